@@ -1,0 +1,33 @@
+namespace Atelier.Platform.Services;
+
+/// <summary>The persistent data folder: --data-dir when given, else the platform's usual per-user folder.</summary>
+public static class PersistentData
+{
+    private static string? _path;
+
+    public const string AppFolderName = "Atelier";
+
+    /// <summary>The folder path; created on first use.</summary>
+    public static string Path
+    {
+        get
+        {
+            _path ??= DefaultPath();
+            Directory.CreateDirectory(_path);
+            return _path;
+        }
+        set => _path = System.IO.Path.GetFullPath(value);
+    }
+
+    public static string DefaultPath()
+    {
+        if (OperatingSystem.IsWindows())
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+            return System.IO.Path.Combine(home, "Library", "Application Support", AppFolderName);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg) || !System.IO.Path.IsPathRooted(xdg) ? System.IO.Path.Combine(home, ".local", "share") : xdg;
+        return System.IO.Path.Combine(root, AppFolderName.ToLowerInvariant());
+    }
+}

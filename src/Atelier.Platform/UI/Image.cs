@@ -1,0 +1,26 @@
+using Atelier.Platform.Graphics;
+
+namespace Atelier.Platform.UI;
+
+public enum ImageType { Simple, Filled }
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+/// <summary>A picture drawn into the element's rectangle, tinted by Color; a filled image shows FillAmount of it.</summary>
+public sealed class Image : Graphic
+{
+    private float _fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+    public ImageType Type { get; set; } = ImageType.Simple;
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    /// <summary>Keep the picture's aspect ratio inside the rectangle (centred) instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
+
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Atelier.Platform.UI;
+
+public enum TextAlignment { Left, Center, Right }
+
+/// <summary>A line (or lines) of text drawn in the element's rectangle with the renderer's font.</summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Value { get; set; } = "";
+    public float FontSize { get; set; } = 48f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public bool Bold { get; set; }
+}
