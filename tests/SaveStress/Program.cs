@@ -23,10 +23,14 @@ public static class Program
         VYX_SaveLoad.LoadProgress();
 
         var data = SaveData.Instance;
-        Console.Out.WriteLine("saving");
-        Console.Out.Flush();
         for (var round = 0; ; round++)
         {
+            // Announced once the first save has warmed up, so a kill lands in the steady loop.
+            if (round == 1)
+            {
+                Console.Out.WriteLine("saving");
+                Console.Out.Flush();
+            }
             data.Coins = CoinMath.Credit(data.Coins, 1);
             // Grow and shrink a list so consecutive files have different lengths.
             if (round % 40 < 20) data.royalItems.dressLocked.Add(round % 3 == 0);

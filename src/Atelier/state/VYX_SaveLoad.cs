@@ -114,11 +114,11 @@ public static class VYX_SaveLoad
         }
         catch (JsonException e)
         {
-            problem = "it is not valid JSON: " + e.Message;
+            problem = "it is not valid JSON: " + e.Message.TrimEnd('.');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = "it cannot be read: " + e.Message;
+            problem = "it cannot be read: " + e.Message.TrimEnd('.');
         }
         Log.Error($"Game Load Failed --> {filePath}: {problem}. Keeping the game in memory; the file will be moved aside at the next save");
         _damagedFileInPlace = true;
