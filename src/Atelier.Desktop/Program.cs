@@ -25,11 +25,10 @@ public static class Program
             return 0;
         }
 
-        var input = new UnroutedInput();
         try
         {
-            if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, input, Console.Out);
-            return WindowHost.Run(AtelierGame.Definition, options, AssetsRoot(), input);
+            if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, Console.Out);
+            return WindowHost.Run(AtelierGame.Definition, options, AssetsRoot());
         }
         catch (CommandLineException e)
         {

@@ -6,6 +6,7 @@ using Atelier.Desktop.Textures;
 using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
 using Atelier.Platform.Services;
+using Viewport = Atelier.Platform.UI.Viewport;
 using Raylib_cs;
 
 namespace Atelier.Desktop;
@@ -30,7 +31,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
 
-    public WindowHost(Engine engine, string assetsRoot, IInputSink input)
+    public WindowHost(Engine engine, string assetsRoot)
     {
         _engine = engine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -41,7 +42,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.SetTargetFPS(60);
         SetIcon(assetsRoot);
         _audio.Open();
-        _input = new WindowInput(input);
+        _input = new WindowInput(engine.Pointer);
         _textures = new TextureCache(assetsRoot, new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures")));
         _fonts = new FontLibrary(assetsRoot);
         _renderer = new ElementRenderer(engine, _textures, _fonts);
@@ -76,13 +77,13 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     {
         var dt = _firstFrameDrawn ? Raylib.GetFrameTime() : 1f / 60f;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!Scripted) _input.Poll(box);
+        var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!Scripted) _input.Poll(viewport);
         _engine.Tick(dt);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        _renderer.Draw(_engine, box);
+        _renderer.Draw(_engine.Scenes, viewport);
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
@@ -130,10 +131,10 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     }
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
-    public static int Run(GameDefinition game, HostOptions options, string assetsRoot, IInputSink input)
+    public static int Run(GameDefinition game, HostOptions options, string assetsRoot)
     {
         var engine = GameSession.Start(game, options);
-        using var host = new WindowHost(engine, assetsRoot, input);
+        using var host = new WindowHost(engine, assetsRoot);
         if (options.Screenshot is { } shot)
         {
             for (var i = 1; i < options.Frames!.Value; i++) host.Frame();
@@ -145,7 +146,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             host.Scripted = true;
             host.Frame();
             host.Frame();
-            var runner = GameSession.Runner(game, engine, host, input, Console.Out);
+            var runner = GameSession.Runner(game, engine, host, Console.Out);
             return runner.Run(GameSession.ReadScript(script));
         }
         host.RunUntilClosed();

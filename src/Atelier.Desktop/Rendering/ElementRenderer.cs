@@ -1,27 +1,29 @@
 using System.Numerics;
 using Atelier.Desktop.Textures;
 using Atelier.Platform.Core;
-using Atelier.Platform.Hosting;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
 using Raylib_cs;
 using Image = Atelier.Platform.UI.Image;
 using PlatformColor = Atelier.Platform.Graphics.Color;
+using Rect = Atelier.Platform.UI.Rect;
 
 namespace Atelier.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes' element trees in hierarchy order (an element, then its children): images with tint,
-/// fill and aspect, texts, and clipping below masks. Pictures are premultiplied, so images blend that way.
+/// Draws the loaded scenes in the shared draw order: images with tint, fill and aspect, texts with their caret,
+/// each clipped to the masks above it. Pictures are premultiplied, so images blend that way and texts do not.
 /// </summary>
 public sealed class ElementRenderer
 {
     private const float LineHeight = 1.15f;
+    private const double CaretBlinkSeconds = 0.5;
 
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
-    private readonly Stack<ScissorRect> _scissors = new();
-    private Letterbox _box;
+    private readonly List<DrawItem> _items = new();
+    private Viewport _viewport;
+    private Rect? _scissor;
     private bool _premultiplied;
     private bool _sceneChanged;
 
@@ -32,18 +34,23 @@ public sealed class ElementRenderer
         engine.Scenes.SceneLoaded += _ => _sceneChanged = true;
     }
 
-    public void Draw(Engine engine, Letterbox box)
+    public void Draw(SceneManager scenes, Viewport viewport)
     {
-        _box = box;
-        if (_sceneChanged) ReleaseSceneTextures(engine.Scenes);
+        _viewport = viewport;
+        if (_sceneChanged) ReleaseSceneTextures(scenes);
         Rlgl.DisableBackfaceCulling(); // mirrored elements flip their winding
 
-        var area = box.ScreenArea;
-        _scissors.Clear();
-        PushScissor(new ScissorRect(area.X, area.Y, area.X + area.Width, area.Y + area.Height));
-        foreach (var scene in engine.Scenes.LoadedScenes())
-            foreach (var root in scene.Roots.ToArray())
-                DrawTree(root);
+        DrawOrder.Collect(scenes, _items);
+        _scissor = null;
+        foreach (var item in _items)
+        {
+            var image = item.Element.GetComponent<Image>();
+            var text = item.Element.GetComponent<Text>();
+            if (image is not { Enabled: true } && text is not { Enabled: true }) continue;
+            ClipTo(item.Clip);
+            if (image is { Enabled: true }) DrawImage(item, image);
+            if (text is { Enabled: true }) DrawText(item, text);
+        }
         SetPremultiplied(false);
         Raylib.EndScissorMode();
     }
@@ -54,46 +61,35 @@ public sealed class ElementRenderer
         var survivors = new HashSet<string>();
         foreach (var root in scenes.Persistent.Roots)
             foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true))
-                if (image.Sprite is { } s) survivors.Add(s.Path);
+                foreach (var s in new[] { image.Sprite, image.OverrideSprite })
+                    if (s is not null) survivors.Add(s.Path);
         _textures.KeepOnly(survivors);
-    }
-
-    private void DrawTree(Element e)
-    {
-        if (!e.ActiveSelf || e.IsDestroyed) return;
-        if (e.GetComponent<Image>() is { Enabled: true } image) DrawImage(e, image);
-        if (e.GetComponent<Text>() is { Enabled: true } text) DrawText(e, text);
-
-        var masked = e.GetComponent<Mask>() is { Enabled: true };
-        if (masked) PushScissor(BoundsInWindow(ScreenSpace.QuadOf(e)));
-        foreach (var child in e.Children) DrawTree(child);
-        if (masked) PopScissor();
     }
 
     // ----- images -----
 
-    private void DrawImage(Element e, Image image)
+    private void DrawImage(DrawItem item, Image image)
     {
-        if (image.Color.A <= 0) return;
-        var quad = WindowQuad(ScreenSpace.QuadOf(e));
+        var color = image.DrawColor;
+        if (color.A <= 0) return;
         var polygons = ImageGeometry.FilledArea(image.Type, image.FillMethod, image.FillAmount);
         if (polygons.Count == 0) return;
+        var quad = WindowQuad(item.Quad);
 
-        if (image.Sprite is null)
+        if (image.ActiveSprite is not { } sprite)
         {
-            var box = (Vector2.Zero, Vector2.One);
-            foreach (var polygon in polygons) DrawPolygon(polygon, box, quad, Crop.Whole, Rlgl.GetTextureIdDefault(), image.Color);
+            foreach (var polygon in polygons) DrawPolygon(polygon, (Vector2.Zero, Vector2.One), quad, Crop.Whole, Rlgl.GetTextureIdDefault(), color);
             return;
         }
 
-        var texture = _textures.Get(image.Sprite, Vector2.Distance(quad.BottomLeft, quad.BottomRight), Vector2.Distance(quad.BottomLeft, quad.TopLeft));
+        var texture = _textures.Get(sprite, quad.Width, quad.Height);
         if (texture is null || texture.IsEmpty) return;
-        var pictureBox = ImageGeometry.PictureBox(e.Size, texture.CanvasWidth / (float)texture.CanvasHeight, image.PreserveAspect);
+        var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.CanvasWidth / (float)texture.CanvasHeight, image.PreserveAspect);
         var crop = Crop.Of(texture);
         foreach (var polygon in polygons)
         {
             var clipped = ImageGeometry.ClipToRect(polygon, crop.Min, crop.Max);
-            if (clipped.Length > 0) DrawPolygon(clipped, pictureBox, quad, crop, texture.Texture.Id, image.Color);
+            if (clipped.Length > 0) DrawPolygon(clipped, pictureBox, quad, crop, texture.Texture.Id, color);
         }
     }
 
@@ -143,13 +139,15 @@ public sealed class ElementRenderer
 
     // ----- texts -----
 
-    private void DrawText(Element e, Text text)
+    private void DrawText(DrawItem item, Text text)
     {
-        if (text.Value.Length == 0 || text.Color.A <= 0) return;
+        var color = text.DrawColor;
+        if (color.A <= 0 || (text.Value.Length == 0 && text.CaretIndex is null)) return;
+        var e = item.Element;
         var world = e.WorldMatrix;
-        var depth = ScreenSpace.DepthScale(e.WorldZ) * _box.Scale;
-        var scaleX = new Vector2(world.M11, world.M12).Length() * depth;
-        var scaleY = new Vector2(world.M21, world.M22).Length() * depth;
+        var pixels = Projection.DepthFactor(e.WorldZ) * _viewport.Scale;
+        var scaleX = new Vector2(world.M11, world.M12).Length() * pixels;
+        var scaleY = new Vector2(world.M21, world.M22).Length() * pixels;
         var fontPx = text.FontSize * scaleY;
         if (fontPx < 1f) return;
 
@@ -159,27 +157,31 @@ public sealed class ElementRenderer
         var width = e.Size.X * scaleX;
         var lines = TextLayout.Lines(text.Value, width, Measure);
 
-        // Axes of the element on the window (y down), from its world rotation (y up).
+        // The element's axes in the window (y down), from its world rotation (y up).
         var angle = MathF.Atan2(world.M12, world.M11);
         var xAxis = new Vector2(MathF.Cos(angle), -MathF.Sin(angle));
         var yAxis = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
-        var rectCentre = _box.ToWindow(ScreenSpace.QuadOf(e).Centre);
+        var centre = _viewport.VirtualToWindow(item.Quad.Centre);
         var lineHeight = fontPx * LineHeight;
         var top = -lines.Count * lineHeight / 2f + (lineHeight - fontPx) / 2f;
+        Vector2 LineOrigin(int i, float lineWidth) => centre + yAxis * (top + i * lineHeight) + xAxis * (text.Alignment switch
+        {
+            TextAlignment.Left => -width / 2f,
+            TextAlignment.Right => width / 2f - lineWidth,
+            _ => -lineWidth / 2f,
+        });
 
         SetPremultiplied(false);
-        var color = ToRaylib(text.Color);
+        var rayColor = ToRaylib(color);
+        var rotation = -angle * 180f / MathF.PI;
         for (var i = 0; i < lines.Count; i++)
+            Raylib.DrawTextPro(font, lines[i].Text, LineOrigin(i, Measure(lines[i].Text)), Vector2.Zero, rotation, fontPx, 0, rayColor);
+
+        if (text.CaretIndex is { } caret && Raylib.GetTime() % (2 * CaretBlinkSeconds) < CaretBlinkSeconds)
         {
-            var lineWidth = Measure(lines[i]);
-            var x = text.Alignment switch
-            {
-                TextAlignment.Left => -width / 2f,
-                TextAlignment.Right => width / 2f - lineWidth,
-                _ => -lineWidth / 2f,
-            };
-            var position = rectCentre + xAxis * x + yAxis * (top + i * lineHeight);
-            Raylib.DrawTextPro(font, lines[i], position, Vector2.Zero, -angle * 180f / MathF.PI, fontPx, 0, color);
+            var (line, column) = TextLayout.CaretPosition(lines, caret);
+            var at = LineOrigin(line, Measure(lines[line].Text)) + xAxis * Measure(lines[line].Text[..column]);
+            Raylib.DrawLineEx(at, at + yAxis * fontPx, MathF.Max(2f, fontPx * 0.06f), rayColor);
         }
     }
 
@@ -193,42 +195,23 @@ public sealed class ElementRenderer
         else Raylib.EndBlendMode();
     }
 
-    private readonly record struct ScissorRect(float Left, float Top, float Right, float Bottom)
+    /// <summary>Scissor to the item's mask clip (virtual screen) within the game area; unchanged clips cost nothing.</summary>
+    private void ClipTo(Rect? clip)
     {
-        public ScissorRect Intersect(ScissorRect o) =>
-            new(MathF.Max(Left, o.Left), MathF.Max(Top, o.Top), MathF.Min(Right, o.Right), MathF.Min(Bottom, o.Bottom));
+        var area = new Rect(0, 0, Projection.VirtualWidth, Projection.VirtualHeight);
+        var virtualRect = clip is { } c ? c.Intersect(area) : area;
+        if (_scissor == virtualRect) return;
+        _scissor = virtualRect;
+        var min = _viewport.VirtualToWindow(virtualRect.Min);
+        var max = _viewport.VirtualToWindow(virtualRect.Max);
+        var left = (int)MathF.Floor(min.X);
+        var top = (int)MathF.Floor(min.Y);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, (int)MathF.Ceiling(max.X) - left), Math.Max(0, (int)MathF.Ceiling(max.Y) - top));
     }
 
-    private void PushScissor(ScissorRect rect)
-    {
-        if (_scissors.Count > 0) rect = rect.Intersect(_scissors.Peek());
-        _scissors.Push(rect);
-        ApplyScissor(rect);
-    }
-
-    private void PopScissor()
-    {
-        _scissors.Pop();
-        ApplyScissor(_scissors.Peek());
-    }
-
-    private static void ApplyScissor(ScissorRect r)
-    {
-        var left = (int)MathF.Floor(r.Left);
-        var top = (int)MathF.Floor(r.Top);
-        var width = Math.Max(0, (int)MathF.Ceiling(r.Right) - left);
-        var height = Math.Max(0, (int)MathF.Ceiling(r.Bottom) - top);
-        Raylib.BeginScissorMode(left, top, width, height);
-    }
-
-    private Quad WindowQuad(Quad v) =>
-        new(_box.ToWindow(v.BottomLeft), _box.ToWindow(v.BottomRight), _box.ToWindow(v.TopRight), _box.ToWindow(v.TopLeft));
-
-    private ScissorRect BoundsInWindow(Quad virtualQuad)
-    {
-        var q = WindowQuad(virtualQuad);
-        return new ScissorRect(q.Min.X, q.Min.Y, q.Max.X, q.Max.Y);
-    }
+    private Quad WindowQuad(Quad q) => new(
+        _viewport.VirtualToWindow(q.TopLeft), _viewport.VirtualToWindow(q.TopRight),
+        _viewport.VirtualToWindow(q.BottomRight), _viewport.VirtualToWindow(q.BottomLeft));
 
     private static Color ToRaylib(PlatformColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

@@ -60,10 +60,11 @@ public static class ElementDump
         var text = e.GetComponent<Text>();
         var image = e.GetComponent<Image>();
         if (text is not null) json.WriteString("text", text.Value);
-        if (image?.Sprite is { } sprite) json.WriteString("sprite", sprite.Name);
+        if (image?.ActiveSprite is { } sprite) json.WriteString("sprite", sprite.Name);
         Graphic? graphic = (Graphic?)image ?? text;
         if (graphic is not null) json.WriteString("color", graphic.Color.ToHex());
         if (image is { Type: ImageType.Filled }) json.WriteNumber("fill", Round(image.FillAmount));
+        if (e.GetComponent<Selectable>() is { } control) json.WriteBoolean("interactable", control.Interactable);
         json.WriteEndObject();
     }
 

@@ -20,9 +20,9 @@ public static class GameSession
     }
 
     /// <summary>A runner with the game's hooks added.</summary>
-    public static ScriptRunner Runner(GameDefinition game, Engine engine, IFrameDriver frames, IInputSink input, TextWriter output)
+    public static ScriptRunner Runner(GameDefinition game, Engine engine, IFrameDriver frames, TextWriter output)
     {
-        var runner = new ScriptRunner(engine, frames, input, output);
+        var runner = new ScriptRunner(engine, frames, output);
         game.AddScriptHooks(runner.Hooks);
         return runner;
     }

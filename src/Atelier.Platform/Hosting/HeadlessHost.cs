@@ -22,13 +22,13 @@ public sealed class HeadlessHost : IFrameDriver
     public void Screenshot(string path) => throw new ScriptStepException(ScriptRunner.ExitStepFailed, "no window to take a screenshot of");
 
     /// <summary>Starts the game, runs its first two frames (scene swap, then Start) and plays the script; returns the exit code.</summary>
-    public static int Run(GameDefinition game, HostOptions options, IInputSink input, TextWriter output)
+    public static int Run(GameDefinition game, HostOptions options, TextWriter output)
     {
         var engine = GameSession.Start(game, options);
         var host = new HeadlessHost(engine);
         host.RunFrame();
         host.RunFrame();
-        var runner = GameSession.Runner(game, engine, host, input, output);
+        var runner = GameSession.Runner(game, engine, host, output);
         return runner.Run(GameSession.ReadScript(options.Script!));
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
+using Atelier.Platform.UI;
 
 namespace Atelier.Platform.Hosting;
 
@@ -15,7 +17,7 @@ public sealed class ScriptStepException(int exitCode, string reason) : Exception
 
 /// <summary>
 /// Plays a script against a running engine: load, tap, drag, type, key, wait, dump, screenshot and the hooks
-/// registered by the game. Frames come from the driver, input goes to the sink.
+/// registered by the game. Frames come from the driver; taps, drags and keys go to the engine's pointer router.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -41,16 +43,16 @@ public sealed class ScriptRunner
 
     private readonly Engine _engine;
     private readonly IFrameDriver _frames;
-    private readonly IInputSink _input;
     private readonly TextWriter _output;
 
-    public ScriptRunner(Engine engine, IFrameDriver frames, IInputSink input, TextWriter output)
+    public ScriptRunner(Engine engine, IFrameDriver frames, TextWriter output)
     {
         _engine = engine;
         _frames = frames;
-        _input = input;
         _output = output;
     }
+
+    private PointerRouter Pointer => _engine.Pointer;
 
     /// <summary>Extra commands by name (case-insensitive).</summary>
     public Dictionary<string, ScriptHook> Hooks { get; } = new(StringComparer.OrdinalIgnoreCase);
@@ -130,8 +132,8 @@ public sealed class ScriptRunner
             case "load": Load(step.Args[0]); break;
             case "tap": Tap(step.Args[0]); break;
             case "drag": Drag(step.Args[0], Number(step, step.Args[1]), Number(step, step.Args[2])); break;
-            case "type": _input.TypeText(step.RestOfLine); _frames.RunFrame(); break;
-            case "key": _input.PressKey(ParseKey(step.Args[0])!.Value); _frames.RunFrame(); break;
+            case "type": Pointer.TypeText(step.RestOfLine); _frames.RunFrame(); break;
+            case "key": Pointer.PressKey(ParseKey(step.Args[0])!.Value); _frames.RunFrame(); break;
             case "wait": Wait(Number(step, step.Args[0])); break;
             case "dump": _output.WriteLine(ElementDump.Write(_engine, step.Args.Count > 0 ? step.Args[0] : null)); break;
             case "screenshot": _frames.Screenshot(step.Args[0]); break;
@@ -151,29 +153,28 @@ public sealed class ScriptRunner
     private void Tap(string selector)
     {
         var at = TapTarget.Check(_engine, selector);
-        _input.Press(at);
+        Pointer.Press(at);
         _frames.RunFrame();
-        _input.Release(at);
+        Pointer.Release(at);
         _frames.RunFrame();
     }
 
+    /// <summary>DX, DY are in the game's own axes (y up), like the positions a dump shows.</summary>
     private void Drag(string selector, float dx, float dy)
     {
-        var element = _engine.Scenes.Find(selector)
-            ?? throw new ScriptStepException(ExitTapRefused, $"no element matches '{selector}'");
-        if (!element.ActiveInHierarchy) throw new ScriptStepException(ExitTapRefused, $"'{element.Path}' is inactive");
-        var from = ScreenSpace.QuadOf(element).Centre;
-        var to = from + new Vector2(dx, dy);
-        _input.Press(from);
+        var element = TapTarget.Find(_engine, selector);
+        var from = Projection.ScreenQuad(element).Centre;
+        var to = from + new Vector2(dx, -dy);
+        Pointer.Press(from);
         _frames.RunFrame();
         var elapsed = 0f;
         while (elapsed < DragSeconds)
         {
             elapsed += _frames.RunFrame();
-            _input.Move(Vector2.Lerp(from, to, MathF.Min(1f, elapsed / DragSeconds)));
+            Pointer.Move(Vector2.Lerp(from, to, MathF.Min(1f, elapsed / DragSeconds)));
         }
         _frames.RunFrame();
-        _input.Release(to);
+        Pointer.Release(to);
         _frames.RunFrame();
     }
 
@@ -189,8 +190,14 @@ public sealed class ScriptRunner
             ? v
             : throw new ScriptSyntaxException(step.Line, $"'{text}' is not a number");
 
-    private static InputKey? ParseKey(string name) =>
-        Enum.TryParse<InputKey>(name, ignoreCase: true, out var key) && Enum.IsDefined(key) ? key : null;
+    private static readonly Key[] ScriptKeys = [Key.Enter, Key.Escape, Key.Backspace];
+
+    private static Key? ParseKey(string name)
+    {
+        foreach (var key in ScriptKeys)
+            if (string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase)) return key;
+        return null;
+    }
 
     private static string Describe((int Min, int Max) count) =>
         count.Min == count.Max ? $"{count.Min} argument(s)" : $"{count.Min} to {count.Max} arguments";

@@ -1,37 +1,41 @@
 using System.Numerics;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
+using Atelier.Platform.UI;
 
 namespace Atelier.Platform.Hosting;
 
 /// <summary>
-/// Where a scripted tap lands, or why a player could not make it: the element is missing or inactive, its centre is
-/// off screen or clipped away by its scroll view, or something else is on top there.
+/// Where a scripted tap lands (screen coordinates), or why a player could not make it: the element is missing or
+/// inactive, its centre is off screen or clipped away by its scroll view, or something else is on top there.
 /// </summary>
 public static class TapTarget
 {
     public static Vector2 Check(Engine engine, string selector)
     {
-        var element = engine.Scenes.Find(selector) ?? throw Refused($"no element matches '{selector}'");
-        if (!element.ActiveInHierarchy) throw Refused($"'{element.Path}' is inactive");
-
-        var centre = ScreenSpace.QuadOf(element).Centre;
-        if (!ScreenSpace.OnScreen(centre)) throw Refused($"the centre of '{element.Path}' is off screen at {Format(centre)}");
-        if (!ScreenSpace.InsideMasks(element, centre))
+        var element = Find(engine, selector);
+        var centre = Projection.ScreenQuad(element).Centre;
+        if (!OnScreen(centre)) throw Refused($"the centre of '{element.Path}' is off screen at {Format(centre)}");
+        if (Projection.ClipRect(element) is { } clip && !clip.Contains(centre))
             throw Refused($"the centre of '{element.Path}' is outside its scroll view's visible area");
 
-        // A hit on the element itself, on one of its children or on a parent (a label's button) reaches it.
-        var top = HitTest.TopmostAt(engine, centre);
-        if (top is not null && !IsAncestorOrSelf(top, element) && !IsAncestorOrSelf(element, top))
-            throw Refused($"'{element.Path}' is covered by '{top.Path}' at its centre");
+        // A hit on the element, on something inside it, or on a parent (the button under a label) reaches it.
+        var hit = engine.Pointer.Raycast(centre);
+        if (hit is not null && !PointerRouter.IsSelfOrDescendant(hit, element) && !PointerRouter.IsSelfOrDescendant(element, hit))
+            throw Refused($"'{element.Path}' is covered by '{hit.Path}' at its centre {Format(centre)}");
         return centre;
     }
 
-    private static bool IsAncestorOrSelf(Element ancestor, Element e)
+    /// <summary>The active element a selector names, or a refusal saying why there is none.</summary>
+    public static Element Find(Engine engine, string selector)
     {
-        for (var n = e; n is not null; n = n.Parent)
-            if (n == ancestor) return true;
-        return false;
+        var element = engine.Scenes.Find(selector) ?? throw Refused($"no element matches '{selector}'");
+        if (!element.ActiveInHierarchy) throw Refused($"'{element.Path}' is inactive");
+        return element;
     }
+
+    private static bool OnScreen(Vector2 p) =>
+        p.X >= 0 && p.X <= Projection.VirtualWidth && p.Y >= 0 && p.Y <= Projection.VirtualHeight;
 
     private static ScriptStepException Refused(string reason) => new(ScriptRunner.ExitTapRefused, reason);
 

@@ -46,6 +46,8 @@ public static class HostCheckScene
         labelText.Value = "Tap me";
         labelText.FontSize = 64;
         labelText.Color = Color.White;
+        var taps = 0;
+        button.AddComponent<Button>().AddListener(() => labelText.Value = $"Tapped {++taps}×");
 
         var meter = canvas.CreateChild("Meter");
         meter.Size = new Vector2(800, 40);

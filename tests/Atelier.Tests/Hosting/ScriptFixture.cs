@@ -2,32 +2,46 @@ using System.Numerics;
 using Atelier.Platform.Core;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Hosting;
+using Atelier.Platform.Input;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
 
 namespace Atelier.Tests.Hosting;
 
-/// <summary>Input that remembers what a script did with the pointer and keys.</summary>
-internal sealed class RecordingInput : IInputSink
+/// <summary>Sits on the canvas and remembers what reached it through the pointer router and the keyboard focus.</summary>
+internal sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+    IBeginDragHandler, IDragHandler, IEndDragHandler, IFocusable
 {
     public readonly List<string> Events = new();
     public readonly List<Vector2> Presses = new();
-    public readonly List<Vector2> Moves = new();
+    public readonly List<Vector2> Drags = new();
     public readonly List<Vector2> Releases = new();
+    public readonly List<string?> PressTargets = new();
 
-    public void Press(Vector2 at) { Presses.Add(at); Events.Add("press"); }
-    public void Move(Vector2 to) { Moves.Add(to); Events.Add("move"); }
-    public void Release(Vector2 at) { Releases.Add(at); Events.Add("release"); }
-    public void Wheel(Vector2 at, float delta) => Events.Add($"wheel {delta}");
-    public void TypeText(string text) => Events.Add($"type {text}");
-    public void PressKey(InputKey key) => Events.Add($"key {key}");
+    public void OnPointerDown(PointerEventData data)
+    {
+        Events.Add("down");
+        Presses.Add(data.Position);
+        PressTargets.Add(data.PressTarget?.Path);
+    }
+
+    public void OnPointerUp(PointerEventData data) { Events.Add("up"); Releases.Add(data.Position); }
+    public void OnPointerClick(PointerEventData data) => Events.Add("click");
+    public void OnBeginDrag(PointerEventData data) => Events.Add("begin drag");
+    public void OnDrag(PointerEventData data) => Drags.Add(data.Position);
+    public void OnEndDrag(PointerEventData data) => Events.Add("end drag");
+
+    public bool CanFocus => true;
+    public void OnFocus() { }
+    public void OnBlur() { }
+    public void OnText(string text) => Events.Add($"text {text}");
+    public bool OnKey(Key key) { Events.Add($"key {key}"); return true; }
 }
 
-/// <summary>A headless engine with a small scene, a recording input and captured output and log.</summary>
+/// <summary>A headless engine with a small scene, a recorder on its canvas, and captured output and log.</summary>
 internal sealed class ScriptFixture : IDisposable
 {
     public readonly Engine Engine;
-    public readonly RecordingInput Input = new();
     public readonly StringWriter Output = new();
     public readonly MemoryLogSink Log = new();
     public readonly HeadlessHost Host;
@@ -43,10 +57,13 @@ internal sealed class ScriptFixture : IDisposable
         Engine.Scenes.Load("Menu");
         Host = new HeadlessHost(Engine);
         Host.RunFrame();
-        Runner = new ScriptRunner(Engine, Host, Input, Output);
+        Runner = new ScriptRunner(Engine, Host, Output);
     }
 
     public int Run(string script) => Runner.Run(script);
+
+    /// <summary>The canvas recorder of the running scene (null after a load of a scene without one).</summary>
+    public Recorder Input => Engine.Scenes.Find("Canvas")!.GetComponent<Recorder>()!;
 
     public string[] OutputLines => Output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
@@ -73,6 +90,7 @@ internal sealed class ScriptFixture : IDisposable
     {
         var canvas = scene.Add("Canvas");
         canvas.Size = new Vector2(1080, 1920);
+        canvas.AddComponent<Recorder>();
         var play = Box(canvas, "Play", 0, 500, 300, 100);
         play.GetComponent<Image>()!.Sprite = new Sprite("art/ui/button.svg");
         var label = Box(play, "Label", 0, 0, 300, 100, image: false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Platform.Hosting;
+using Atelier.Platform.UI;
 
 namespace Atelier.Tests.Hosting;
 
@@ -23,18 +24,20 @@ public class ScriptRunnerTests
         Assert.Empty(f.OutputLines); // the dump after the refused tap never ran
     }
 
+    // Screen coordinates: origin top-left, y down; the world's (0, 0) is the screen centre (540, 960).
     [Theory]
-    [InlineData("Play", 0, 500)]
-    [InlineData("Canvas/Play/Label", 0, 500)] // a label's hit lands on its button
-    [InlineData("Visible", 300, 0)]
-    [InlineData("Scroll/Content", 300, 0)] // the item on top is its own child
-    public void A_tap_presses_and_releases_at_the_centre(string selector, float x, float y)
+    [InlineData("Play", 540, 460, "Canvas/Play")]
+    [InlineData("Canvas/Play/Label", 540, 460, "Canvas/Play")] // a label's hit lands on its button
+    [InlineData("Visible", 840, 960, "Canvas/Scroll/Content/Visible")]
+    [InlineData("Scroll/Content", 840, 960, "Canvas/Scroll/Content/Visible")] // the item on top is its own child
+    public void A_tap_presses_and_releases_at_the_centre_as_a_click(string selector, float x, float y, string hit)
     {
         using var f = new ScriptFixture();
         Assert.Equal(0, f.Run($"tap {selector}"));
-        Assert.Equal(["press", "release"], f.Input.Events);
-        Assert.Equal(new Vector2(x, y), f.Input.Presses[0]);
-        Assert.Equal(new Vector2(x, y), f.Input.Releases[0]);
+        Assert.Equal(["down", "up", "click"], f.Input.Events);
+        Assert.Equal(new Vector2(x, y), f.Input.Presses.Single());
+        Assert.Equal(new Vector2(x, y), f.Input.Releases.Single());
+        Assert.Equal(hit, f.Input.PressTargets.Single());
     }
 
     [Fact]
@@ -45,7 +48,25 @@ public class ScriptRunnerTests
         play.LocalScale = new Vector3(2, 2, 1);
         play.Parent!.LocalPosition = new Vector3(10, -20, 0);
         Assert.Equal(0, f.Run("tap Play"));
-        Assert.Equal(new Vector2(10, 480), f.Input.Presses[0]);
+        Assert.Equal(new Vector2(550, 480), f.Input.Presses[0]);
+    }
+
+    [Fact]
+    public void A_tap_clicks_a_button_and_a_dump_shows_what_changed()
+    {
+        using var f = new ScriptFixture();
+        var play = f.Engine.Scenes.Find("Play")!;
+        var label = f.Engine.Scenes.Find("Play/Label")!.GetComponent<Text>()!;
+        var button = play.AddComponent<Button>();
+        button.AddListener(() => label.Value = "Playing");
+
+        Assert.Equal(0, f.Run("tap Play\ndump Play/Label"));
+        Assert.Contains("\"text\":\"Playing\"", f.OutputLines.Single());
+
+        button.Interactable = false;
+        label.Value = "Play";
+        Assert.Equal(0, f.Run("tap Play"));
+        Assert.Equal("Play", label.Value);
     }
 
     [Theory]
@@ -111,18 +132,17 @@ public class ScriptRunnerTests
     {
         using var f = new ScriptFixture();
         var before = f.Engine.Clock.FrameCount;
-        Assert.Equal(0, f.Run("drag Scroll/Content 0 -300"));
+        Assert.Equal(0, f.Run("drag Scroll/Content 0 300")); // y up, as positions are: the finger moves up the screen
 
-        var start = new Vector2(300, 0);
-        var end = new Vector2(300, -300);
+        var start = new Vector2(840, 960);
+        var end = new Vector2(840, 660);
         Assert.Equal(start, f.Input.Presses.Single());
         Assert.Equal(end, f.Input.Releases.Single());
-        Assert.Equal(end, f.Input.Moves[^1]);
-        Assert.Equal("press", f.Input.Events[0]);
-        Assert.Equal("release", f.Input.Events[^1]);
-        var ys = f.Input.Moves.Select(m => m.Y).ToList();
+        Assert.Equal(end, f.Input.Drags[^1]);
+        Assert.Equal(["down", "begin drag", "up", "end drag"], f.Input.Events); // a drag is no click
+        var ys = f.Input.Drags.Select(m => m.Y).ToList();
         Assert.Equal(ys.OrderDescending(), ys);
-        Assert.InRange(f.Input.Moves.Count, 17, 19); // 0.3 s at 60 frames a second
+        Assert.InRange(f.Input.Drags.Count, 15, 19); // 0.3 s at 60 frames a second, from the drag threshold on
         Assert.InRange(f.Engine.Clock.FrameCount - before, 20, 22);
     }
 
@@ -137,11 +157,12 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void Type_and_key_reach_the_input_in_order()
+    public void Type_and_key_reach_the_focused_field_in_order()
     {
         using var f = new ScriptFixture();
+        f.Engine.Pointer.SetFocus(f.Input);
         Assert.Equal(0, f.Run("type Anna Maria\nkey backspace\nkey Enter\nkey ESCAPE"));
-        Assert.Equal(["type Anna Maria", "key Backspace", "key Enter", "key Escape"], f.Input.Events);
+        Assert.Equal(["text Anna Maria", "key Backspace", "key Enter", "key Escape"], f.Input.Events);
     }
 
     [Fact]
