@@ -12,6 +12,12 @@ public sealed class Image : Graphic
     private float _fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
+
+    /// <summary>Picture a control shows in place of <see cref="Sprite"/> for a while (a pressed button); null for none.</summary>
+    public Sprite? OverrideSprite { get; set; }
+
+    /// <summary>What the renderer draws.</summary>
+    public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 

@@ -11,4 +11,7 @@ public sealed class Text : Graphic
     public float FontSize { get; set; } = 48f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool Bold { get; set; }
+
+    /// <summary>Where an editing caret is drawn: before the character at this index of Value; null for no caret.</summary>
+    public int? CaretIndex { get; set; }
 }

@@ -1,0 +1,69 @@
+namespace Atelier.Content;
+
+/// <summary>The daily-reward calendar (catalogs/daily.json): the cycle of rewards, tile art and clock settings.</summary>
+public sealed record DailyCatalog
+{
+    /// <summary>Day d's reward is element d-1; the count is the cycle length.</summary>
+    public IReadOnlyList<DailyReward> Days { get; init; } = [];
+
+    public DailyTiles Tiles { get; init; } = new();
+
+    /// <summary>Missing a day restarts the cycle.</summary>
+    public bool ResetPrize { get; init; } = true;
+
+    /// <summary>Show the window even when nothing is due.</summary>
+    public bool KeepOpen { get; init; } = true;
+
+    /// <summary>Take the time from the servers below instead of the device clock.</summary>
+    public bool UseCloudClock { get; init; }
+
+    public IReadOnlyList<CloudClockEntry> CloudClocks { get; init; } = [];
+
+    internal void Validate(CatalogCheck check)
+    {
+        check.That(Days.Count > 0, "days", "needs at least one day");
+        for (var i = 0; i < Days.Count; i++)
+        {
+            var entry = CatalogCheck.Entry("days", i, Days[i].Unit);
+            check.Text(entry, "unit", Days[i].Unit);
+            check.NotNegative(entry, "reward", Days[i].Reward);
+            check.Art(entry, "sprite", Days[i].Sprite);
+        }
+        check.Art("tiles", "normal", Tiles.Normal);
+        check.Art("tiles", "claimed", Tiles.Claimed);
+        check.Art("tiles", "today", Tiles.Today);
+        check.That(!UseCloudClock || CloudClocks.Count > 0, "cloudClocks", "\"useCloudClock\" needs at least one time server");
+        for (var i = 0; i < CloudClocks.Count; i++)
+        {
+            var entry = CatalogCheck.Entry("cloudClocks", i, CloudClocks[i].Name);
+            check.That(Uri.TryCreate(CloudClocks[i].Url, UriKind.Absolute, out _), entry, $"\"url\" is not an absolute address: {CloudClocks[i].Url}");
+            check.Text(entry, "timeFormat", CloudClocks[i].TimeFormat);
+        }
+    }
+}
+
+/// <summary>One day's reward: an amount of a unit ("Coins"), or the unit alone when the amount is 0.</summary>
+public sealed record DailyReward
+{
+    public string Unit { get; init; } = "";
+    public int Reward { get; init; }
+    public string Sprite { get; init; } = "";
+
+    public bool IsCoins => Unit == "Coins";
+}
+
+public sealed record DailyTiles
+{
+    public string Normal { get; init; } = "";
+    public string Claimed { get; init; } = "";
+    public string Today { get; init; } = "";
+}
+
+public sealed record CloudClockEntry
+{
+    public string Name { get; init; } = "";
+    public string Url { get; init; } = "";
+
+    /// <summary>Exact parse format of the server's time text.</summary>
+    public string TimeFormat { get; init; } = "";
+}

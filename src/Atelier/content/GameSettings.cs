@@ -1,0 +1,66 @@
+namespace Atelier.Content;
+
+/// <summary>Build settings a designer tunes (catalogs/settings.json): store pages, documents, ad identifiers.</summary>
+public sealed record GameSettings
+{
+    public StoreLinks Store { get; init; } = new();
+
+    public DocumentLinks Documents { get; init; } = new();
+
+    /// <summary>Seconds a screen waits behind its loading panel before the next scene loads.</summary>
+    public float LoadTime { get; init; } = 4f;
+
+    /// <summary>Folder on the file server holding the cross-promotion document and icons.</summary>
+    public string RemoteRoot { get; init; } = "";
+
+    public AdSettings Ads { get; init; } = new();
+
+    internal void Validate(CatalogCheck check)
+    {
+        Address(check, "store", "rateUrl", Store.RateUrl);
+        Address(check, "store", "moreGamesUrl", Store.MoreGamesUrl);
+        Address(check, "documents", "privacyPolicyUrl", Documents.PrivacyPolicyUrl);
+        Address(check, "documents", "termsUrl", Documents.TermsUrl);
+        Address(check, "remoteRoot", "remoteRoot", RemoteRoot);
+        check.That(RemoteRoot.EndsWith('/'), "remoteRoot", "\"remoteRoot\" must end with / (file names are appended)");
+        check.That(LoadTime >= 0, "loadTime", $"negative loadTime {LoadTime}");
+        check.That(Ads.AdsType is "TestAds" or "LiveAds", "ads", $"\"adsType\" must be TestAds or LiveAds, is \"{Ads.AdsType}\"");
+        check.That(Ads.AdPriority is "Admob" or "Lumen", "ads", $"\"adPriority\" must be Admob or Lumen, is \"{Ads.AdPriority}\"");
+    }
+
+    private static void Address(CatalogCheck check, string entry, string field, string value) =>
+        check.That(Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "https" or "http", entry,
+            $"\"{field}\" is not an http(s) address: \"{value}\"");
+}
+
+public sealed record StoreLinks
+{
+    /// <summary>The game's own store page (…/store/apps/details?id=…).</summary>
+    public string RateUrl { get; init; } = "";
+
+    /// <summary>The maker's store page (…/store/apps/developer?id=…).</summary>
+    public string MoreGamesUrl { get; init; } = "";
+}
+
+public sealed record DocumentLinks
+{
+    public string PrivacyPolicyUrl { get; init; } = "";
+    public string TermsUrl { get; init; } = "";
+}
+
+/// <summary>Ad identifiers of a build; empty AdMob values mean the published test units are used.</summary>
+public sealed record AdSettings
+{
+    public string AdsType { get; init; } = "TestAds";
+    public string AdPriority { get; init; } = "Admob";
+    public string AdmobAppId { get; init; } = "";
+    public string AdmobBannerId { get; init; } = "";
+    public string AdmobInterstitialID { get; init; } = "";
+    public string AdmobRVId { get; init; } = "";
+    public string AdmobNativeId { get; init; } = "";
+    public string AdmobAppOpenId { get; init; } = "";
+    public string LumenGameId { get; init; } = "";
+    public string LumenBannerId { get; init; } = "";
+    public string LumenInterstitialId { get; init; } = "";
+    public string LumenRewardedId { get; init; } = "";
+}

@@ -1,0 +1,34 @@
+namespace Atelier.Content;
+
+/// <summary>The coin-priced store panel (catalogs/store.json), in display order.</summary>
+public sealed record StoreCatalog
+{
+    public IReadOnlyList<StoreItem> Items { get; init; } = [];
+
+    internal void Validate(CatalogCheck check)
+    {
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var item = Items[i];
+            var entry = CatalogCheck.Entry("items", i, item.Name);
+            check.Text(entry, "name", item.Name);
+            check.Text(entry, "key", item.Key);
+            check.That(Items.Take(i).All(other => other.Key != item.Key), entry, $"key \"{item.Key}\" used twice");
+            check.NotNegative(entry, "price", item.Price);
+            check.That(item.Amount > 0, entry, $"\"amount\" must be at least 1, is {item.Amount}");
+            check.Art(entry, "icon", item.Icon);
+        }
+    }
+}
+
+public sealed record StoreItem
+{
+    public string Name { get; init; } = "";
+    public string Key { get; init; } = "";
+    public int Price { get; init; }
+
+    /// <summary>Quantity the item grants.</summary>
+    public int Amount { get; init; }
+
+    public string Icon { get; init; } = "";
+}

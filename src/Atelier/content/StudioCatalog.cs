@@ -1,0 +1,101 @@
+namespace Atelier.Content;
+
+/// <summary>One studio's catalog (catalogs/studios/&lt;theme&gt;.json): the girl, backgrounds, draw order and item slots.</summary>
+public sealed record StudioCatalog
+{
+    public string Theme { get; init; } = "";
+
+    /// <summary>Width and height of the shared character canvas (every layer's viewBox).</summary>
+    public IReadOnlyList<int> Canvas { get; init; } = [];
+
+    public string Room { get; init; } = "";
+    public string Finish { get; init; } = "";
+
+    /// <summary>Base layers of the girl, back to front.</summary>
+    public IReadOnlyList<string> Body { get; init; } = [];
+
+    /// <summary>Category names plus "Body" and "HairsBack", back to front.</summary>
+    public IReadOnlyList<string> DrawOrder { get; init; } = [];
+
+    public IReadOnlyList<StudioCategory> Categories { get; init; } = [];
+
+    public int CanvasWidth => Canvas[0];
+    public int CanvasHeight => Canvas[1];
+
+    public StudioCategory? Category(string name) => Categories.FirstOrDefault(c => c.Category == name);
+
+    internal void Validate(CatalogCheck check, string expectedTheme)
+    {
+        check.That(Theme == expectedTheme, "theme", $"\"theme\" is \"{Theme}\" but the file is the {expectedTheme} catalog");
+        var theme = StudioThemes.Find(Theme)!;
+        check.That(Canvas.Count == 2 && Canvas.All(v => v > 0), "canvas", "\"canvas\" needs a positive [width, height]");
+        check.Art("room", "room", Room);
+        check.Art("finish", "finish", Finish);
+        check.That(Body.Count > 0, "body", "\"body\" needs at least one layer");
+        for (var i = 0; i < Body.Count; i++) check.Art(CatalogCheck.Entry("body", i), "body", Body[i]);
+
+        var layers = theme.Categories.Concat(StudioThemes.BaseLayers).ToHashSet();
+        for (var i = 0; i < DrawOrder.Count; i++)
+        {
+            var entry = CatalogCheck.Entry("drawOrder", i, DrawOrder[i]);
+            check.That(layers.Contains(DrawOrder[i]), entry, $"unknown layer for theme {Theme} (allowed: {string.Join(", ", layers)})");
+            check.That(!DrawOrder.Take(i).Contains(DrawOrder[i]), entry, "layer listed twice");
+        }
+        check.That(DrawOrder.Contains("Body"), "drawOrder", "\"drawOrder\" must place \"Body\"");
+
+        for (var c = 0; c < Categories.Count; c++)
+            Categories[c].Validate(check, theme, c, DrawOrder, Categories.Take(c));
+        var missing = theme.Categories.Where(name => Category(name) is null).ToList();
+        check.That(missing.Count == 0, "categories", $"theme {Theme} needs the categories {string.Join(", ", missing)}");
+    }
+}
+
+public sealed record StudioCategory
+{
+    public string Category { get; init; } = "";
+
+    /// <summary>The category button's icon.</summary>
+    public string Icon { get; init; } = "";
+
+    /// <summary>Item worn when the studio opens; null for none.</summary>
+    public int? Worn { get; init; }
+
+    public IReadOnlyList<StudioItem> Items { get; init; } = [];
+
+    internal void Validate(CatalogCheck check, StudioThemes.Theme theme, int index, IReadOnlyList<string> drawOrder, IEnumerable<StudioCategory> earlier)
+    {
+        var entry = CatalogCheck.Entry("categories", index, Category);
+        check.That(theme.Categories.Contains(Category), entry,
+            $"unknown category for theme {theme.Name} (allowed: {string.Join(", ", theme.Categories)})");
+        check.That(earlier.All(c => c.Category != Category), entry, "category listed twice");
+        check.That(drawOrder.Contains(Category), entry, "category missing from \"drawOrder\"");
+        check.Art(entry, "icon", Icon);
+        check.That(Items.Count > 0, entry, "category has no items");
+        check.That(Worn is null || (Worn >= 0 && Worn < Items.Count), entry, $"\"worn\" {Worn} is not an item index (0..{Items.Count - 1})");
+        for (var i = 0; i < Items.Count; i++)
+            Items[i].Validate(check, $"{entry} {CatalogCheck.Entry("items", i)}");
+    }
+}
+
+public sealed record StudioItem : Lockable
+{
+    /// <summary>The worn layer, drawn on the character canvas.</summary>
+    public string Art { get; init; } = "";
+
+    /// <summary>A second layer drawn behind the body (back hair).</summary>
+    public string? Back { get; init; }
+
+    /// <summary>Slot picture; null means the art itself, cropped.</summary>
+    public string? Icon { get; init; }
+
+    /// <summary>What the slot shows.</summary>
+    public string SlotPicture => Icon ?? Art;
+
+    internal void Validate(CatalogCheck check, string entry)
+    {
+        check.Art(entry, "art", Art);
+        check.OptionalArt(entry, "back", Back);
+        check.OptionalArt(entry, "icon", Icon);
+        check.Lock(entry, this, UnlockKind.Coins, UnlockKind.Video);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Atelier.State;
+
+/// <summary>Per-run choices handed from screen to screen; never saved.</summary>
+public sealed class GameManager
+{
+    private static GameManager? _instance;
+
+    public static GameManager Instance => _instance ??= new GameManager();
+
+    /// <summary>Set by the first screen of the run, which then loads the save file.</summary>
+    public bool Initialized;
+    public int objectivesAchieved;
+    public int selectedPlayer;
+    public int selectedLevel;
+    public int totalKills;
+    public int selectedTexture;
+    public bool stopPlaying;
+    public bool showStats;
+
+    /// <summary>Loads the save file unless a screen of this run already did.</summary>
+    public static void EnsureLoaded()
+    {
+        if (Instance.Initialized) return;
+        Instance.Initialized = true;
+        VYX_SaveLoad.LoadProgress();
+    }
+
+    /// <summary>Starts a new run's session state; tests only.</summary>
+    internal static void ResetForTests() => _instance = null;
+}

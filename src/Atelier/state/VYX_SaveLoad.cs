@@ -1,0 +1,160 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Atelier.Platform.Core;
+using Atelier.Platform.Services;
+
+namespace Atelier.State;
+
+/// <summary>Loads, writes and deletes SavedGame.json, and computes the digest of its economic content.</summary>
+public static class VYX_SaveLoad
+{
+    public const string FileName = "SavedGame.json";
+
+    /// <summary>A real save is a few kilobytes; anything past this is not one of ours.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    // Set when the file on disk could not be read: the next save moves it aside rather than overwrite it.
+    private static bool _damagedFileInPlace;
+
+    static VYX_SaveLoad() => filePath = Path.Combine(PersistentData.Path, FileName);
+
+    public static string filePath { get; private set; }
+
+    /// <summary>Files written since start (or the last test reset).</summary>
+    internal static int FilesWritten { get; private set; }
+
+    /// <summary>Reads the file into <see cref="SaveData.Instance"/> in place, or writes a new file from it.</summary>
+    public static void LoadProgress()
+    {
+        if (!File.Exists(filePath))
+        {
+            Log.Info("New Game Creation Successful --> " + filePath);
+            SaveProgress();
+            return;
+        }
+        using var document = ReadDocument();
+        if (document is null) return;
+        RecordPopulator.Populate(SaveData.Instance, document.RootElement, filePath);
+        _damagedFileInPlace = false;
+        Log.Info("Game Load Successful --> " + filePath);
+    }
+
+    /// <summary>Stamps the record with the digest of its economic content and replaces the file with it.</summary>
+    public static void SaveProgress()
+    {
+        var data = SaveData.Instance;
+        data.hashOfSaveData = DigestOf(data);
+        var text = SaveFileJson.Write(data);
+
+        if (_damagedFileInPlace && !MoveDamagedFileAside()) return;
+        try
+        {
+            AtomicFile.WriteAllText(filePath, text);
+            FilesWritten++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Game Save Failed --> {filePath}: {e.Message} (the previous file is kept)");
+        }
+    }
+
+    /// <summary>Deletes the file if there is one; the record in memory stays as it is.</summary>
+    public static void DeleteProgress()
+    {
+        if (!File.Exists(filePath)) return;
+        try
+        {
+            File.Delete(filePath);
+            _damagedFileInPlace = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Game Delete Failed --> {filePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The digest a save stamps on <paramref name="data"/>: coins, level progress, the ad switch, players and item
+    /// locks count; profile, avatar and settings enter with their fresh values, so changing them never changes it.
+    /// </summary>
+    internal static string DigestOf(SaveData data)
+    {
+        var snapshot = new SaveData(data.RemoveAds, data.LevelsUnlocked, data.EventsUnlocked, data.Coins, data.Players,
+            data.schoolItems, data.collegeItems, data.royalItems, data.fantasyItems);
+        return HashGenerator(SaveFileJson.Write(snapshot));
+    }
+
+    /// <summary>Lowercase hex SHA-256 of the UTF-8 bytes of <paramref name="saveContent"/>: always 64 characters.</summary>
+    public static string HashGenerator(string saveContent) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
+
+    /// <summary>The parsed file, or null (logged, file marked damaged) when it cannot be read as a JSON object.</summary>
+    private static JsonDocument? ReadDocument()
+    {
+        string problem;
+        try
+        {
+            var length = new FileInfo(filePath).Length;
+            if (length > MaxFileBytes)
+                problem = $"it is {length} bytes, more than the {MaxFileBytes} a save file can be";
+            else
+            {
+                var document = JsonDocument.Parse(File.ReadAllText(filePath), ReadOptions);
+                if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
+                problem = $"it holds {document.RootElement.ValueKind} instead of an object";
+                document.Dispose();
+            }
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not valid JSON: " + e.Message.TrimEnd('.');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "it cannot be read: " + e.Message.TrimEnd('.');
+        }
+        Log.Error($"Game Load Failed --> {filePath}: {problem}. Keeping the game in memory; the file will be moved aside at the next save");
+        _damagedFileInPlace = true;
+        return null;
+    }
+
+    /// <summary>Renames the unreadable file so the next save does not destroy it; false when even that fails.</summary>
+    private static bool MoveDamagedFileAside()
+    {
+        if (!File.Exists(filePath))
+        {
+            _damagedFileInPlace = false;
+            return true;
+        }
+        var stamped = filePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
+        var aside = stamped;
+        for (var n = 2; File.Exists(aside); n++) aside = stamped + "-" + n;
+        try
+        {
+            File.Move(filePath, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Game Save Failed --> {filePath}: the unreadable file could not be moved aside ({e.Message}); not overwriting it");
+            return false;
+        }
+        _damagedFileInPlace = false;
+        Log.Warning($"Moved the unreadable save file aside --> {aside}");
+        return true;
+    }
+
+    /// <summary>Re-reads the data folder and forgets any damaged file; tests only.</summary>
+    internal static void ResetForTests()
+    {
+        filePath = Path.Combine(PersistentData.Path, FileName);
+        _damagedFileInPlace = false;
+        FilesWritten = 0;
+    }
+}

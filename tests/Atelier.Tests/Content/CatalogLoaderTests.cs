@@ -1,0 +1,69 @@
+using Atelier.Content;
+
+namespace Atelier.Tests.Content;
+
+public class CatalogLoaderTests
+{
+    [Fact]
+    public void A_studio_catalog_reads_into_typed_slots()
+    {
+        using var fixture = new CatalogFixture();
+        fixture[CatalogFixture.Royal]["categories"]![4]!["worn"] = null;
+        fixture.RoyalItem(5, 0)["icon"] = fixture.RoyalItem(5, 1)["art"]!.GetValue<string>();
+        fixture.Save();
+
+        var royal = fixture.Loader.LoadStudio("royal");
+
+        Assert.Equal((1000, 2000), (royal.CanvasWidth, royal.CanvasHeight));
+        Assert.Null(royal.Category("Hairs")!.Worn);
+        var dress = royal.Category("Dress")!;
+        Assert.Equal(0, dress.Worn);
+        Assert.Equal(
+            [(false, UnlockKind.None, 0), (true, UnlockKind.Coins, 400), (true, UnlockKind.Video, 0)],
+            dress.Items.Select(i => (i.Locked, i.Unlock, i.Price)));
+        Assert.Equal([false, true, false], dress.Items.Select(i => i.CoinsUnlock));
+        Assert.Equal([false, false, true], dress.Items.Select(i => i.VideoUnlock));
+        Assert.Equal(dress.Items[1].Art, dress.Items[0].SlotPicture);
+        Assert.Equal(dress.Items[2].Art, dress.Items[2].SlotPicture);
+    }
+
+    [Fact]
+    public void Menu_catalogs_read_their_designer_values()
+    {
+        using var fixture = new CatalogFixture();
+
+        var content = fixture.Loader.LoadAll();
+
+        Assert.Equal(["SchoolGirl", "CollegeGirl", "RoyalGirl", "FantasyGirl"], content.Modes.Modes.Select(m => m.Scene));
+        Assert.Equal(2, content.Levels.NormalLevelCount);
+        Assert.True(content.Levels.Levels[0].IsTimeBased);
+        Assert.False(content.Levels.Levels[1].IsTimeBased);
+        Assert.Equal((true, UnlockKind.Coins, 800), (content.Levels.Events[1].Locked, content.Levels.Events[1].Unlock, content.Levels.Events[1].Price));
+        Assert.Equal((75, 40, 30), (content.Players.Players[0].Health, content.Players.Players[0].Damage, content.Players.Players[0].Range));
+        Assert.Equal(7, content.Daily.Days.Count);
+        Assert.True(content.Daily.ResetPrize);
+        Assert.Equal([true, false], new[] { content.Daily.Days[0].IsCoins, content.Daily.Days[6].IsCoins });
+        Assert.Equal(4f, content.Settings.LoadTime);
+    }
+
+    [Fact]
+    public void A_studio_theme_outside_the_four_is_a_caller_fault()
+    {
+        using var fixture = new CatalogFixture();
+
+        Assert.Throws<ArgumentException>(() => fixture.Loader.LoadStudio("space"));
+    }
+
+    [Fact]
+    public void A_catalog_fault_carries_file_entry_and_problem_apart()
+    {
+        using var fixture = new CatalogFixture();
+        fixture.RoyalItem(5, 1)["price"] = -5;
+        fixture.Save();
+
+        var fault = Assert.Throws<CatalogException>(() => fixture.Loader.LoadStudio("royal"));
+
+        Assert.Equal(("assets/catalogs/studios/royal.json", "categories[5] \"Dress\" items[1]", "negative price -5"),
+            (fault.File, fault.Entry, fault.Problem));
+    }
+}
