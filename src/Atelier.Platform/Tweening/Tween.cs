@@ -25,6 +25,7 @@ public sealed class Tween : Component
     private Phase _phase = Phase.Delay;
     private float _phaseTime;
     private bool _forward = true;
+    private bool _resolved;
 
     internal Tween(string kind, TweenArgs args, Vector3? presetFrom = null)
         : this(kind, args, args.X, args.Y, args.Z, presetFrom)
@@ -50,6 +51,8 @@ public sealed class Tween : Component
         _curve = Easing.Curve(args.EaseType);
         (_toX, _toY, _toZ) = (toX, toY, toZ);
         _presetFrom = presetFrom;
+        // A tween given both ends (scale-from) knows them at once, so a caller can read To before it runs.
+        if (presetFrom is not null && toX is not null && toY is not null && toZ is not null) Resolve();
     }
 
     /// <summary>"move", "rotate" or "scale".</summary>
@@ -74,7 +77,7 @@ public sealed class Tween : Component
     public bool IsWaitingForStart => _phase == Phase.Delay;
     public bool IsPausedBetweenPasses => _phase == Phase.Pause;
 
-    /// <summary>Start and end values of the current motion; meaningful once the first pass has begun.</summary>
+    /// <summary>Start and end values of the motion; known once the first pass has begun, or at once for a scale-from.</summary>
     public Vector3 From => _from;
     public Vector3 To => _to;
 
@@ -144,11 +147,17 @@ public sealed class Tween : Component
 
     private void BeginFirstPass()
     {
+        if (!_resolved) Resolve();
+        Enter(Phase.Pass);
+        Apply(0f);
+    }
+
+    private void Resolve()
+    {
         _from = _presetFrom ?? Read();
         var to = new Vector3(_toX ?? _from.X, _toY ?? _from.Y, _toZ ?? _from.Z);
         _to = _channel == Channel.Rotation ? ShorterWay(_from, to) : to;
-        Enter(Phase.Pass);
-        Apply(0f);
+        _resolved = true;
     }
 
     /// <summary>Per axis, a turn of more than half a circle is made the other way round instead.</summary>

@@ -18,6 +18,8 @@ internal static class AtomicFile
         var bytes = Encoding.UTF8.GetBytes(text);
         try
         {
+            // The folder may have been removed while the game ran.
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
                 stream.Write(bytes);

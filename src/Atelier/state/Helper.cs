@@ -1,6 +1,9 @@
+using Atelier.Platform.Core;
+using Atelier.Platform.Graphics;
+
 namespace Atelier.State;
 
-/// <summary>Unlock actions shared by several screens; each saves right after its change.</summary>
+/// <summary>Unlock actions shared by several screens (each saves right after its change), and the character texture swap.</summary>
 public static class Helper
 {
     public static void RemoveAds()
@@ -29,5 +32,25 @@ public static class Helper
         RemoveAds();
         UnlockAllPlayers();
         UnlockAllLevels(25);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="refTextures"/> on every "_Body" material (case-sensitive) of the active renderers under
+    /// <paramref name="refObject"/>, itself included: skinned meshes first, then plain meshes.
+    /// </summary>
+    public static void SetTextures(Element refObject, Sprite refTextures)
+    {
+        foreach (var renderer in refObject.GetComponentsInChildren<SkinnedMeshRenderer>())
+            SetBodyTextures(renderer, refTextures);
+        foreach (var renderer in refObject.GetComponentsInChildren<MeshRenderer>())
+            SetBodyTextures(renderer, refTextures);
+    }
+
+    // Through the renderer's own copies, so other characters drawn with the same material keep theirs.
+    private static void SetBodyTextures(Renderer renderer, Sprite texture)
+    {
+        foreach (var material in renderer.Materials)
+            if (material.Name.Contains("_Body", StringComparison.Ordinal))
+                material.SetTexture(Material.MainTextureProperty, texture);
     }
 }

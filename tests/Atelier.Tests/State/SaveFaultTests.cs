@@ -216,4 +216,17 @@ public class SaveFaultTests
         Assert.Equal("{ half a sa", File.ReadAllText(Assert.Single(sandbox.DamagedCopies())));
         Assert.Equal(10, sandbox.FileJson()["Coins"]!.GetValue<int>());
     }
+
+    [Fact]
+    public void A_data_folder_removed_while_playing_is_made_again_by_the_next_save()
+    {
+        using var sandbox = new SaveSandbox();
+        VYX_SaveLoad.SaveProgress();
+        Directory.Delete(sandbox.Folder, recursive: true);
+        SaveData.Instance.Coins = 12;
+
+        VYX_SaveLoad.SaveProgress();
+
+        Assert.Equal(12, sandbox.FileJson()["Coins"]!.GetValue<int>());
+    }
 }

@@ -77,7 +77,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void The_file_is_pretty_printed_one_member_a_line_with_nested_values_indented()
+    public void The_file_is_pretty_printed_one_member_a_line_with_nested_values_indented_in_order()
     {
         using var sandbox = new SaveSandbox();
         SaveData.Instance.Players.Add(new PlayerProps { playerName = "Mia" });
@@ -90,6 +90,8 @@ public class SaveFileTests
         Assert.Contains("      \"playerName\": \"Mia\",", lines);
         Assert.StartsWith("  \"hashOfSaveData\": \"", lines[^2]);
         Assert.DoesNotContain(lines, l => l.EndsWith('\r'));
+        Assert.Equal(["playerName", "playerHealth", "playerDamage", "playerRange", "isLocked"],
+            sandbox.FileJson()["Players"]![0]!.AsObject().Select(p => p.Key));
     }
 
     [Fact]

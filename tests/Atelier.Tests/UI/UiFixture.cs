@@ -16,7 +16,8 @@ internal sealed class UiFixture
         Engine = new Engine();
         Engine.Scenes.Register("T", build);
         Engine.Scenes.Load("T");
-        Engine.Tick(Frame);
+        Engine.Tick(Frame); // the scene swaps in at the end of this frame
+        Engine.Tick(Frame); // and starts in this one
     }
 
     public Engine Engine { get; }

@@ -56,9 +56,10 @@ ARM_FILL = ('M 402 570 C 376 578 360 592 358 614 C 352 660 346 740 343 820 C 339
 ARM_OUTER = 'M 359 608 C 352 660 346 740 343 820 C 339 880 327 940 320 1000'
 ARM_INNER = 'M 404 672 C 392 722 381 780 375 830 C 369 890 357 950 351 1004'
 # forearm only (elbow down), used when something wide is drawn behind the arms
-FOREARM_FILL = 'M 341 800 C 339 880 327 940 320 1000 L 351 1004 C 357 950 369 890 377 800 Z'
-FOREARM_OUTER = 'M 341 800 C 339 880 327 940 320 1000'
-FOREARM_INNER = 'M 377 800 C 369 890 357 950 351 1004'
+FOREARM_FILL = 'M 335 900 C 331 940 325 970 320 1000 L 351 1004 C 355 970 362 930 368 900 Z'
+FOREARM_OUTER = 'M 335 900 C 331 940 325 970 320 1000'
+FOREARM_INNER = 'M 368 900 C 362 930 355 970 351 1004'
+ARM_SHADOW = 'M 400 640 C 388 700 380 790 368 850 C 360 910 352 960 346 1010 L 360 1010 L 420 640 Z'
 HAND = ('M 321 994 C 311 1016 304 1044 308 1066 C 311 1082 326 1090 338 1080 C 346 1072 350 1058 352 1044 '
         'C 356 1030 356 1012 351 998 Z')
 HAND_THUMB = 'M 350 1020 C 356 1032 356 1046 348 1056'
@@ -137,8 +138,8 @@ class Girl:
         """Forearms and hands again, for skirts wide enough to pass behind the hanging arms."""
         def one():
             doc.add('<path d="%s" fill="%s"/>' % (FOREARM_FILL, self.skin))
-            doc.path('M 356 800 C 352 880 344 940 338 1000 L 351 1004 C 357 950 369 890 377 800 Z',
-                     fill=self.skin_sh, opacity=0.8)
+            cid = doc.clip(FOREARM_FILL)
+            doc.add('<g clip-path="url(#%s)"><path d="%s" fill="%s"/></g>' % (cid, ARM_SHADOW, self.skin_sh))
             doc.path(FOREARM_OUTER, stroke=self.skin_line)
             doc.path(FOREARM_INNER, stroke=self.skin_line)
             self.hand(doc)

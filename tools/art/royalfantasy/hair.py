@@ -70,17 +70,17 @@ def long_waves(tag, hc, with_flower=None):
             'L 400 940 C 386 962 372 950 354 976 C 340 950 320 960 300 920 C 310 870 292 810 310 740 '
             'C 332 660 310 600 328 520 C 346 440 324 380 328 300 C 332 196 390 128 500 130 Z')
     _hair_shape(b, hc, back,
-                shadows=['M 360 300 C 380 420 372 560 380 700 C 386 820 400 900 420 950 L 580 950 '
-                         'C 600 900 614 820 620 700 C 628 560 620 420 640 300 C 600 250 400 250 360 300 Z'],
+                shadows=['M 372 380 C 396 470 440 530 500 534 C 560 530 604 470 628 380 C 640 560 630 800 620 960 '
+                         'L 380 960 C 370 800 360 560 372 380 Z'],
                 strands=['M 340 500 C 320 600 340 700 322 800', 'M 660 500 C 680 600 660 700 678 800',
                          'M 352 640 C 340 720 356 820 340 900', 'M 648 640 C 660 720 644 820 660 900'])
     # locks in front of the shoulders
-    lock = ('M 388 330 C 366 380 352 430 356 500 C 360 560 338 600 346 660 C 352 710 380 730 392 760 '
-            'C 396 720 384 690 392 650 C 402 600 392 560 388 520 C 384 470 388 420 396 372 Z')
-    _hair_shape(f, hc, lock, shadows=['M 376 380 C 368 460 380 560 374 640 L 400 640 L 400 380 Z'],
-                strands=['M 378 420 C 370 500 376 580 366 660'])
-    f.group(lambda: _hair_shape(f, hc, lock, shadows=['M 376 380 C 368 460 380 560 374 640 L 400 640 L 400 380 Z'],
-                                strands=['M 378 420 C 370 500 376 580 366 660']),
+    lock = ('M 384 336 C 360 380 344 430 348 500 C 352 560 332 600 340 660 C 346 710 374 730 388 762 '
+            'C 392 720 380 690 388 650 C 398 600 390 560 384 520 C 376 470 370 420 386 372 Z')
+    _hair_shape(f, hc, lock, shadows=['M 370 390 C 364 460 376 560 370 640 L 400 640 L 400 380 Z'],
+                strands=['M 368 420 C 360 500 368 580 360 660'])
+    f.group(lambda: _hair_shape(f, hc, lock, shadows=['M 370 390 C 364 460 376 560 370 640 L 400 640 L 400 380 Z'],
+                                strands=['M 368 420 C 360 500 368 580 360 660']),
             transform='matrix(-1 0 0 1 1000 0)')
     _hair_shape(f, hc, CAP_SWEPT, CAP_SWEPT_SH, CAP_SWEPT_LI, CAP_SWEPT_ST)
     if with_flower:
@@ -103,9 +103,9 @@ def royal_updo(tag, hc, ornament=None):
     _hair_shape(f, hc, CAP_PART, CAP_PART_SH, CAP_PART_LI, CAP_PART_ST)
     # curled tendrils in front of the ears, outside the ear lobes
     def tendril():
-        t = ('M 392 330 C 376 360 368 396 378 430 C 386 456 374 478 360 486 C 382 488 394 470 392 446 '
-             'C 390 420 384 388 398 352 Z')
-        _hair_shape(f, hc, t, sw=4, strands=['M 386 360 C 378 396 384 430 380 460'])
+        t = ('M 390 330 C 370 360 358 396 366 430 C 372 456 362 478 348 486 C 370 488 382 470 380 446 '
+             'C 378 420 376 388 396 352 Z')
+        _hair_shape(f, hc, t, sw=4, strands=['M 378 360 C 368 396 372 430 368 460'])
     tendril()
     f.group(tendril, transform='matrix(-1 0 0 1 1000 0)')
     if ornament:
@@ -125,11 +125,11 @@ def ringlets(tag, hc, bow=None):
 
     def curls():
         # a column of spiral curls from behind the ear down to the chest
-        top = ('M 392 320 C 372 340 362 380 366 420 L 394 420 C 392 390 394 360 402 340 Z')
-        _hair_shape(f, hc, top, shadows=['M 380 340 L 396 340 L 394 420 L 380 420 Z'])
+        top = ('M 390 320 C 366 340 352 380 354 420 L 380 420 C 380 390 386 360 398 340 Z')
+        _hair_shape(f, hc, top, shadows=['M 368 340 L 384 340 L 382 420 L 368 420 Z'])
         y = 410
         for i, (w, h) in enumerate(((44, 62), (48, 66), (50, 68), (46, 64), (38, 56))):
-            cx = 378 - (i % 2) * 6
+            cx = 364 - (i % 2) * 6
             p = ('M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d Z' % (
                 cx - w / 2, y + 6, cx - w / 2 - 4, y + h * 0.55, cx - 6, y + h + 4, cx + w / 2, y + h - 6,
                 cx + w / 2 + 6, y + h * 0.5, cx + w / 2 - 2, y + 2, cx + 6, y,

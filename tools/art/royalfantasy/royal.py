@@ -225,6 +225,355 @@ def glass_slippers(tag, tint='#bfe6ff'):
     return d
 
 
+# ---------- crowns ----------
+
+def tiara(tag, metal=GOLD, stone=ROSE):
+    d = Doc(tag)
+    mg = d.lin([(0, shade(metal, 0.55)), (0.5, metal), (1, shade(metal, -0.2))])
+    band = 'M 410 236 C 440 200 560 200 590 236 L 584 246 C 556 214 444 214 416 246 Z'
+    peaks = ('M 416 236 C 430 214 440 208 448 190 C 456 206 462 210 470 204 C 478 184 488 160 500 128 '
+             'C 512 160 522 184 530 204 C 538 210 544 206 552 190 C 560 208 570 214 584 236 '
+             'C 556 212 444 212 416 236 Z')
+    d.path(peaks, fill=mg, stroke=ink(metal), sw=4)
+    # filigree scrolls inside the peaks
+    for side in (-1, 1):
+        d.path('M %g 214 C %g 200 %g 196 %g 206 C %g 212 %g 212 %g 206' % (
+            500 + side * 8, 500 + side * 20, 500 + side * 34, 500 + side * 38, 500 + side * 40, 500 + side * 30,
+            500 + side * 28), stroke=ink(metal), sw=2.5)
+    d.path(band, fill=mg, stroke=ink(metal), sw=4)
+    gem(d, 500, 178, 12, stone, 'drop')
+    gem(d, 448, 206, 6, stone)
+    gem(d, 552, 206, 6, stone)
+    for x, y in ((448, 186), (552, 186), (500, 124)):
+        pearl(d, x, y, 5)
+    for x in (430, 460, 540, 570):
+        d.circle(x, 228 - (12 if 450 < x < 550 else 4), 3.5, '#ffffff', stroke=ink(metal), sw=1.5)
+    sparkle(d, 516, 150, 10)
+    return d
+
+
+def tall_crown(tag, metal=GOLD, velvet=RUBY, stone=BLUE):
+    d = Doc(tag)
+    mg = d.lin([(0, shade(metal, 0.5)), (0.55, metal), (1, shade(metal, -0.25))])
+    d.cel('M 446 170 C 446 120 470 100 500 100 C 530 100 554 120 554 170 Z', velvet,
+          shadows=['M 520 100 C 540 110 554 130 554 170 L 530 170 Z'])
+    crown = ('M 428 206 L 420 120 L 452 156 L 474 98 L 500 138 L 526 98 L 548 156 L 580 120 L 572 206 '
+             'C 540 196 460 196 428 206 Z')
+    d.path(crown, fill=mg, stroke=ink(metal), sw=4)
+    d.path('M 426 190 C 470 180 530 180 574 190 L 572 210 C 530 200 470 200 428 210 Z', fill=shade(metal, -0.1),
+           stroke=ink(metal), sw=4)
+    for x, y in ((420, 116), (474, 94), (526, 94), (580, 116)):
+        pearl(d, x, y, 7)
+    gem(d, 500, 175, 11, stone)
+    gem(d, 460, 180, 7, velvet)
+    gem(d, 540, 180, 7, velvet)
+    d.path(star_path(500, 100, 14, 6), fill=mg, stroke=ink(metal), sw=3)
+    sparkle(d, 456, 130, 9)
+    return d
+
+
+def rose_wreath(tag, rose=ROSE, leaf='#7cbf7e', pearls=True):
+    d = Doc(tag)
+    pts = [(398, 262), (410, 226), (432, 196), (466, 176), (500, 170), (534, 176), (568, 196), (590, 226), (602, 262)]
+    for i, (x, y) in enumerate(pts):
+        for dx in (-16, 16):
+            d.path('M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d Z' % (
+                x, y, x + dx * 0.5, y - 16, x + dx * 1.4, y - 8, x + dx * 1.6, y + 2, x + dx * 1.1, y + 10,
+                x + dx * 0.4, y + 8, x, y), fill=leaf, stroke=ink(leaf), sw=2.5)
+    for i, (x, y) in enumerate(pts):
+        r = 15 if i % 2 == 0 else 11
+        c = rose if i % 2 == 0 else shade(rose, 0.45)
+        d.circle(x, y, r, c, stroke=ink(rose), sw=3)
+        d.path('M %g %g C %g %g %g %g %g %g C %g %g %g %g %g %g' % (
+            x - r * 0.55, y + r * 0.1, x - r * 0.4, y - r * 0.7, x + r * 0.6, y - r * 0.6, x + r * 0.5, y + r * 0.1,
+            x + r * 0.4, y + r * 0.5, x - r * 0.2, y + r * 0.5, x - r * 0.1, y), stroke=ink(rose), sw=2.2)
+        if pearls and i % 2 == 1:
+            pearl(d, x, y - r - 6, 5)
+    return d
+
+
+# ---------- masks ----------
+
+def _eye_holes():
+    return ('M 410 354 C 412 330 432 316 452 316 C 474 316 490 330 490 352 C 490 376 472 394 450 394 '
+            'C 428 394 408 378 410 354 Z M 590 354 C 588 330 568 316 548 316 C 526 316 510 330 510 352 '
+            'C 510 376 528 394 550 394 C 572 394 592 378 590 354 Z')
+
+
+def cat_mask(tag, colour, trim=GOLD, stone=RUBY):
+    d = Doc(tag)
+    outer = ('M 500 330 C 520 312 552 298 590 300 C 616 298 640 282 660 264 C 656 300 640 336 622 360 '
+             'C 612 392 586 408 556 406 C 530 404 514 392 500 380 C 486 392 470 404 444 406 C 414 408 388 392 378 360 '
+             'C 360 336 344 300 340 264 C 360 282 384 298 410 300 C 448 298 480 312 500 330 Z')
+    shape = outer + ' ' + _eye_holes()
+    g = d.lin([(0, shade(colour, 0.3)), (1, shade(colour, -0.15))])
+    d.add('<path d="%s" fill="%s" fill-rule="evenodd" stroke="%s" stroke-width="4" stroke-linejoin="round"/>'
+          % (shape, g, ink(colour)))
+    d.path(_eye_holes(), stroke=trim, sw=4)
+    for side in (-1, 1):
+        d.path('M %g 296 C %g 284 %g 272 %g 264' % (500 + side * 90, 500 + side * 120, 500 + side * 140, 500 + side * 160),
+               stroke=trim, sw=3.5)
+        for k in range(3):
+            d.circle(500 + side * (104 + k * 18), 404 - k * 10 - 10, 3.5, trim, stroke=ink(trim), sw=1.5)
+    gem(d, 500, 350, 9, stone, 'drop')
+    sparkle(d, 620, 300, 9)
+    return d
+
+
+def butterfly_mask(tag, colour, trim=SILVER, spot=None):
+    d = Doc(tag)
+    spot = spot or shade(colour, 0.5)
+    cid = d.uid('c')
+    d.defs.append('<clipPath id="%s"><path clip-rule="evenodd" d="M 0 0 L 1000 0 L 1000 1000 L 0 1000 Z %s"/></clipPath>'
+                  % (cid, _eye_holes()))
+    d.add('<g clip-path="url(#%s)">' % cid)
+    for side in (-1, 1):
+        def wing():
+            up = ('M 500 340 C 480 300 440 236 392 234 C 360 234 350 268 362 300 C 374 330 400 352 420 360 Z')
+            lo = ('M 500 360 C 470 380 430 408 404 406 C 380 404 372 384 382 370 C 396 356 440 352 480 352 Z')
+            g = d.lin([(0, shade(colour, 0.45)), (1, colour)])
+            d.path(up, fill=g, stroke=ink(colour), sw=4)
+            d.path(lo, fill=shade(colour, -0.1), stroke=ink(colour), sw=4)
+            d.path('M 396 260 C 410 270 430 290 450 320', stroke=trim, sw=3)
+            d.circle(392, 262, 10, spot, stroke=ink(colour), sw=2)
+            d.circle(376, 292, 6, spot, stroke=ink(colour), sw=2)
+        if side < 0:
+            wing()
+        else:
+            d.group(wing, transform='matrix(-1 0 0 1 1000 0)')
+    d.add('</g>')
+    holes = _eye_holes()
+    # frame around the eyes (drawn as a thick ring over the wings)
+    d.add('<path d="M 400 352 C 402 320 428 304 452 304 C 478 304 498 322 500 340 C 502 322 522 304 548 304 '
+          'C 572 304 598 320 600 352 C 600 384 576 404 550 404 C 528 404 512 394 500 380 C 488 394 472 404 450 404 '
+          'C 424 404 400 384 400 352 Z %s" fill="%s" fill-rule="evenodd" stroke="%s" stroke-width="4"/>'
+          % (holes, shade(colour, -0.05), ink(colour)))
+    d.path(holes, stroke=trim, sw=4)
+    d.path('M 494 332 C 486 300 476 280 466 270 M 506 332 C 514 300 524 280 534 270', stroke=ink(colour), sw=3)
+    d.circle(466, 268, 4, trim)
+    d.circle(534, 268, 4, trim)
+    for x, y in ((430, 390), (570, 390), (500, 368)):
+        gem(d, x, y, 5, trim)
+    return d
+
+
+def plume_mask(tag, colour, feather=IVORY, trim=GOLD):
+    d = Doc(tag)
+    # feather plume rising on the right
+    for k, (dx, rot) in enumerate(((0, 0), (24, 16), (-18, -14))):
+        fc = feather if k == 0 else shade(feather, -0.1 * k)
+        d.add('<g transform="rotate(%d 618 320)">' % rot)
+        d.path('M 618 322 C 600 270 604 200 632 150 C 650 200 652 270 618 322 Z', fill=fc, stroke=ink(fc), sw=3)
+        d.path('M 618 320 C 620 260 624 210 632 156', stroke=ink(fc), sw=2.5)
+        for y in range(180, 300, 22):
+            d.path('M 624 %d L 640 %d M 620 %d L 606 %d' % (y, y - 12, y + 8, y - 4), stroke=ink(fc), sw=1.5, opacity=0.6)
+        d.add('</g>')
+    outer = ('M 392 330 C 420 300 470 304 500 326 C 530 304 580 300 608 330 C 626 350 620 384 596 400 '
+             'C 570 414 530 404 500 384 C 470 404 430 414 404 400 C 380 384 374 350 392 330 Z')
+    g = d.lin([(0, shade(colour, 0.35)), (1, colour)])
+    d.add('<path d="%s %s" fill="%s" fill-rule="evenodd" stroke="%s" stroke-width="4"/>' % (outer, _eye_holes(), g, ink(colour)))
+    # lace scallops along the bottom
+    for x in range(404, 600, 16):
+        if abs(x - 500) < 14:
+            continue
+        y = 402 if abs(x - 500) > 60 else 392
+        d.circle(x + 8, y, 6, 'none', stroke=trim, sw=2.5)
+    d.path(_eye_holes(), stroke=trim, sw=3.5)
+    d.circle(618, 322, 12, trim, stroke=ink(trim), sw=3)
+    gem(d, 618, 322, 6, RUBY)
+    return d
+
+
+# ---------- earrings ----------
+
+EAR_X, EAR_Y = 389, 381
+
+
+def pearl_drops(tag, stone=PEARL, metal=GOLD):
+    d = Doc(tag)
+
+    def one():
+        d.circle(EAR_X, EAR_Y, 5, metal, stroke=ink(metal), sw=2)
+        d.path('M %d %d L %d %d' % (EAR_X, EAR_Y + 4, EAR_X, EAR_Y + 22), stroke=ink(metal), sw=2.5)
+        if stone == PEARL:
+            pearl(d, EAR_X, EAR_Y + 32, 11)
+        else:
+            gem(d, EAR_X, EAR_Y + 32, 10, stone, 'drop')
+    d.mirrored(one)
+    return d
+
+
+def chandelier(tag, stone=ROSE, metal=GOLD):
+    d = Doc(tag)
+
+    def one():
+        x, y = EAR_X, EAR_Y
+        d.circle(x, y, 6, stone, stroke=ink(stone), sw=2)
+        d.path('M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d' % (x - 16, y + 22, x - 10, y + 10, x + 10, y + 10,
+                                                                  x + 16, y + 22, x + 10, y + 30, x - 10, y + 30, x - 16, y + 22),
+               fill='none', stroke=metal, sw=4)
+        for dx, dy, r in ((-16, 36, 6), (0, 52, 10), (16, 36, 6)):
+            d.path('M %d %d L %d %d' % (x + dx * 0.7, y + 24, x + dx, y + dy - r), stroke=metal, sw=2.5)
+            gem(d, x + dx, y + dy, r, stone, 'drop')
+    d.mirrored(one)
+    return d
+
+
+def hoops(tag, metal=GOLD, charm=None):
+    d = Doc(tag)
+
+    def one():
+        x, y = EAR_X, EAR_Y
+        d.path('M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d' % (x, y, x - 26, y + 4, x - 24, y + 46, x, y + 48,
+                                                                  x + 24, y + 46, x + 24, y + 6, x, y),
+               stroke=ink(metal), sw=8)
+        d.path('M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d' % (x, y, x - 26, y + 4, x - 24, y + 46, x, y + 48,
+                                                                  x + 24, y + 46, x + 24, y + 6, x, y),
+               stroke=metal, sw=4.5)
+        if charm:
+            d.path(heart_path(x, y + 52, 7), fill=charm, stroke=ink(charm), sw=2)
+    d.mirrored(one)
+    return d
+
+
+# ---------- necklaces ----------
+
+def pearl_strand(tag, strands=2, clasp=ROSE):
+    d = Doc(tag)
+    import math
+    for s in range(strands):
+        sag = 70 + s * 26
+        n = 17 + s * 4
+        for k in range(n + 1):
+            t = k / n
+            x = 458 + (542 - 458) * t + (math.sin(t * math.pi) * 0) - 30 * math.cos(t * math.pi) * (1 + s * 0.4) * 0
+            x = 500 - (52 + s * 10) * math.cos(t * math.pi)
+            y = 532 + sag * math.sin(t * math.pi) + s * 4
+            pearl(d, x, y, 6.5 - s * 0.5)
+    gem(d, 500, 532 + 70 + 18, 9, clasp, 'drop')
+    return d
+
+
+def heart_pendant(tag, stone=RUBY, metal=GOLD):
+    d = Doc(tag)
+    d.path('M 462 534 C 466 580 484 604 500 612', stroke=ink(metal), sw=4.5)
+    d.path('M 538 534 C 534 580 516 604 500 612', stroke=ink(metal), sw=4.5)
+    d.path('M 462 534 C 466 580 484 604 500 612 M 538 534 C 534 580 516 604 500 612', stroke=metal, sw=2.5)
+    d.path(heart_path(500, 636, 20), fill=metal, stroke=ink(metal), sw=3)
+    d.path(heart_path(500, 636, 13), fill=stone, stroke=ink(stone), sw=2)
+    d.ellipse(494, 630, 4, 3, '#ffffff', opacity=0.85)
+    return d
+
+
+def jewel_collar(tag, stone=BLUE, metal=GOLD):
+    d = Doc(tag)
+    mg = d.lin([(0, shade(metal, 0.5)), (1, shade(metal, -0.15))])
+    band = 'M 460 532 C 476 566 524 566 540 532 L 546 546 C 528 586 472 586 454 546 Z'
+    d.path(band, fill=mg, stroke=ink(metal), sw=3.5)
+    for k, (x, y, r) in enumerate(((468, 560, 5), (484, 572, 7), (500, 590, 11), (516, 572, 7), (532, 560, 5))):
+        d.path('M %d %d L %d %d' % (x, y - 6, x, y + r), stroke=metal, sw=2.5)
+        gem(d, x, y + r + 4, r, stone, 'drop')
+    return d
+
+
+# ---------- bracelets ----------
+
+WRIST = (335, 992)
+
+
+def _band(d, fill, line, w=18, y=992):
+    p = 'M 314 %d C 324 %d 344 %d 356 %d L 356 %d C 344 %d 324 %d 314 %d Z' % (
+        y - w / 2 - 2, y - w / 2 + 3, y - w / 2 + 3, y - w / 2, y + w / 2 + 2, y + w / 2 + 6, y + w / 2 + 6, y + w / 2)
+    d.path(p, fill=fill, stroke=line, sw=3)
+
+
+def bangle(tag, metal=GOLD, stone=RUBY):
+    d = Doc(tag)
+
+    def one():
+        _band(d, gold_fill(d) if metal == GOLD else metal, ink(metal))
+        d.path('M 318 988 C 328 991 342 991 352 988', stroke='#ffffff', sw=2, opacity=0.7)
+        gem(d, 335, 995, 5, stone)
+    d.mirrored(one)
+    return d
+
+
+def pearl_bracelet(tag, bead=PEARL, charm=None):
+    d = Doc(tag)
+
+    def one():
+        for k in range(6):
+            x = 314 + k * 8.4
+            y = 994 + 3 * (1 - abs(k - 2.5) / 2.5)
+            if bead == PEARL:
+                pearl(d, x, y, 5.5)
+            else:
+                gem(d, x, y, 5, bead)
+        if charm:
+            d.path('M 336 1000 L 336 1008', stroke=GOLD_D, sw=2)
+            d.path(heart_path(336, 1016, 7), fill=charm, stroke=ink(charm), sw=2)
+    d.mirrored(one)
+    return d
+
+
+def charm_chain(tag, metal=GOLD, charms=(ROSE, BLUE, GOLD)):
+    d = Doc(tag)
+
+    def one():
+        d.path('M 314 990 C 326 996 344 996 356 990', stroke=ink(metal), sw=5)
+        d.path('M 314 990 C 326 996 344 996 356 990', stroke=metal, sw=3)
+        d.path(heart_path(322, 1006, 6), fill=charms[0], stroke=ink(charms[0]), sw=1.5)
+        d.path(star_path(336, 1008, 7, 3), fill=charms[1], stroke=ink(charms[1]), sw=1.5)
+        d.circle(350, 1004, 4.5, charms[2], stroke=ink(charms[2]), sw=1.5)
+    d.mirrored(one)
+    return d
+
+
+# ---------- bags (held in the hand on the right of the picture) ----------
+
+def clutch(tag, colour, clasp=GOLD):
+    d = Doc(tag)
+    body = 'M 628 1046 L 744 1046 C 750 1046 752 1050 752 1056 L 748 1114 C 748 1120 744 1124 738 1124 L 634 1124 C 628 1124 624 1120 624 1114 L 620 1056 C 620 1050 622 1046 628 1046 Z'
+    d.cel(body, colour, shadows=['M 610 1100 L 760 1100 L 760 1130 L 610 1130 Z'])
+    flap = 'M 622 1050 L 750 1050 L 686 1094 Z'
+    d.cel(flap, shade(colour, 0.2), sw=4)
+    d.path('M 640 1060 L 686 1090 L 732 1060', stroke=shade(colour, 0.55), sw=2.5, opacity=0.8)
+    gem(d, 686, 1094, 9, clasp)
+    G.fingers_over(d, 'R')
+    return d
+
+
+def round_purse(tag, colour, metal=GOLD):
+    d = Doc(tag)
+    d.path('M 672 1060 C 650 1090 652 1120 666 1136 M 672 1060 C 700 1086 704 1116 692 1136', stroke=ink(metal), sw=5)
+    d.path('M 672 1060 C 650 1090 652 1120 666 1136 M 672 1060 C 700 1086 704 1116 692 1136', stroke=metal, sw=3)
+    g = d.rad([(0, shade(colour, 0.5)), (0.7, colour), (1, shade(colour, -0.2))], fx=0.35, fy=0.3)
+    d.circle(680, 1184, 50, g, stroke=ink(colour), sw=5)
+    d.path('M 632 1168 C 660 1156 700 1156 728 1168', stroke=metal, sw=6)
+    for k in range(6):
+        import math
+        a = math.pi * (0.15 + 0.7 * k / 5)
+        d.circle(680 + 32 * math.cos(a), 1190 + 26 * math.sin(a), 4, '#ffffff', opacity=0.9)
+    gem(d, 680, 1164, 8, RUBY if colour != RUBY else SILVER)
+    sparkle(d, 660, 1196, 9)
+    G.fingers_over(d, 'R')
+    return d
+
+
+def heart_purse(tag, colour, metal=GOLD):
+    d = Doc(tag)
+    d.path('M 650 1070 C 646 1040 698 1040 694 1070', stroke=ink(metal), sw=6)
+    d.path('M 650 1070 C 646 1040 698 1040 694 1070', stroke=metal, sw=3.5)
+    d.path('M 650 1070 L 648 1100 M 694 1070 L 700 1100', stroke=metal, sw=3)
+    hp = heart_path(674, 1150, 58)
+    d.cel(hp, colour, shadows=['M 600 1170 C 640 1210 700 1220 760 1160 L 760 1240 L 600 1240 Z'],
+          lights=['M 632 1120 C 640 1104 656 1100 664 1108 C 652 1112 644 1124 640 1134 Z'])
+    d.path('M 626 1128 C 650 1140 698 1140 722 1128', stroke=metal, sw=4)
+    bow(d, 674, 1132, 12, shade(colour, 0.4))
+    G.fingers_over(d, 'R')
+    return d
+
+
 # ---------- hair ornaments baked into some styles ----------
 
 def rose_clip(colour):
@@ -289,4 +638,34 @@ def items():
                ('#e8707a', 'soft'), ('#ff9fb8', 'hearts'), ('#f08a6a', 'lines'), ('#d98ad8', 'sparkle')]
     out['Blush'] = [(fx.blush('rb%02d' % (i + 1), *a), fx.blush_icon('rb%02di' % (i + 1), *a))
                     for i, a in enumerate(blushes)]
+    out['Crown'] = [tiara('rc01', GOLD, ROSE), tall_crown('rc02', GOLD, RUBY, BLUE), rose_wreath('rc03', ROSE),
+                    tiara('rc04', SILVER, BLUE), tall_crown('rc05', SILVER, BLUE, ROSE), rose_wreath('rc06', IVORY, '#8cc48a'),
+                    tiara('rc07', GOLD, '#7fd6c2'), rose_wreath('rc08', '#c85a86')]
+    out['Mask'] = [cat_mask('rm01', ROSE, GOLD, RUBY), butterfly_mask('rm02', BLUE, SILVER), plume_mask('rm03', IVORY, IVORY, GOLD),
+                   cat_mask('rm04', '#3d3358', GOLD, ROSE), butterfly_mask('rm05', '#f2b3c8', GOLD, IVORY),
+                   plume_mask('rm06', BLUE, '#c9d6ff', SILVER), cat_mask('rm07', GOLD, IVORY, BLUE),
+                   butterfly_mask('rm08', '#a07ad6', SILVER)]
+    out['Earrings'] = [pearl_drops('rr01'), chandelier('rr02', ROSE), hoops('rr03', GOLD), pearl_drops('rr04', BLUE, SILVER),
+                       chandelier('rr05', BLUE, SILVER), hoops('rr06', SILVER, ROSE), pearl_drops('rr07', RUBY, GOLD),
+                       chandelier('rr08', '#7fd6c2', GOLD)]
+    out['Necklace'] = [pearl_strand('rn01'), heart_pendant('rn02', RUBY), jewel_collar('rn03', BLUE),
+                       pearl_strand('rn04', 1, BLUE), heart_pendant('rn05', ROSE, SILVER), jewel_collar('rn06', ROSE, GOLD),
+                       pearl_strand('rn07', 3, RUBY), jewel_collar('rn08', '#7fd6c2', SILVER)]
+    out['Bracelet'] = [bangle('rx01'), pearl_bracelet('rx02'), charm_chain('rx03'), bangle('rx04', SILVER, BLUE),
+                       pearl_bracelet('rx05', ROSE, RUBY), charm_chain('rx06', SILVER, (BLUE, ROSE, SILVER)),
+                       bangle('rx07', GOLD, '#7fd6c2'), pearl_bracelet('rx08', PEARL, ROSE)]
+    out['Bag'] = [clutch('ra01', ROSE), round_purse('ra02', BLUE), heart_purse('ra03', RUBY), clutch('ra04', IVORY, ROSE),
+                  round_purse('ra05', GOLD, IVORY), heart_purse('ra06', ROSE), clutch('ra07', BLUE, SILVER),
+                  round_purse('ra08', '#f2b3c8')]
     return out
+
+
+def category_icons():
+    import icons
+    return icons.for_theme('royal', ['Dress', 'Hairs', 'Crown', 'Bracelet', 'Bag', 'Shoes', 'EyesLens', 'Blush',
+                                     'Lips', 'Earrings', 'Necklace', 'Mask'])
+
+
+def scenes():
+    import scenes as sc
+    return {'room.svg': sc.royal_room(), 'finish.svg': sc.royal_ballroom()}

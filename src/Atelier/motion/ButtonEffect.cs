@@ -1,0 +1,29 @@
+using Atelier.Platform.Core;
+using Atelier.Platform.Tweening;
+
+namespace Atelier.Motion;
+
+/// <summary>Press feedback: the button pops to 110 % and eases back to its size.</summary>
+public sealed class ButtonEffect : Component
+{
+    private const float PopScale = 1.1f;
+    private const float PopSeconds = 0.3f;
+
+    private Tween? _pop;
+
+    public void ClickEffect()
+    {
+        // A press during the previous pop would ease back to the enlarged size and leave the button big.
+        if (_pop is { IsDestroyed: false } running)
+        {
+            Element.LocalScale = running.To;
+            Element.Destroy(running);
+        }
+        _pop = Tweener.ScaleFrom(Element, Tweener.Hash(
+            "x", PopScale,
+            "y", PopScale,
+            "z", PopScale,
+            "time", PopSeconds,
+            "easetype", EaseType.easeInOutBack));
+    }
+}

@@ -1,0 +1,96 @@
+using Atelier.Content;
+
+namespace Atelier.Tests.Content;
+
+/// <summary>The catalogs shipped in the checkout's assets/ folder load cleanly and meet the content minimums.</summary>
+public class RealCatalogTests
+{
+    private static readonly Assets Shipped = new(Assets.FindCheckout(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("tests run from a checkout"));
+
+    private static CatalogLoader Loader => new(Shipped);
+
+    private static readonly string[] MenuFiles =
+    [
+        CatalogLoader.ModesFile, CatalogLoader.AvatarsFile, CatalogLoader.LevelsFile, CatalogLoader.PlayersFile,
+        CatalogLoader.DailyFile, CatalogLoader.StoreFile, CatalogLoader.SettingsFile,
+    ];
+
+    public static TheoryData<string> MenuCatalogs => new(MenuFiles);
+
+    [Theory]
+    [MemberData(nameof(MenuCatalogs))]
+    public void Every_menu_catalog_loads(string file)
+    {
+        Action load = file switch
+        {
+            CatalogLoader.ModesFile => () => Loader.LoadModes(),
+            CatalogLoader.AvatarsFile => () => Loader.LoadAvatars(),
+            CatalogLoader.LevelsFile => () => Loader.LoadLevels(),
+            CatalogLoader.PlayersFile => () => Loader.LoadPlayers(),
+            CatalogLoader.DailyFile => () => Loader.LoadDaily(),
+            CatalogLoader.StoreFile => () => Loader.LoadStore(),
+            _ => () => Loader.LoadSettings(),
+        };
+
+        load();
+    }
+
+    [Fact]
+    public void Every_studio_catalog_on_disk_loads()
+    {
+        foreach (var theme in StudiosOnDisk()) Loader.LoadStudio(theme);
+    }
+
+    [Fact]
+    public void No_catalog_file_goes_unchecked()
+    {
+        var known = StudioThemes.All.Select(t => StudioThemes.CatalogPath(t.Name))
+            .Concat(MenuFiles);
+        var onDisk = Directory.GetFiles(Shipped.PathOf("catalogs"), "*.json", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(Shipped.Root, p).Replace('\\', '/'));
+
+        Assert.Empty(onDisk.Except(known));
+    }
+
+    [Fact]
+    public void Studio_catalogs_meet_the_content_minimums()
+    {
+        var problems = new List<string>();
+        foreach (var theme in StudiosOnDisk())
+        {
+            var studio = Loader.LoadStudio(theme);
+            var items = studio.Categories.SelectMany(c => c.Items).ToList();
+            var lockedShare = items.Count(i => i.Locked) / (double)items.Count;
+            if (lockedShare is < 0.2 or > 0.5) problems.Add($"{theme}: {lockedShare:P0} of the items locked (about a third wanted)");
+            if (!items.Any(i => i.VideoUnlock) || !items.Any(i => i.CoinsUnlock)) problems.Add($"{theme}: locks should mix video and coins");
+            foreach (var item in items.Where(i => i.CoinsUnlock && i.Price is < 100 or > 1500))
+                problems.Add($"{theme}: {item.Art} costs {item.Price} (100..1500)");
+            foreach (var category in studio.Categories)
+            {
+                if (category.Items.Count < 8) problems.Add($"{theme} {category.Category}: {category.Items.Count} items (8 or more)");
+                if (category.Category == "Blush" && category.Items.Any(i => i.Icon is null))
+                    problems.Add($"{theme} Blush: every blush item needs a swatch icon");
+            }
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Every_player_card_and_avatar_has_distinct_art()
+    {
+        var modes = Loader.LoadModes().Modes.Select(m => m.Card).ToList();
+        var players = Loader.LoadPlayers().Players.Select(p => p.Art).ToList();
+        var avatars = Loader.LoadAvatars().Avatars;
+
+        Assert.Equal(modes.Count, modes.Distinct().Count());
+        Assert.Equal(players.Count, players.Distinct().Count());
+        Assert.Equal(avatars.Count, avatars.Distinct().Count());
+        Assert.True(avatars.Count >= 6, $"{avatars.Count} avatars (6 or more)");
+        Assert.True(players.Count >= 3, $"{players.Count} players (3 or more)");
+    }
+
+    private static IEnumerable<string> StudiosOnDisk() =>
+        StudioThemes.All.Select(t => t.Name).Where(theme => Shipped.Exists(StudioThemes.CatalogPath(theme)));
+}

@@ -1,0 +1,123 @@
+"""Backgrounds, 1080x1920 portrait: royal dressing room and ballroom, fantasy glade and moonlit stage."""
+import math
+import random
+from kit import Doc, shade, ink, mix, sparkle, star_path, heart_path
+
+W, H = 1080, 1920
+
+
+def _chandelier(d, cx, top, s=1.0, metal='#f5c84c', glow='#fff6d0'):
+    g = d.rad([(0, glow, 0.7), (1, glow, 0)])
+    d.circle(cx, top + 170 * s, 230 * s, g)
+    d.path('M %g 0 L %g %g' % (cx, cx, top + 60 * s), stroke=shade(metal, -0.3), sw=6 * s)
+    for k, (rx, y) in enumerate(((150, 150), (100, 110), (60, 70))):
+        d.ellipse(cx, top + y * s, rx * s, 18 * s, 'none', stroke=metal, sw=8 * s)
+        n = 7 - k * 2
+        for i in range(n):
+            x = cx - rx * s + 2 * rx * s * i / (n - 1)
+            d.path('M %g %g C %g %g %g %g %g %g C %g %g %g %g %g %g Z' % (
+                x, top + (y + 14) * s, x + 10 * s, top + (y + 34) * s, x + 6 * s, top + (y + 48) * s, x, top + (y + 52) * s,
+                x - 6 * s, top + (y + 48) * s, x - 10 * s, top + (y + 34) * s, x, top + (y + 14) * s),
+                fill='#eaf6ff', stroke='#a9c4e0', sw=2 * s)
+            d.ellipse(x, top + (y - 14) * s, 5 * s, 12 * s, '#fffbe6', stroke=shade(metal, -0.2), sw=2 * s)
+            d.circle(x, top + (y - 30) * s, 6 * s, '#fff3a8', opacity=0.9)
+    d.ellipse(cx, top + 175 * s, 40 * s, 24 * s, metal, stroke=shade(metal, -0.35), sw=4 * s)
+
+
+def royal_room():
+    d = Doc('rroom', W, H)
+    d.add('<rect width="%d" height="%d" fill="%s"/>' % (W, H, d.lin([(0, '#f9d9e3'), (1, '#f3c2d3')])))
+    # damask stripes
+    for x in range(0, W, 90):
+        d.add('<rect x="%d" y="0" width="45" height="1300" fill="#ffffff" opacity="0.18"/>' % x)
+    for y in range(80, 1300, 160):
+        for x in range(45, W, 180):
+            d.path(heart_path(x + (90 if (y // 160) % 2 else 0), y, 12), fill='#ffffff', opacity=0.25)
+    # tall arched window with royal-blue drapes
+    win = 'M 340 1120 L 340 420 C 340 250 740 250 740 420 L 740 1120 Z'
+    d.path(win, fill=d.lin([(0, '#cfe9ff'), (1, '#f6fbff')]), stroke='#c99a35', sw=18)
+    d.path('M 540 280 L 540 1120 M 340 700 L 740 700', stroke='#e7c56a', sw=10)
+    for x, y in ((420, 520), (640, 460), (460, 880), (660, 900)):
+        sparkle(d, x, y, 16, '#ffffff', 0.9)
+    for s in (-1, 1):
+        cx = 540 + s * 260
+        d.path('M %d 200 C %d 500 %d 900 %d 1180 L %d 1180 C %d 900 %d 500 %d 200 Z' % (
+            cx - s * 120, cx - s * 140, cx - s * 40, cx - s * 30, cx + s * 110, cx + s * 130, cx + s * 110, cx + s * 120),
+            fill=d.lin([(0, '#5a78d8'), (1, '#3350b0')], 0, 0, 1, 0), stroke='#243c88', sw=6)
+        for k in range(3):
+            x = cx - s * 60 + s * k * 50
+            d.path('M %d 220 C %d 600 %d 900 %d 1170' % (x, x + s * 10, x - s * 10, x), stroke='#7f98e6', sw=6, opacity=0.7)
+        d.path('M %d 760 C %d 740 %d 740 %d 780' % (cx - s * 60, cx, cx + s * 60, cx + s * 80), stroke='#f5c84c', sw=14)
+        d.circle(cx + s * 70, 780, 18, '#f5c84c', stroke='#b7832a', sw=4)
+    d.path('M 120 200 C 300 260 780 260 960 200 L 960 150 L 120 150 Z', fill='#3350b0', stroke='#243c88', sw=6)
+    for x in range(140, 960, 60):
+        d.path('M %d 230 C %d 270 %d 270 %d 230' % (x, x + 10, x + 50, x + 60), fill='#5a78d8', stroke='#243c88', sw=4)
+    d.add('<rect x="100" y="128" width="880" height="30" rx="14" fill="#f5c84c" stroke="#b7832a" stroke-width="5"/>')
+    # wainscot and floor
+    d.add('<rect x="0" y="1240" width="%d" height="160" fill="#fff3e6" stroke="#d9b45a" stroke-width="8"/>' % W)
+    for x in range(40, W, 200):
+        d.add('<rect x="%d" y="1262" width="160" height="116" rx="14" fill="none" stroke="#e7c56a" stroke-width="6"/>' % x)
+    d.add('<rect x="0" y="1400" width="%d" height="520" fill="%s"/>' % (W, d.lin([(0, '#e9b07a'), (1, '#c8865a')])))
+    for y in (1460, 1540, 1640, 1760, 1900):
+        d.path('M 0 %d L %d %d' % (y, W, y), stroke='#b4744a', sw=4, opacity=0.5)
+    d.ellipse(540, 1690, 460, 150, '#c23b5c', stroke='#f5c84c', sw=12)
+    d.ellipse(540, 1690, 380, 110, 'none', stroke='#f5c84c', sw=5, opacity=0.8)
+    # vanity with mirror (left) and gown rack (right), kept at the edges
+    d.path('M 10 900 C 10 760 210 760 210 900 L 210 1150 L 10 1150 Z', fill='#dff1ff', stroke='#d9a93a', sw=16)
+    d.path('M 40 880 C 60 840 90 820 120 820', stroke='#ffffff', sw=10, opacity=0.8)
+    d.add('<rect x="-10" y="1150" width="250" height="40" rx="12" fill="#fff3e6" stroke="#d9a93a" stroke-width="8"/>')
+    d.add('<rect x="10" y="1190" width="200" height="250" fill="#fbe8ef" stroke="#d9a93a" stroke-width="8"/>')
+    d.circle(110, 1300, 12, '#f5c84c', stroke='#b7832a', sw=4)
+    for x, c in ((60, '#f49ab4'), (100, '#4262c9'), (150, '#f5c84c')):
+        d.add('<rect x="%d" y="1106" width="26" height="44" rx="8" fill="%s" stroke="%s" stroke-width="4"/>' % (x, c, ink(c)))
+    d.path('M 880 860 L 1080 860', stroke='#b7832a', sw=12)
+    for k, c in enumerate(('#f49ab4', '#fff2dc', '#4262c9')):
+        x = 910 + k * 60
+        d.path('M %d 860 L %d 900 M %d 900 C %d 960 %d 1080 %d 1200 L %d 1200 C %d 1080 %d 960 %d 900 Z' % (
+            x, x, x - 14, x - 20, x - 60, x - 70, x + 70, x + 60, x + 20, x + 14), fill=c, stroke=ink(c), sw=5)
+    _chandelier(d, 540, 40, 0.9)
+    return d
+
+
+def royal_ballroom():
+    d = Doc('rball', W, H)
+    d.add('<rect width="%d" height="%d" fill="%s"/>' % (W, H, d.lin([(0, '#1d2a6b'), (0.55, '#3d4fb0'), (1, '#f3d9a8')])))
+    # arches with night sky and stars beyond
+    for k, cx in enumerate((180, 540, 900)):
+        w = 260 if k != 1 else 340
+        top = 420 if k != 1 else 330
+        arch = 'M %d 1250 L %d %d C %d %d %d %d %d %d L %d 1250 Z' % (cx - w / 2, cx - w / 2, top + 150, cx - w / 2,
+                                                                   top - 60, cx + w / 2, top - 60, cx + w / 2, top + 150, cx + w / 2)
+        d.path(arch, fill=d.lin([(0, '#0f1850'), (1, '#5a63c4')]), stroke='#f5c84c', sw=14)
+        for i in range(14):
+            random.seed(k * 40 + i)
+            x = cx - w / 2 + 20 + random.random() * (w - 40)
+            y = top + random.random() * 700
+            sparkle(d, x, y, 4 + random.random() * 8, '#ffffff', 0.9)
+    # columns
+    for x in (20, 330, 700, 1010):
+        d.add('<rect x="%d" y="220" width="60" height="1050" fill="%s" stroke="#b7832a" stroke-width="6"/>' % (
+            x - 10, d.lin([(0, '#fff6e6'), (0.5, '#f7e2bf'), (1, '#e2c08a')], 0, 0, 1, 0)))
+        d.add('<rect x="%d" y="200" width="90" height="34" rx="8" fill="#f5c84c" stroke="#b7832a" stroke-width="5"/>' % (x - 25))
+        d.add('<rect x="%d" y="1250" width="90" height="40" rx="8" fill="#f5c84c" stroke="#b7832a" stroke-width="5"/>' % (x - 25))
+    # garlands
+    for x0 in (20, 700, 330):
+        d.path('M %d 260 C %d 360 %d 360 %d 260' % (x0 + 20, x0 + 120, x0 + 260, x0 + 360), stroke='#f49ab4', sw=16, opacity=0.9)
+        for t in range(5):
+            x = x0 + 20 + t * 85
+            d.circle(x, 260 + 80 * math.sin(math.pi * t / 4) * 0.9, 12, '#ffd3e2', stroke='#c85a86', sw=3)
+    # floor with checker reflections
+    d.add('<rect x="0" y="1270" width="%d" height="650" fill="%s"/>' % (W, d.lin([(0, '#f7e3c2'), (1, '#d9b582')])))
+    for i in range(-8, 9):
+        d.path('M 540 1270 L %d 1920' % (540 + i * 200), stroke='#c89a5a', sw=3, opacity=0.5)
+    for y in (1320, 1400, 1510, 1660, 1860):
+        d.path('M 0 %d L %d %d' % (y, W, y), stroke='#c89a5a', sw=3, opacity=0.5)
+    d.ellipse(540, 1660, 420, 120, '#ffffff', opacity=0.25)
+    # red carpet to the throne end
+    d.path('M 440 1270 L 640 1270 L 820 1920 L 260 1920 Z', fill='#c23b5c', stroke='#f5c84c', sw=8)
+    for x, y in ((200, 1500), (880, 1560), (540, 1380), (300, 1800), (800, 1820)):
+        sparkle(d, x, y, 14, '#fff6d0', 0.9)
+    _chandelier(d, 540, 20, 1.1)
+    _chandelier(d, 170, 60, 0.55)
+    _chandelier(d, 910, 60, 0.55)
+    return d
