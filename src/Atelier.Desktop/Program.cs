@@ -1,10 +1,43 @@
+using Atelier.Content;
+using Atelier.Platform.Core;
+using Atelier.Platform.Hosting;
+
 namespace Atelier.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("[error] the desktop host is not built yet");
-        return 1;
+        HostOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Log.Error(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ScriptRunner.ExitBadScript;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        try
+        {
+            if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, Console.Out);
+            return WindowHost.Run(AtelierGame.Definition, options, AssetsRoot());
+        }
+        catch (CommandLineException e)
+        {
+            Log.Error(e.Message);
+            return ScriptRunner.ExitBadScript;
+        }
     }
+
+    private static string AssetsRoot() =>
+        Assets.FindRoot(AppContext.BaseDirectory, Directory.GetCurrentDirectory())
+        ?? Path.Combine(AppContext.BaseDirectory, Assets.FolderName);
 }

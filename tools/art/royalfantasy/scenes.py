@@ -121,3 +121,111 @@ def royal_ballroom():
     _chandelier(d, 170, 60, 0.55)
     _chandelier(d, 910, 60, 0.55)
     return d
+
+
+def _tree(d, x, w, top, bark='#6b4a7a', canopy='#3f8f86'):
+    d.path('M %d 1500 C %d 1200 %d 900 %d %d L %d %d C %d 900 %d 1200 %d 1500 Z' % (
+        x - w, x - w * 0.6, x - w * 0.5, x - w * 0.4, top + 200, x + w * 0.4, top + 200, x + w * 0.5, x + w * 0.6, x + w),
+        fill=d.lin([(0, shade(bark, 0.2)), (1, shade(bark, -0.2))], 0, 0, 1, 0), stroke=shade(bark, -0.4), sw=6)
+    for k in range(3):
+        d.path('M %d %d C %d %d %d %d %d %d' % (x - w * 0.2 + k * w * 0.2, 1450, x - w * 0.3 + k * w * 0.2, 1200,
+                                               x - w * 0.1 + k * w * 0.2, 900, x - w * 0.15 + k * w * 0.15, top + 260),
+               stroke=shade(bark, -0.3), sw=4, opacity=0.5)
+    for dx, dy, r in ((-150, 60, 170), (140, 40, 180), (0, -60, 200), (-60, 150, 160), (90, 160, 150)):
+        d.circle(x + dx, top + dy + 100, r, canopy, stroke=shade(canopy, -0.35), sw=6)
+        d.circle(x + dx - r * 0.3, top + dy + 100 - r * 0.3, r * 0.45, shade(canopy, 0.25), opacity=0.6)
+
+
+def _mushroom(d, x, y, s, cap='#f4a8d2'):
+    glow_g = d.rad([(0, '#fff7b0', 0.6), (1, '#fff7b0', 0)])
+    d.circle(x, y - 30 * s, 90 * s, glow_g)
+    d.path('M %g %g C %g %g %g %g %g %g L %g %g C %g %g %g %g %g %g Z' % (
+        x - 14 * s, y, x - 16 * s, y - 30 * s, x - 10 * s, y - 50 * s, x - 10 * s, y - 56 * s, x + 10 * s, y - 56 * s,
+        x + 10 * s, y - 50 * s, x + 16 * s, y - 30 * s, x + 14 * s, y), fill='#fff3e0', stroke='#9a7a8a', sw=4 * s)
+    d.path('M %g %g C %g %g %g %g %g %g Z' % (x - 50 * s, y - 50 * s, x - 40 * s, y - 110 * s, x + 40 * s, y - 110 * s,
+                                             x + 50 * s, y - 50 * s), fill=cap, stroke=ink(cap), sw=4 * s)
+    for dx, dy in ((-20, -76), (12, -90), (26, -64)):
+        d.circle(x + dx * s, y + dy * s, 7 * s, '#ffffff', opacity=0.9)
+
+
+def fantasy_glade():
+    d = Doc('fglade', W, H)
+    d.add('<rect width="%d" height="%d" fill="%s"/>' % (W, H, d.lin([(0, '#5b4aa8'), (0.5, '#7fb8d8'), (1, '#a8e6c8')])))
+    # distant hills and light shafts
+    d.path('M 0 1200 C 200 1080 400 1140 540 1100 C 700 1060 880 1120 1080 1060 L 1080 1500 L 0 1500 Z', fill='#6fbfa8', opacity=0.7)
+    for x in (300, 560, 800):
+        d.path('M %d 0 L %d 0 L %d 1400 L %d 1400 Z' % (x, x + 80, x + 220, x + 60), fill='#ffffff', opacity=0.12)
+    _tree(d, 80, 110, 100)
+    _tree(d, 1000, 120, 60, canopy='#4a9e9a')
+    # meadow
+    d.path('M 0 1380 C 300 1340 780 1340 1080 1380 L 1080 1920 L 0 1920 Z', fill=d.lin([(0, '#8fd6a0'), (1, '#4fae86')]))
+    for i in range(40):
+        x = (i * 97) % 1080
+        y = 1420 + (i * 53) % 480
+        d.path('M %d %d C %d %d %d %d %d %d' % (x, y, x - 6, y - 20, x + 4, y - 34, x - 2, y - 44), stroke='#3f8f70', sw=4)
+    d.ellipse(540, 1700, 420, 120, '#b8f0d0', opacity=0.5)
+    # flowers and glowing mushrooms at the edges
+    import fantasy as fz
+    for x, y, c in ((150, 1560, '#f4a8d2'), (220, 1760, '#fff7b0'), (900, 1600, '#b89ce8'), (980, 1820, '#f4a8d2'),
+                    (60, 1860, '#b89ce8'), (860, 1860, '#fff7b0')):
+        fz.flower(d, x, y, 26, c)
+    _mushroom(d, 200, 1480, 1.2)
+    _mushroom(d, 120, 1520, 0.8, '#b89ce8')
+    _mushroom(d, 920, 1500, 1.1, '#3fc1b6')
+    # fireflies
+    for i in range(36):
+        x = (i * 173) % 1080
+        y = 150 + (i * 311) % 1500
+        g = d.rad([(0, '#fff7b0', 0.9), (1, '#fff7b0', 0)])
+        d.circle(x, y, 18, g)
+        d.circle(x, y, 4, '#ffffff')
+    for x, y in ((300, 300), (760, 420), (540, 180), (880, 760), (180, 900)):
+        sparkle(d, x, y, 16)
+    return d
+
+
+def fantasy_stage():
+    d = Doc('fstage', W, H)
+    d.add('<rect width="%d" height="%d" fill="%s"/>' % (W, H, d.lin([(0, '#141a4a'), (0.6, '#3b2f7a'), (1, '#6b4aa0')])))
+    random.seed(7)
+    for i in range(90):
+        x, y = random.random() * W, random.random() * 1200
+        d.circle(x, y, random.random() * 2.5 + 1, '#ffffff', opacity=0.5 + random.random() * 0.5)
+    for i in range(10):
+        sparkle(d, random.random() * W, random.random() * 1100, 8 + random.random() * 10)
+    # the moon
+    g = d.rad([(0, '#fff7d0', 0.8), (1, '#fff7d0', 0)])
+    d.circle(540, 520, 420, g)
+    d.circle(540, 520, 250, d.rad([(0, '#ffffff'), (1, '#fff1b8')], fx=0.4, fy=0.35), stroke='#f0d890', sw=6)
+    for x, y, r in ((470, 450, 40), (610, 580, 28), (560, 400, 18)):
+        d.circle(x, y, r, '#f4e4a8', opacity=0.6)
+    # arch of vines and lanterns
+    d.path('M 60 1500 C 60 700 1020 700 1020 1500', stroke='#3f8f70', sw=26)
+    d.path('M 60 1500 C 60 700 1020 700 1020 1500', stroke='#6fcf98', sw=10)
+    import fantasy as fz
+    for t in range(11):
+        a = math.pi * (1 - t / 10)
+        x = 540 + 470 * math.cos(a)
+        y = 1120 - 380 * math.sin(a)
+        fz.flower(d, x, y, 26, ('#f4a8d2', '#b89ce8', '#fff7b0')[t % 3])
+    for x, y in ((180, 980), (900, 980), (330, 830), (750, 830)):
+        d.path('M %d %d L %d %d' % (x, y - 60, x, y - 20), stroke='#3f8f70', sw=3)
+        gl = d.rad([(0, '#fff7b0', 0.8), (1, '#fff7b0', 0)])
+        d.circle(x, y, 60, gl)
+        d.ellipse(x, y, 20, 26, '#fff3a0', stroke='#c9a040', sw=4)
+    # the stage: a great tree-stump platform with petals
+    d.ellipse(540, 1560, 520, 170, '#8a6a9a', stroke='#4a3058', sw=8)
+    d.path('M 20 1560 C 20 1660 1060 1660 1060 1560 L 1060 1920 L 20 1920 Z', fill=d.lin([(0, '#7a5a8a'), (1, '#4a3058')]),
+           stroke='#4a3058', sw=8)
+    d.ellipse(540, 1540, 500, 150, d.rad([(0, '#d8c0e8'), (1, '#a889c0')]), stroke='#4a3058', sw=6)
+    for r in (120, 240, 360):
+        d.ellipse(540, 1540, r, r * 0.3, 'none', stroke='#8a6a9a', sw=4, opacity=0.6)
+    random.seed(3)
+    for i in range(30):
+        x = 80 + random.random() * 920
+        y = 1440 + random.random() * 200
+        d.ellipse(x, y, 12, 7, ('#f4a8d2', '#ffffff', '#b89ce8')[i % 3], opacity=0.9,
+                  transform='rotate(%d %.1f %.1f)' % (random.random() * 180, x, y))
+    # spotlight of moonlight
+    d.path('M 440 0 L 640 0 L 900 1560 L 180 1560 Z', fill='#ffffff', opacity=0.08)
+    return d

@@ -1,0 +1,63 @@
+using Atelier.Platform.Input;
+using Atelier.Platform.UI;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Input;
+
+/// <summary>
+/// Reads the mouse and keyboard once a frame and queues them on the engine's pointer router in virtual screen
+/// coordinates. A release seen without its press (a touchpad tap within one frame) is passed on alone: the router
+/// counts it as a whole tap.
+/// </summary>
+public sealed class WindowInput
+{
+    private readonly PointerRouter _pointer;
+    private bool _pressed;
+
+    public WindowInput(PointerRouter pointer) => _pointer = pointer;
+
+    public void Poll(Viewport viewport)
+    {
+        var at = viewport.WindowToVirtual(Raylib.GetMousePosition());
+        if (at != _pointer.Position) _pointer.Move(at);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_pressed)
+        {
+            _pointer.Press(at);
+            _pressed = true;
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _pointer.Release(at);
+            _pressed = false;
+        }
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) _pointer.Wheel(wheel);
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            _pointer.TypeText(char.ConvertFromUtf32(c));
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyOf(k) is { } key) _pointer.PressKey(key);
+        // A held key repeats; the key queue only reports its first press.
+        foreach (var k in Repeating)
+            if (Raylib.IsKeyPressedRepeat(k) && KeyOf(k) is { } key) _pointer.PressKey(key);
+    }
+
+    private static readonly KeyboardKey[] Repeating =
+        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right];
+
+    private static Key? KeyOf(KeyboardKey k) => k switch
+    {
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Delete => Key.Delete,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
+        _ => null,
+    };
+}

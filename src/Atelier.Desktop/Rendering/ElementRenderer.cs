@@ -1,0 +1,219 @@
+using System.Numerics;
+using Atelier.Desktop.Textures;
+using Atelier.Platform.Core;
+using Atelier.Platform.Scenes;
+using Atelier.Platform.UI;
+using Raylib_cs;
+using Image = Atelier.Platform.UI.Image;
+using PlatformColor = Atelier.Platform.Graphics.Color;
+using Rect = Atelier.Platform.UI.Rect;
+
+namespace Atelier.Desktop.Rendering;
+
+/// <summary>
+/// Draws the loaded scenes in the shared draw order: images with tint, fill and aspect, texts with their caret,
+/// each clipped to the masks above it. Pictures are premultiplied, so images blend that way and texts do not.
+/// </summary>
+public sealed class ElementRenderer
+{
+    private const float LineHeight = 1.15f;
+    private const double CaretBlinkSeconds = 0.5;
+
+    private readonly TextureCache _textures;
+    private readonly FontLibrary _fonts;
+    private readonly List<DrawItem> _items = new();
+    private Viewport _viewport;
+    private Rect? _scissor;
+    private bool _premultiplied;
+    private bool _sceneChanged;
+
+    public ElementRenderer(Engine engine, TextureCache textures, FontLibrary fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+        engine.Scenes.SceneLoaded += _ => _sceneChanged = true;
+    }
+
+    public void Draw(SceneManager scenes, Viewport viewport)
+    {
+        _viewport = viewport;
+        if (_sceneChanged) ReleaseSceneTextures(scenes);
+        Rlgl.DisableBackfaceCulling(); // mirrored elements flip their winding
+
+        DrawOrder.Collect(scenes, _items);
+        _scissor = null;
+        foreach (var item in _items)
+        {
+            var image = item.Element.GetComponent<Image>();
+            var text = item.Element.GetComponent<Text>();
+            if (image is not { Enabled: true } && text is not { Enabled: true }) continue;
+            ClipTo(item.Clip);
+            if (image is { Enabled: true }) DrawImage(item, image);
+            if (text is { Enabled: true }) DrawText(item, text);
+        }
+        SetPremultiplied(false);
+        Raylib.EndScissorMode();
+    }
+
+    private void ReleaseSceneTextures(SceneManager scenes)
+    {
+        _sceneChanged = false;
+        var survivors = new HashSet<string>();
+        foreach (var root in scenes.Persistent.Roots)
+            foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true))
+                foreach (var s in new[] { image.Sprite, image.OverrideSprite })
+                    if (s is not null) survivors.Add(s.Path);
+        _textures.KeepOnly(survivors);
+    }
+
+    // ----- images -----
+
+    private void DrawImage(DrawItem item, Image image)
+    {
+        var color = image.DrawColor;
+        if (color.A <= 0) return;
+        var polygons = ImageGeometry.FilledArea(image.Type, image.FillMethod, image.FillAmount);
+        if (polygons.Count == 0) return;
+        var quad = WindowQuad(item.Quad);
+
+        if (image.ActiveSprite is not { } sprite)
+        {
+            foreach (var polygon in polygons) DrawPolygon(polygon, (Vector2.Zero, Vector2.One), quad, Crop.Whole, Rlgl.GetTextureIdDefault(), color);
+            return;
+        }
+
+        var texture = _textures.Get(sprite, quad.Width, quad.Height);
+        if (texture is null || texture.IsEmpty) return;
+        var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.CanvasWidth / (float)texture.CanvasHeight, image.PreserveAspect);
+        var crop = Crop.Of(texture);
+        foreach (var polygon in polygons)
+        {
+            var clipped = ImageGeometry.ClipToRect(polygon, crop.Min, crop.Max);
+            if (clipped.Length > 0) DrawPolygon(clipped, pictureBox, quad, crop, texture.Texture.Id, color);
+        }
+    }
+
+    /// <summary>A convex polygon in picture coordinates, textured from the crop, placed in the picture box of the element's quad.</summary>
+    private void DrawPolygon(Vector2[] polygon, (Vector2 Min, Vector2 Max) pictureBox, Quad quad, Crop crop, uint textureId, PlatformColor color)
+    {
+        SetPremultiplied(true);
+        // Quads, like Raylib's own textured draws: a change of draw mode would drop the bound texture.
+        // Each fan triangle is a quad with its last corner doubled.
+        Rlgl.CheckRenderBatchLimit((polygon.Length - 2) * 4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        var a = Math.Clamp(color.A, 0f, 1f);
+        Rlgl.Color4ub(Byte(color.R * a), Byte(color.G * a), Byte(color.B * a), Byte(a));
+        for (var i = 1; i + 1 < polygon.Length; i++)
+        {
+            Vertex(polygon[0]);
+            Vertex(polygon[i]);
+            Vertex(polygon[i + 1]);
+            Vertex(polygon[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(Vector2 p)
+        {
+            var uv = crop.TexCoord(p);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            var r = pictureBox.Min + p * (pictureBox.Max - pictureBox.Min);
+            var w = quad.BottomLeft + (quad.BottomRight - quad.BottomLeft) * r.X + (quad.TopLeft - quad.BottomLeft) * r.Y;
+            Rlgl.Vertex2f(w.X, w.Y);
+        }
+    }
+
+    /// <summary>The drawn region of a canvas in picture coordinates (y up) and the mapping to texture coordinates (y down).</summary>
+    private readonly record struct Crop(Vector2 Min, Vector2 Max)
+    {
+        public static readonly Crop Whole = new(Vector2.Zero, Vector2.One);
+
+        public static Crop Of(ArtTexture t) => new(
+            new Vector2(t.OffsetX / (float)t.CanvasWidth, 1f - (t.OffsetY + t.Height) / (float)t.CanvasHeight),
+            new Vector2((t.OffsetX + t.Width) / (float)t.CanvasWidth, 1f - t.OffsetY / (float)t.CanvasHeight));
+
+        public Vector2 TexCoord(Vector2 p) =>
+            new((p.X - Min.X) / (Max.X - Min.X), 1f - (p.Y - Min.Y) / (Max.Y - Min.Y));
+    }
+
+    // ----- texts -----
+
+    private void DrawText(DrawItem item, Text text)
+    {
+        var color = text.DrawColor;
+        if (color.A <= 0 || (text.Value.Length == 0 && text.CaretIndex is null)) return;
+        var e = item.Element;
+        var world = e.WorldMatrix;
+        var pixels = Projection.DepthFactor(e.WorldZ) * _viewport.Scale;
+        var scaleX = new Vector2(world.M11, world.M12).Length() * pixels;
+        var scaleY = new Vector2(world.M21, world.M22).Length() * pixels;
+        var fontPx = text.FontSize * scaleY;
+        if (fontPx < 1f) return;
+
+        _fonts.Require(text.Value);
+        var font = _fonts.Get(text.Bold, fontPx);
+        float Measure(string s) => Raylib.MeasureTextEx(font, s, fontPx, 0).X;
+        var width = e.Size.X * scaleX;
+        var lines = TextLayout.Lines(text.Value, width, Measure);
+
+        // The element's axes in the window (y down), from its world rotation (y up).
+        var angle = MathF.Atan2(world.M12, world.M11);
+        var xAxis = new Vector2(MathF.Cos(angle), -MathF.Sin(angle));
+        var yAxis = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+        var centre = _viewport.VirtualToWindow(item.Quad.Centre);
+        var lineHeight = fontPx * LineHeight;
+        var top = -lines.Count * lineHeight / 2f + (lineHeight - fontPx) / 2f;
+        Vector2 LineOrigin(int i, float lineWidth) => centre + yAxis * (top + i * lineHeight) + xAxis * (text.Alignment switch
+        {
+            TextAlignment.Left => -width / 2f,
+            TextAlignment.Right => width / 2f - lineWidth,
+            _ => -lineWidth / 2f,
+        });
+
+        SetPremultiplied(false);
+        var rayColor = ToRaylib(color);
+        var rotation = -angle * 180f / MathF.PI;
+        for (var i = 0; i < lines.Count; i++)
+            Raylib.DrawTextPro(font, lines[i].Text, LineOrigin(i, Measure(lines[i].Text)), Vector2.Zero, rotation, fontPx, 0, rayColor);
+
+        if (text.CaretIndex is { } caret && Raylib.GetTime() % (2 * CaretBlinkSeconds) < CaretBlinkSeconds)
+        {
+            var (line, column) = TextLayout.CaretPosition(lines, caret);
+            var at = LineOrigin(line, Measure(lines[line].Text)) + xAxis * Measure(lines[line].Text[..column]);
+            Raylib.DrawLineEx(at, at + yAxis * fontPx, MathF.Max(2f, fontPx * 0.06f), rayColor);
+        }
+    }
+
+    // ----- state -----
+
+    private void SetPremultiplied(bool on)
+    {
+        if (_premultiplied == on) return;
+        _premultiplied = on;
+        if (on) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        else Raylib.EndBlendMode();
+    }
+
+    /// <summary>Scissor to the item's mask clip (virtual screen) within the game area; unchanged clips cost nothing.</summary>
+    private void ClipTo(Rect? clip)
+    {
+        var area = new Rect(0, 0, Projection.VirtualWidth, Projection.VirtualHeight);
+        var virtualRect = clip is { } c ? c.Intersect(area) : area;
+        if (_scissor == virtualRect) return;
+        _scissor = virtualRect;
+        var min = _viewport.VirtualToWindow(virtualRect.Min);
+        var max = _viewport.VirtualToWindow(virtualRect.Max);
+        var left = (int)MathF.Floor(min.X);
+        var top = (int)MathF.Floor(min.Y);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, (int)MathF.Ceiling(max.X) - left), Math.Max(0, (int)MathF.Ceiling(max.Y) - top));
+    }
+
+    private Quad WindowQuad(Quad q) => new(
+        _viewport.VirtualToWindow(q.TopLeft), _viewport.VirtualToWindow(q.TopRight),
+        _viewport.VirtualToWindow(q.BottomRight), _viewport.VirtualToWindow(q.BottomLeft));
+
+    private static Color ToRaylib(PlatformColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

@@ -1,0 +1,99 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Atelier.Desktop.Textures;
+
+/// <summary>
+/// Turns art files (SVG, PNG) into cropped premultiplied RGBA rasters without a window; the texture cache,
+/// the tests and the contact-sheet tool use it.
+/// </summary>
+public static class ArtRasterizer
+{
+    /// <summary>Longest side a canvas is ever rendered at.</summary>
+    public const int MaxCanvasSide = 4096;
+
+    public static bool IsSvg(string path) => path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The picture's own size: the SVG's viewBox or the PNG's pixel size.</summary>
+    public static (float Width, float Height) NaturalSize(string path, byte[] content)
+    {
+        if (IsSvg(path))
+        {
+            using var svg = LoadSvg(path, content);
+            var r = svg.Picture!.CullRect;
+            return (r.Width, r.Height);
+        }
+        using var codec = SKCodec.Create(new SKMemoryStream(content)) ?? throw new InvalidDataException($"'{path}' is not a readable image");
+        return (codec.Info.Width, codec.Info.Height);
+    }
+
+    /// <summary>Renders the whole canvas at the given pixel size (SVG; a PNG keeps its own size) and crops it.</summary>
+    public static Raster Rasterize(string path, byte[] content, int canvasWidth, int canvasHeight)
+    {
+        var (w, h, pixels) = IsSvg(path) ? RenderSvg(path, content, canvasWidth, canvasHeight) : DecodeBitmap(path, content);
+        return Raster.CropToContent(w, h, pixels);
+    }
+
+    /// <summary>Full-canvas premultiplied RGBA of an SVG at a pixel size, uncropped.</summary>
+    public static (int Width, int Height, byte[] Pixels) RenderSvg(string path, byte[] content, int canvasWidth, int canvasHeight)
+    {
+        if (canvasWidth <= 0 || canvasHeight <= 0 || canvasWidth > MaxCanvasSide || canvasHeight > MaxCanvasSide)
+            throw new ArgumentOutOfRangeException(nameof(canvasWidth), $"canvas {canvasWidth}x{canvasHeight} is outside 1..{MaxCanvasSide}");
+        using var svg = LoadSvg(path, content);
+        var picture = svg.Picture!;
+        var bounds = picture.CullRect;
+        var info = new SKImageInfo(canvasWidth, canvasHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = new byte[info.BytesSize];
+        unsafe
+        {
+            fixed (byte* p = pixels)
+            {
+                using var surface = SKSurface.Create(info, (IntPtr)p, info.RowBytes)
+                    ?? throw new InvalidOperationException($"could not make a {canvasWidth}x{canvasHeight} drawing surface");
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(canvasWidth / bounds.Width, canvasHeight / bounds.Height);
+                canvas.Translate(-bounds.Left, -bounds.Top);
+                canvas.DrawPicture(picture);
+                canvas.Flush();
+            }
+        }
+        return (canvasWidth, canvasHeight, pixels);
+    }
+
+    private static (int, int, byte[]) DecodeBitmap(string path, byte[] content)
+    {
+        using var decoded = SKImage.FromEncodedData(content) ?? throw new InvalidDataException($"'{path}' is not a readable image");
+        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = new byte[info.BytesSize];
+        unsafe
+        {
+            fixed (byte* p = pixels)
+                if (!decoded.ReadPixels(info, (IntPtr)p, info.RowBytes, 0, 0))
+                    throw new InvalidDataException($"'{path}' could not be converted to RGBA");
+        }
+        return (info.Width, info.Height, pixels);
+    }
+
+    private static SKSvg LoadSvg(string path, byte[] content)
+    {
+        var svg = new SKSvg();
+        using var stream = new MemoryStream(content);
+        SKPicture? picture;
+        try
+        {
+            picture = svg.Load(stream);
+        }
+        catch (System.Xml.XmlException e)
+        {
+            svg.Dispose();
+            throw new InvalidDataException($"'{path}' is not well-formed XML: {e.Message}", e);
+        }
+        if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
+        {
+            svg.Dispose();
+            throw new InvalidDataException($"'{path}' is not a drawable SVG (no picture or an empty size)");
+        }
+        return svg;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Atelier.Platform.Core;
+using Atelier.Platform.Graphics;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Textures;
+
+/// <summary>A picture on the GPU: the cropped texture and where it sits on its full canvas.</summary>
+public sealed class ArtTexture
+{
+    internal ArtTexture(Texture2D texture, Raster geometry, int level)
+    {
+        Texture = texture;
+        CanvasWidth = geometry.CanvasWidth;
+        CanvasHeight = geometry.CanvasHeight;
+        OffsetX = geometry.OffsetX;
+        OffsetY = geometry.OffsetY;
+        Width = geometry.Width;
+        Height = geometry.Height;
+        Level = level;
+    }
+
+    public Texture2D Texture { get; }
+    public int CanvasWidth { get; }
+    public int CanvasHeight { get; }
+    public int OffsetX { get; }
+    public int OffsetY { get; }
+    public int Width { get; }
+    public int Height { get; }
+    internal int Level { get; }
+    public bool IsEmpty => Width == 0 || Height == 0;
+
+    /// <summary>Bytes on the GPU, mip levels included.</summary>
+    public long GpuBytes => IsEmpty ? 0 : Width * (long)Height * 4 * 4 / 3;
+}
+
+/// <summary>
+/// Textures for sprites, made on first draw at the resolution the screen needs (in steps of √2, only ever growing)
+/// and kept until the scene changes; survivors' textures stay. Rendered rasters also go to the disk cache.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly string _assetsRoot;
+    private readonly RasterDiskCache _disk;
+    private readonly Dictionary<string, Entry> _entries = new();
+    private readonly HashSet<string> _failed = new();
+
+    public TextureCache(string assetsRoot, RasterDiskCache disk)
+    {
+        _assetsRoot = assetsRoot;
+        _disk = disk;
+    }
+
+    public int Count => _entries.Count;
+    public long GpuBytes => _entries.Values.Sum(e => e.Texture?.GpuBytes ?? 0);
+
+    /// <summary>The texture for a sprite drawn at the given on-screen size in window pixels; null when the file is missing or broken.</summary>
+    public ArtTexture? Get(Sprite sprite, float screenWidth, float screenHeight)
+    {
+        if (_failed.Contains(sprite.Path)) return null;
+        if (!_entries.TryGetValue(sprite.Path, out var entry))
+        {
+            entry = Open(sprite.Path);
+            if (entry is null) { _failed.Add(sprite.Path); return null; }
+            _entries[sprite.Path] = entry;
+        }
+        var level = entry.IsSvg ? LevelFor(entry, screenWidth, screenHeight) : 0;
+        if (entry.Texture is null || entry.Texture.Level < level) Upload(entry, level);
+        return entry.Texture;
+    }
+
+    /// <summary>Drops every texture except those the surviving elements use.</summary>
+    public void KeepOnly(IReadOnlySet<string> survivorPaths)
+    {
+        foreach (var (path, entry) in _entries.ToArray())
+        {
+            if (survivorPaths.Contains(path)) continue;
+            if (entry.Texture is { IsEmpty: false } t) Raylib.UnloadTexture(t.Texture);
+            _entries.Remove(path);
+        }
+        _failed.Clear();
+    }
+
+    public void Dispose() => KeepOnly(new HashSet<string>());
+
+    /// <summary>Canvas pixel size of a level: the natural size times √2^level, capped at the largest side allowed.</summary>
+    public static (int Width, int Height) CanvasSizeAt(float naturalWidth, float naturalHeight, int level)
+    {
+        var scale = MathF.Pow(2f, level / 2f);
+        var cap = ArtRasterizer.MaxCanvasSide / MathF.Max(naturalWidth, naturalHeight);
+        scale = MathF.Min(scale, cap);
+        return (Math.Max(1, (int)MathF.Ceiling(naturalWidth * scale)), Math.Max(1, (int)MathF.Ceiling(naturalHeight * scale)));
+    }
+
+    private static int LevelFor(Entry entry, float screenWidth, float screenHeight)
+    {
+        var needed = MathF.Max(screenWidth / entry.NaturalWidth, screenHeight / entry.NaturalHeight);
+        if (!(needed > 0)) needed = 1f / 64f;
+        return (int)MathF.Ceiling(2f * MathF.Log2(needed) - 1e-3f);
+    }
+
+    private Entry? Open(string path)
+    {
+        var file = System.IO.Path.Combine(_assetsRoot, path);
+        if (!File.Exists(file))
+        {
+            Log.Warning($"Picture '{path}' not found under {_assetsRoot}");
+            return null;
+        }
+        try
+        {
+            var content = File.ReadAllBytes(file);
+            var (w, h) = ArtRasterizer.NaturalSize(path, content);
+            return new Entry(path, content, w, h);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Picture '{path}' can't be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private void Upload(Entry entry, int level)
+    {
+        var (w, h) = entry.IsSvg ? CanvasSizeAt(entry.NaturalWidth, entry.NaturalHeight, level) : ((int)entry.NaturalWidth, (int)entry.NaturalHeight);
+        var key = RasterDiskCache.Key(entry.Content, w, h);
+        var raster = _disk.TryLoad(key);
+        if (raster is null)
+        {
+            var watch = Stopwatch.StartNew();
+            raster = ArtRasterizer.Rasterize(entry.Path, entry.Content, w, h);
+            _disk.Save(key, raster);
+            Log.Info($"Rendered '{entry.Path}' at {w}x{h} (content {raster.Width}x{raster.Height}) in {watch.ElapsedMilliseconds} ms");
+        }
+        if (entry.Texture is { IsEmpty: false } old) Raylib.UnloadTexture(old.Texture);
+        entry.Texture = new ArtTexture(raster.IsEmpty ? default : ToGpu(raster), raster, level);
+    }
+
+    private static unsafe Texture2D ToGpu(Raster raster)
+    {
+        Texture2D texture;
+        fixed (byte* p = raster.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = raster.Width,
+                Height = raster.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private sealed class Entry(string path, byte[] content, float naturalWidth, float naturalHeight)
+    {
+        public string Path { get; } = path;
+        public byte[] Content { get; } = content;
+        public float NaturalWidth { get; } = naturalWidth;
+        public float NaturalHeight { get; } = naturalHeight;
+        public bool IsSvg => ArtRasterizer.IsSvg(Path);
+        public ArtTexture? Texture { get; set; }
+    }
+}

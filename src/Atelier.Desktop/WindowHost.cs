@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Atelier.Desktop.Audio;
+using Atelier.Desktop.Input;
+using Atelier.Desktop.Rendering;
+using Atelier.Desktop.Textures;
+using Atelier.Platform.Core;
+using Atelier.Platform.Hosting;
+using Atelier.Platform.Services;
+using Viewport = Atelier.Platform.UI.Viewport;
+using Raylib_cs;
+
+namespace Atelier.Desktop;
+
+/// <summary>
+/// The game in a resizable portrait window: real frames, the element renderer, mouse and keyboard, sound.
+/// Also the frame driver for scripts run in the window.
+/// </summary>
+public sealed class WindowHost : IFrameDriver, IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const string Title = "Atelier";
+    private const string IconPath = "art/ui/icon.svg";
+
+    private readonly Engine _engine;
+    private readonly WindowInput _input;
+    private readonly TextureCache _textures;
+    private readonly FontLibrary _fonts;
+    private readonly ElementRenderer _renderer;
+    private readonly AudioDevice _audio = new();
+    private string? _pendingScreenshot;
+    private bool _firstFrameDrawn;
+
+    public WindowHost(Engine engine, string assetsRoot)
+    {
+        _engine = engine;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(60);
+        SetIcon(assetsRoot);
+        _audio.Open();
+        _input = new WindowInput(engine.Pointer);
+        _textures = new TextureCache(assetsRoot, new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures")));
+        _fonts = new FontLibrary(assetsRoot);
+        _renderer = new ElementRenderer(engine, _textures, _fonts);
+    }
+
+    /// <summary>Set while a script drives the game, so the real mouse does not interfere.</summary>
+    public bool Scripted { get; set; }
+
+    public bool CanScreenshot => true;
+
+    public bool ShouldClose => Raylib.WindowShouldClose() || _engine.Scenes.QuitRequested;
+
+    public float RunFrame()
+    {
+        if (Raylib.WindowShouldClose()) throw new ScriptStepException(ScriptRunner.ExitStepFailed, "the window was closed");
+        return Frame();
+    }
+
+    public void Screenshot(string path)
+    {
+        _pendingScreenshot = path;
+        Frame();
+    }
+
+    /// <summary>Plays until the window closes or the game quits.</summary>
+    public void RunUntilClosed()
+    {
+        while (!ShouldClose) Frame();
+    }
+
+    private float Frame()
+    {
+        var dt = _firstFrameDrawn ? Raylib.GetFrameTime() : 1f / 60f;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!Scripted) _input.Poll(viewport);
+        _engine.Tick(dt);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        _renderer.Draw(_engine.Scenes, viewport);
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            SaveScreenshot(path);
+        }
+        Raylib.EndDrawing();
+
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame drawn {startup.TotalMilliseconds:0} ms after process start");
+        }
+        return dt;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive(); // what is drawn so far must reach the framebuffer first
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!saved) throw new ScriptStepException(ScriptRunner.ExitStepFailed, $"could not save the screenshot to {full}");
+        Log.Info($"Screenshot saved: {full}");
+    }
+
+    private static unsafe void SetIcon(string assetsRoot)
+    {
+        var file = Path.Combine(assetsRoot, IconPath);
+        if (!File.Exists(file)) return;
+        var (w, h, premultiplied) = ArtRasterizer.RenderSvg(IconPath, File.ReadAllBytes(file), 256, 256);
+        var pixels = StraightAlpha.FromPremultiplied(premultiplied);
+        fixed (byte* p = pixels)
+            Raylib.SetWindowIcon(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
+    public static int Run(GameDefinition game, HostOptions options, string assetsRoot)
+    {
+        var engine = GameSession.Start(game, options);
+        using var host = new WindowHost(engine, assetsRoot);
+        if (options.Screenshot is { } shot)
+        {
+            for (var i = 1; i < options.Frames!.Value; i++) host.Frame();
+            host.Screenshot(shot);
+            return 0;
+        }
+        if (options.Script is { } script)
+        {
+            host.Scripted = true;
+            host.Frame();
+            host.Frame();
+            var runner = GameSession.Runner(game, engine, host, Console.Out);
+            return runner.Run(GameSession.ReadScript(script));
+        }
+        host.RunUntilClosed();
+        return 0;
+    }
+}
