@@ -57,7 +57,7 @@ public class MyAdsManager : Component
 
     public int RewardedSubscriberCount => _rewardedSubscribers.Length;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance is { IsDestroyed: false } other && other != this)
         {

@@ -12,24 +12,9 @@ using Atelier.State;
 
 namespace Atelier.Studio;
 
-/// <summary>
-/// What all four studios do: start-up, categories and zoom, wearing, buying, video unlocks, removing,
-/// interstitial pacing, finishing a look and leaving. Each theme supplies its tables.
-/// </summary>
-public abstract class DressUpStudio<TCategory> : Component where TCategory : struct, Enum
+/// <summary>The fields and buttons every studio controller has, whatever its theme.</summary>
+public abstract class DressUpStudio : Component
 {
-    private const float FirstInterstitialDelay = 45f;
-    private const float InterstitialSpacing = 45f;
-    private const float AfterRewardedBlock = 2f;
-    private const float AdPanelSeconds = 2f;
-    private const int RewardedCoins = 2000;
-    private const int MinFinishReward = 500;
-    private const int MaxFinishReward = 1000;
-    private const float LeaveWait = 4f;
-    private const float ZoomTime = 0.5f;
-    private static readonly Vector3 FarPosition = Vector3.Zero;
-    private static readonly Vector3 ClosePosition = new(-80f, -600f, -1000f);
-
     public AudioSource? itemSelectSFX;
     public AudioSource? categorySelectSFX;
     public AudioSource? itemClickSFX;
@@ -44,6 +29,41 @@ public abstract class DressUpStudio<TCategory> : Component where TCategory : str
     /// <summary>Store pages for the rate and more-games buttons; filled from the game settings.</summary>
     public string rateUrl = "";
     public string moreGamesUrl = "";
+
+    /// <summary>The theme's widget record.</summary>
+    public abstract StudioUI Widgets { get; }
+
+    /// <summary>Category names by category-button index (layouts build the buttons in this order).</summary>
+    public abstract IReadOnlyList<string> CategoryButtonNames { get; }
+
+    public abstract string InitialCategoryName { get; }
+
+    public abstract void Ready();
+    public abstract void UneuipItem();
+    public abstract void GetRewardedCoins();
+    public abstract void MainMenu();
+    public abstract void Replay();
+    public abstract void RateUs();
+    public abstract void MoreGames();
+}
+
+/// <summary>
+/// What all four studios do: start-up, categories and zoom, wearing, buying, video unlocks, removing,
+/// interstitial pacing, finishing a look and leaving. Each theme supplies its tables.
+/// </summary>
+public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory : struct, Enum
+{
+    private const float FirstInterstitialDelay = 45f;
+    private const float InterstitialSpacing = 45f;
+    private const float AfterRewardedBlock = 2f;
+    private const float AdPanelSeconds = 2f;
+    private const int RewardedCoins = 2000;
+    private const int MinFinishReward = 500;
+    private const int MaxFinishReward = 1000;
+    private const float LeaveWait = 4f;
+    private const float ZoomTime = 0.5f;
+    private static readonly Vector3 FarPosition = Vector3.Zero;
+    private static readonly Vector3 ClosePosition = new(-80f, -600f, -1000f);
 
     private ItemInfo? temItem;
     private TCategory selectedItem;
@@ -83,22 +103,26 @@ public abstract class DressUpStudio<TCategory> : Component where TCategory : str
     public bool IsZoomedOut => zoomOut;
     public int SelectedIndex => selectedIndex;
 
+    public override StudioUI Widgets => UI;
+    public override IReadOnlyList<string> CategoryButtonNames => CategoryButtons.Select(b => b.Category.ToString()).ToList();
+    public override string InitialCategoryName => InitialCategory.ToString();
+
     /// <summary>The slots collected for a category at start-up.</summary>
     public IReadOnlyList<ItemInfo> SlotsOf(TCategory category) => Wiring(category)?.Slots ?? (IReadOnlyList<ItemInfo>)Array.Empty<ItemInfo>();
 
     // ----- lifecycle -----
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (MyAdsManager.Instance is { } ads) ads.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (MyAdsManager.Instance is { } ads) ads.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!GameManager.Instance.Initialized)
         {
@@ -283,7 +307,7 @@ public abstract class DressUpStudio<TCategory> : Component where TCategory : str
         VYX_SaveLoad.SaveProgress();
     }
 
-    public void UneuipItem()
+    public override void UneuipItem()
     {
         itemClickSFX?.Play();
         if (selectedItem.Equals(BlushCategory)) return;
@@ -291,7 +315,7 @@ public abstract class DressUpStudio<TCategory> : Component where TCategory : str
         if (selectedItem.Equals(HairsCategory)) SecondImageHiddenWithHair?.Element.SetActive(false);
     }
 
-    public void GetRewardedCoins()
+    public override void GetRewardedCoins()
     {
         rewardType = RewardType.Coin;
         CheckVideoStatus();
@@ -355,7 +379,7 @@ public abstract class DressUpStudio<TCategory> : Component where TCategory : str
 
     // ----- finishing the look -----
 
-    public void Ready()
+    public override void Ready()
     {
         itemClickSFX?.Play();
         DisableScrollers();
@@ -393,9 +417,9 @@ public abstract class DressUpStudio<TCategory> : Component where TCategory : str
 
     // ----- leaving -----
 
-    public void MainMenu() => BeginLeaving(previousScene);
+    public override void MainMenu() => BeginLeaving(previousScene);
 
-    public void Replay() => BeginLeaving(nextScene);
+    public override void Replay() => BeginLeaving(nextScene);
 
     private void BeginLeaving(Scenes target)
     {
@@ -413,7 +437,7 @@ public abstract class DressUpStudio<TCategory> : Component where TCategory : str
         Engine.Current.Scenes.Load(sceneName);
     }
 
-    public void RateUs() => Engine.Current.Urls.Open(rateUrl);
+    public override void RateUs() => Engine.Current.Urls.Open(rateUrl);
 
-    public void MoreGames() => Engine.Current.Urls.Open(moreGamesUrl);
+    public override void MoreGames() => Engine.Current.Urls.Open(moreGamesUrl);
 }
