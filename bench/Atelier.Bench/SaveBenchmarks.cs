@@ -43,6 +43,15 @@ public class SaveBenchmarks
         VYX_SaveLoad.SaveProgress();
     }
 
+    /// <summary>The same save without the disk: both serialisations and the digest, to tell CPU from fsync time.</summary>
+    [Benchmark]
+    public int SerialiseAndHash()
+    {
+        var data = SaveData.Instance;
+        data.hashOfSaveData = VYX_SaveLoad.DigestOf(data);
+        return SaveFileJson.Write(data).Length;
+    }
+
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(_folder, recursive: true);
 }

@@ -8,6 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["--contact-sheet", var sheetDir]) return ContactSheet.Run(sheetDir, new Assets(AssetsRoot()));
+
         HostOptions options;
         try
         {

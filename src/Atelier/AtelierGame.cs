@@ -1,6 +1,7 @@
 using Atelier.HostCheck;
 using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
+using Atelier.State;
 
 namespace Atelier;
 
@@ -17,6 +18,7 @@ public static class AtelierGame
     /// <summary>Script commands the game adds for the headless driver (the save record's "state", …).</summary>
     public static void AddScriptHooks(IDictionary<string, ScriptHook> hooks)
     {
+        hooks[StateCommand.Name] = StateCommand.Run;
     }
 
     public static GameDefinition Definition => new(Register, FirstScene) { AddScriptHooks = AddScriptHooks };

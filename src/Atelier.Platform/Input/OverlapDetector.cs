@@ -19,6 +19,7 @@ public sealed class OverlapDetector
     private readonly SceneManager _scenes;
     private readonly List<Element> _elements = new();
     private readonly List<BoxCollider2D> _colliders = new();
+    private readonly List<UI.Rect> _bounds = new();
     private HashSet<(BoxCollider2D A, BoxCollider2D B)> _previous = new();
     private HashSet<(BoxCollider2D A, BoxCollider2D B)> _current = new();
 
@@ -35,7 +36,7 @@ public sealed class OverlapDetector
         _current.Clear();
         for (var i = 0; i < _colliders.Count; i++)
             for (var j = i + 1; j < _colliders.Count; j++)
-                if (_colliders[i].Overlaps(_colliders[j])) _current.Add(Ordered(_colliders[i], _colliders[j]));
+                if (_bounds[i].Overlaps(_bounds[j])) _current.Add(Ordered(_colliders[i], _colliders[j]));
 
         foreach (var pair in _previous)
             if (!_current.Contains(pair)) Report(pair, static (h, other) => h.OnOverlapEnd(other));
@@ -51,12 +52,20 @@ public sealed class OverlapDetector
     {
         _elements.Clear();
         _colliders.Clear();
+        _bounds.Clear();
         foreach (var scene in _scenes.LoadedScenes())
             foreach (var root in scene.Roots)
                 root.CollectSelfAndDescendants(_elements, activeOnly: true);
         foreach (var e in _elements)
-            foreach (var c in e.Components)
-                if (c is BoxCollider2D collider && collider.IsActiveAndEnabled) _colliders.Add(collider);
+        {
+            var components = e.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is BoxCollider2D collider && collider.IsActiveAndEnabled)
+                {
+                    _colliders.Add(collider);
+                    _bounds.Add(collider.WorldBounds);
+                }
+        }
     }
 
     private static (BoxCollider2D, BoxCollider2D) Ordered(BoxCollider2D a, BoxCollider2D b) => a.Id < b.Id ? (a, b) : (b, a);
@@ -70,7 +79,9 @@ public sealed class OverlapDetector
     private static void Notify(BoxCollider2D self, BoxCollider2D other, Action<IOverlapHandler, BoxCollider2D> call)
     {
         if (self.IsDestroyed) return;
-        foreach (var c in self.Element.Components.ToArray())
-            if (c is IOverlapHandler handler && c.IsActiveAndEnabled) call(handler, other);
+        var components = self.Element.Components;
+        // By index: a handler may add or remove components while it runs.
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IOverlapHandler handler && components[i].IsActiveAndEnabled) call(handler, other);
     }
 }

@@ -74,6 +74,7 @@ public sealed class PointerRouter
         {
             var item = _drawList[i];
             if (item.Clip is { } clip && !clip.Contains(screen)) continue;
+            if (!item.Quad.Bounds.Contains(screen) && !HasCollider(item.Element)) continue; // cheap reject before the exact test
             if (TakesTap(item.Element, screen)) return item.Element;
         }
         return null;
@@ -211,10 +212,20 @@ public sealed class PointerRouter
         SetFocus(null);
     }
 
+    private static bool HasCollider(Element element)
+    {
+        var components = element.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is BoxCollider2D { Enabled: true }) return true;
+        return false;
+    }
+
     private static bool TakesTap(Element element, Vector2 screen)
     {
-        foreach (var c in element.Components)
+        var components = element.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is Graphic { RaycastTarget: true } && Projection.Contains(element, screen)) return true;
             if (c is BoxCollider2D collider && Projection.Contains(element, collider.LocalRect, screen)) return true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Atelier.Platform.Core;
 using Atelier.Platform.Scenes;
 using Renderer = Atelier.Platform.Graphics.Renderer;
@@ -30,7 +31,7 @@ public static class DrawOrder
         foreach (var scene in scenes.LoadedScenes())
         {
             var roots = scene.Roots;
-            for (var i = 0; i < roots.Count; i++) Visit(roots[i], null, into, ref sorted);
+            for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, 0f, null, into, ref sorted);
         }
         if (!sorted) return;
         var ordered = into.OrderBy(d => d.SortingOrder).ToList(); // OrderBy is stable: hierarchy order holds among equals
@@ -38,11 +39,14 @@ public static class DrawOrder
         into.AddRange(ordered);
     }
 
-    private static void Visit(Element element, Rect? clip, List<DrawItem> into, ref bool sorted)
+    // World transform and depth are carried down the walk instead of being recomputed from the root per element.
+    private static void Visit(Element element, Matrix3x2 parentWorld, float parentZ, Rect? clip, List<DrawItem> into, ref bool sorted)
     {
         if (!element.ActiveSelf || element.IsDestroyed) return;
-        var quad = Projection.ScreenQuad(element);
-        if (Projection.DepthFactor(element.WorldZ) > 0)
+        var world = element.LocalMatrix * parentWorld;
+        var z = parentZ + element.LocalPosition.Z;
+        var quad = Projection.ScreenQuad(Projection.LocalRect(element), world, z);
+        if (Projection.DepthFactor(z) > 0)
         {
             var order = SortingOrderOf(element);
             sorted |= order != 0;
@@ -51,13 +55,14 @@ public static class DrawOrder
         if (element.GetComponent<Mask>() is { Enabled: true })
             clip = clip is { } c ? c.Intersect(quad.Bounds) : quad.Bounds;
         var children = element.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], clip, into, ref sorted);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], world, z, clip, into, ref sorted);
     }
 
     private static int SortingOrderOf(Element element)
     {
-        foreach (var c in element.Components)
-            if (c is Renderer { Enabled: true, IsDestroyed: false } r) return r.SortingOrder;
+        var components = element.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Renderer { Enabled: true, IsDestroyed: false } r) return r.SortingOrder;
         return 0;
     }
 }

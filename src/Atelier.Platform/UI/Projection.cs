@@ -48,10 +48,12 @@ public static class Projection
     public static Quad ScreenQuad(Element element) => ScreenQuad(element, LocalRect(element));
 
     /// <summary>Any rectangle given in the element's own space, as it appears on screen.</summary>
-    public static Quad ScreenQuad(Element element, Rect local)
+    public static Quad ScreenQuad(Element element, Rect local) => ScreenQuad(local, element.WorldMatrix, element.WorldZ);
+
+    /// <summary>For walks that already know the element's world transform.</summary>
+    internal static Quad ScreenQuad(Rect local, Matrix3x2 m, float worldZ)
     {
-        var m = element.WorldMatrix;
-        var factor = DepthFactor(element.WorldZ);
+        var factor = DepthFactor(worldZ);
         Vector2 Corner(float x, float y) => PlaneToScreen(Vector2.Transform(new Vector2(x, y), m) * factor);
         return new Quad(
             Corner(local.X, local.Y + local.Height),

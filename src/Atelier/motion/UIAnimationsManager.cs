@@ -141,8 +141,10 @@ public sealed class UIAnimationsManager : Component
         for (var count = 0; count < steps; count++)
         {
             yield return Wait(appearTime / FadeStepsPerUnit);
-            if (item.GetComponent<Image>() is { } image)
-                image.Color = Color.White.WithAlpha(MathF.Min(1f, image.Color.A + step));
+            if (item.GetComponent<Image>() is not { } image) continue;
+            // The summed steps fall a hair short of 1, so the last one lands on opaque exactly.
+            var alpha = count + 1 >= steps ? 1f : MathF.Min(1f, image.Color.A + step);
+            image.Color = Color.White.WithAlpha(alpha);
         }
     }
 

@@ -104,6 +104,24 @@ public class PointerRoutingTests
         Assert.Equal(["under"], clicks);
     }
 
+    [Theory]
+    [InlineData(0f, 150f, "behind")]
+    [InlineData(-1000f, 150f, "near")]   // drawn twice as large: it covers the point now
+    [InlineData(-1000f, 250f, "behind")]
+    public void Taps_land_where_an_element_is_drawn_at_its_depth(float z, float offsetX, string expected)
+    {
+        var clicks = new List<string>();
+        var f = new UiFixture(s =>
+        {
+            AddButton(s.Box("behind", 0, 0, 1080, 1920), clicks);
+            AddButton(s.Box("near", 0, 0, 200, 200), clicks).Element.LocalPosition = new Vector3(0, 0, z);
+        });
+
+        f.Tap(Centre + new Vector2(offsetX, 0));
+
+        Assert.Equal([expected], clicks);
+    }
+
     [Fact]
     public void A_release_without_its_press_is_a_whole_tap_where_it_happened()
     {

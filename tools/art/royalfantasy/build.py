@@ -45,7 +45,7 @@ def lock_for(category_index, item_index):
     n = category_index + item_index
     if n % 2 == 0:
         return {'locked': True, 'unlock': 'video'}
-    price = PRICES[min(len(PRICES) - 1, item_index + (category_index % 4))]
+    price = PRICES[(category_index * 5 + item_index * 2) % len(PRICES)]
     return {'locked': True, 'unlock': 'coins', 'price': price}
 
 

@@ -83,22 +83,23 @@ def blush(tag, colour, style='soft'):
 
     def one():
         if style == 'soft':
-            g = d.rad([(0, colour, 0.75), (0.6, colour, 0.35), (1, colour, 0)])
-            d.ellipse(428, 404, 40, 22, g)
+            g = d.rad([(0, colour, 0.9), (0.55, colour, 0.55), (1, colour, 0)])
+            d.ellipse(428, 404, 44, 24, g)
         elif style == 'lines':
-            g = d.rad([(0, colour, 0.55), (1, colour, 0)])
-            d.ellipse(428, 404, 36, 18, g)
+            g = d.rad([(0, colour, 0.8), (1, colour, 0)])
+            d.ellipse(428, 404, 40, 20, g)
             for i in range(3):
                 x = 414 + i * 12
                 d.path('M %d 412 L %d 398' % (x, x + 8), stroke=shade(colour, -0.25), sw=3.5, opacity=0.8)
         elif style == 'hearts':
-            g = d.rad([(0, colour, 0.5), (1, colour, 0)])
-            d.ellipse(428, 404, 34, 17, g)
-            d.path(heart_path(424, 404, 9), fill=colour, opacity=0.85)
-            d.path(heart_path(444, 396, 5), fill=colour, opacity=0.75)
+            g = d.rad([(0, colour, 0.75), (1, colour, 0)])
+            d.ellipse(428, 404, 40, 20, g)
+            d.path(heart_path(422, 404, 12), fill=shade(colour, -0.1), opacity=0.95)
+            d.path(heart_path(444, 394, 7), fill=shade(colour, -0.1), opacity=0.9)
+            d.ellipse(418, 399, 3, 2, '#ffffff', opacity=0.8)
         elif style == 'sparkle':
-            g = d.rad([(0, colour, 0.6), (1, colour, 0)])
-            d.ellipse(428, 404, 38, 20, g)
+            g = d.rad([(0, colour, 0.85), (1, colour, 0)])
+            d.ellipse(428, 404, 42, 22, g)
             sparkle(d, 420, 400, 8, '#ffffff', 0.9)
             sparkle(d, 440, 410, 5, '#ffffff', 0.85)
             d.circle(412, 414, 2, '#ffffff', opacity=0.8)

@@ -181,10 +181,13 @@ def starry_tutu(tag, main, stars=GLOW):
             500 - w * 0.6, 500 - w, 500 - w, y, 500 - w * 0.7, y + 30, 500 - w * 0.3, y - 10, y + 20,
             500 + w * 0.3, y - 10, 500 + w * 0.7, y + 30, 500 + w, y, 500 + w, 500 + w * 0.6))
         d.path(p, fill=c, stroke=ink(main), sw=4, opacity=op)
-    for i in range(22):
-        x = 300 + (i * 137) % 400
-        y = 1000 + (i * 89) % 520
-        if abs(x - 500) < 260 - (1520 - y) * 0.1:
+    import random
+    rnd = random.Random(tag)
+    for i in range(26):
+        y = 960 + rnd.random() * 560
+        half = 70 + (y - 880) / 640 * 170
+        x = 500 + (rnd.random() * 2 - 1) * half
+        if True:
             d.path(star_path(x, y, 8 + (i % 3) * 3, 3.5 + (i % 3)), fill=stars, stroke=ink(stars), sw=1.5)
     corset = ('M 404 680 C 440 668 470 676 500 690 C 530 676 560 668 596 680 C 596 760 590 830 580 884 '
               'C 540 900 460 900 420 884 C 410 830 404 760 404 680 Z')
@@ -507,6 +510,7 @@ def star_pins(f):
 
 def items():
     hc = hair.HairColour
+    hair.FACE, hair.FACE_SHADOW = G.face, G.skin_sh
     LIL, TEA, SIL, MIN, PIN, MID = (hc('#c3a6ee'), hc('#4fc6bd'), hc('#e9edf6'), hc('#a6e6cc'), hc('#f5b1d6'),
                                     hc('#5a5fb2'))
     out = {}

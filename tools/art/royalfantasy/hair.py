@@ -25,6 +25,19 @@ def _hair_shape(d, hc, path, shadows=(), lights=(), strands=(), sw=5):
     d.path(path, stroke=hc.line, sw=sw)
 
 
+# The theme sets these before drawing so fringes cast a soft shadow on its girl's forehead.
+FACE = None
+FACE_SHADOW = None
+
+
+def _fringe_shadow(d, cap):
+    if not FACE:
+        return
+    cid = d.clip(FACE)
+    d.add('<g clip-path="url(#%s)"><path d="%s" fill="%s" opacity="0.55" transform="translate(4 14)"/></g>'
+          % (cid, cap, FACE_SHADOW))
+
+
 # ---------- shared caps ----------
 
 CAP_SWEPT = ('M 386 352 C 370 270 390 186 452 160 C 504 140 572 148 608 186 C 636 216 632 286 616 352 '
@@ -82,6 +95,7 @@ def long_waves(tag, hc, with_flower=None):
     f.group(lambda: _hair_shape(f, hc, lock, shadows=['M 370 390 C 364 460 376 560 370 640 L 400 640 L 400 380 Z'],
                                 strands=['M 368 420 C 360 500 368 580 360 660']),
             transform='matrix(-1 0 0 1 1000 0)')
+    _fringe_shadow(f, CAP_SWEPT)
     _hair_shape(f, hc, CAP_SWEPT, CAP_SWEPT_SH, CAP_SWEPT_LI, CAP_SWEPT_ST)
     if with_flower:
         with_flower(f)
@@ -100,6 +114,7 @@ def royal_updo(tag, hc, ornament=None):
     nape = ('M 500 150 C 590 150 640 210 640 300 C 640 380 620 440 600 470 L 400 470 C 380 440 360 380 360 300 '
             'C 360 210 410 150 500 150 Z')
     _hair_shape(b, hc, nape, shadows=['M 360 330 C 420 400 580 400 640 330 L 640 480 L 360 480 Z'])
+    _fringe_shadow(f, CAP_PART)
     _hair_shape(f, hc, CAP_PART, CAP_PART_SH, CAP_PART_LI, CAP_PART_ST)
     # curled tendrils in front of the ears, outside the ear lobes
     def tendril():
@@ -145,6 +160,7 @@ def ringlets(tag, hc, bow=None):
             y += h - 14
     curls()
     f.group(curls, transform='matrix(-1 0 0 1 1000 0)')
+    _fringe_shadow(f, CAP_BLUNT)
     _hair_shape(f, hc, CAP_BLUNT, CAP_BLUNT_SH, CAP_BLUNT_LI, CAP_BLUNT_ST)
     if bow:
         bow(f)
@@ -174,6 +190,7 @@ def twin_buns(tag, hc, deco=None):
                     strands=['M 392 140 C 410 128 440 128 466 144', 'M 386 168 C 410 186 444 188 474 176'])
     bun()
     f.group(bun, transform='matrix(-1 0 0 1 1000 0)')
+    _fringe_shadow(f, CAP_SWEPT)
     _hair_shape(f, hc, CAP_SWEPT, CAP_SWEPT_SH, CAP_SWEPT_LI, CAP_SWEPT_ST)
     if deco:
         deco(f)
@@ -193,6 +210,7 @@ def pixie_flow(tag, hc, deco=None):
            'C 612 300 604 280 596 268 C 590 290 584 300 574 310 C 568 280 556 262 540 252 '
            'C 530 276 516 290 498 298 C 500 276 494 258 482 246 C 470 272 452 290 430 300 '
            'C 432 280 428 266 420 256 C 404 276 394 300 392 330 Z')
+    _fringe_shadow(f, cap)
     _hair_shape(f, hc, cap,
                 shadows=['M 384 300 C 396 250 420 220 460 210 C 430 240 420 270 410 320 Z',
                          'M 600 240 C 616 270 620 300 618 330 L 640 330 L 640 230 Z'],

@@ -601,6 +601,7 @@ def hair_bow(colour):
 
 def items():
     hc = hair.HairColour
+    hair.FACE, hair.FACE_SHADOW = G.face, G.skin_sh
     GOLDEN, CHESTNUT, ROSEH, PLAT, RAVEN, AUBURN = (hc('#f4c95a'), hc('#8c5233'), hc('#f3a7bd'), hc('#f6ecd9'),
                                                      hc('#3e2c45'), hc('#c5603a'))
     hairs = [

@@ -1,0 +1,74 @@
+using Atelier.Platform.Core;
+
+namespace Atelier.Platform.Audio;
+
+/// <summary>A clip that is playing, the source that started it, and whether anyone can hear it now.</summary>
+public sealed record PlayingSound(string Clip, string Source, bool Loop, float Volume, bool Audible);
+
+/// <summary>
+/// The engine's sound: the backend, the listener's pause and master volume, and the voices the sources started.
+/// A backend that cannot play makes sources silent, never a fault.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly List<(AudioSource Source, IAudioVoice Voice)> _voices = new();
+    private readonly HashSet<string> _refusedClips = new();
+
+    internal AudioSystem(IAudioBackend backend) => Backend = backend;
+
+    public IAudioBackend Backend { get; }
+
+    public bool Paused
+    {
+        get => Backend.Paused;
+        set => Backend.Paused = value;
+    }
+
+    public float MasterVolume
+    {
+        get => Backend.MasterVolume;
+        set => Backend.MasterVolume = Volumes.Clamp(value);
+    }
+
+    /// <summary>What is playing now, in the order it started (the headless dump lists this).</summary>
+    public IReadOnlyList<PlayingSound> Playing =>
+        _voices.Where(v => v.Voice.IsPlaying)
+               .Select(v => new PlayingSound(v.Voice.Clip.Name, v.Source.Element.Path, v.Voice.Loop, v.Voice.Volume,
+                   Audible: !Paused && !v.Voice.Paused && v.Voice.Volume > 0 && MasterVolume > 0))
+               .ToList();
+
+    internal IAudioVoice? Start(AudioSource source, AudioClip clip, float volume, bool loop)
+    {
+        var voice = Backend.Play(clip, volume, loop);
+        if (voice is null)
+        {
+            // One line per clip: a machine without sound would otherwise repeat it on every click.
+            if (_refusedClips.Add(clip.Name)) Log.Warning($"Sound '{clip.Name}' could not be played; going on silently");
+            return null;
+        }
+        _voices.Add((source, voice));
+        return voice;
+    }
+
+    internal void Update(float realSeconds)
+    {
+        Backend.Update(realSeconds);
+        _voices.RemoveAll(v => !v.Voice.IsPlaying);
+    }
+}
+
+/// <summary>The listener: pauses every sound, or scales them all (full-screen ads pause it; settings set the volume).</summary>
+public static class AudioListener
+{
+    public static bool Pause
+    {
+        get => Engine.Current.Audio.Paused;
+        set => Engine.Current.Audio.Paused = value;
+    }
+
+    public static float Volume
+    {
+        get => Engine.Current.Audio.MasterVolume;
+        set => Engine.Current.Audio.MasterVolume = value;
+    }
+}

@@ -1,0 +1,77 @@
+using Atelier.Platform.Audio;
+using Atelier.Platform.Services;
+
+namespace Atelier.Platform.Core;
+
+public sealed partial class EngineOptions
+{
+    /// <summary>The persistent data folder (--data-dir); null keeps <see cref="PersistentData.Path"/> as it is.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>What plays sound; null for <see cref="NullAudioBackend"/> (silent, still keeps track of what plays).</summary>
+    public IAudioBackend? AudioBackend { get; init; }
+
+    /// <summary>What opens web addresses; null for <see cref="LogOnlyUrlLauncher"/>. The desktop host passes <see cref="SystemUrlLauncher"/>.</summary>
+    public IUrlLauncher? UrlLauncher { get; init; }
+
+    /// <summary>Also write log lines to game.log in the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+
+    public TimeSpan HttpTimeout { get; init; } = WebRequests.DefaultTimeout;
+    public long HttpMaxBytes { get; init; } = WebRequests.DefaultMaxBytes;
+}
+
+public sealed partial class Engine
+{
+    // The log is process-wide; one file sink follows the data folder of the latest engine.
+    private static FileLogSink? _fileLog;
+
+    public AudioSystem Audio { get; private set; } = null!;
+    public Preferences Prefs { get; private set; } = null!;
+    public WebRequests Web { get; private set; } = null!;
+    public UrlOpener Urls { get; private set; } = null!;
+    public ApplicationState App { get; private set; } = null!;
+
+    partial void InitServices()
+    {
+        if (Options.DataDir is not null) PersistentData.Path = Options.DataDir;
+        var folder = PersistentData.Path;
+        AttachFileLog(Options.LogToFile ? folder : null);
+        Audio = new AudioSystem(Options.AudioBackend ?? new NullAudioBackend());
+        Prefs = new Preferences(folder);
+        Web = new WebRequests(Options.HttpTimeout, Options.HttpMaxBytes);
+        Urls = new UrlOpener(Options.UrlLauncher ?? new LogOnlyUrlLauncher());
+        App = new ApplicationState();
+    }
+
+    partial void PumpServices()
+    {
+        Web.Pump();
+        Audio.Update(Clock.UnscaledDeltaTime);
+        Prefs.SaveIfDirty();
+    }
+
+    /// <summary>Writes what is still pending (preferences); hosts call it before the process ends.</summary>
+    public void FlushServices() => Prefs.SaveIfDirty();
+
+    private static void AttachFileLog(string? folder)
+    {
+        if (_fileLog is not null && folder is not null && _fileLog.Folder == Path.GetFullPath(folder)) return;
+        if (_fileLog is not null)
+        {
+            Log.RemoveSink(_fileLog);
+            _fileLog.Dispose();
+            _fileLog = null;
+        }
+        if (folder is null) return;
+        try
+        {
+            _fileLog = new FileLogSink(folder);
+            Log.AddSink(_fileLog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file in {folder}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Text.Json;
+using Atelier.Platform.Core;
+
+namespace Atelier.Platform.Services;
+
+/// <summary>
+/// A small key-value store of integers and strings in prefs.json, apart from the save file.
+/// Read on first use; changes are written at the next frame or by <see cref="Save"/>, atomically
+/// (temp file, then rename). A file that cannot be read is set aside and the store starts empty.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "prefs.json";
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Func<DateTime> _utcNow;
+    private bool _loaded;
+
+    public Preferences(string folder, Func<DateTime>? utcNow = null)
+    {
+        Folder = folder;
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+    }
+
+    public string Folder { get; }
+    public string FilePath => Path.Combine(Folder, FileName);
+
+    /// <summary>Changes not yet written.</summary>
+    public bool IsDirty { get; private set; }
+
+    public bool HasKey(string key) => Values.ContainsKey(Checked(key));
+
+    /// <summary>The integer under the key, or the default when it is missing or holds a string.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(Checked(key), out var v) && v is int i ? i : defaultValue;
+
+    /// <summary>The string under the key, or the default when it is missing or holds an integer.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(Checked(key), out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(Checked(key))) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (Values.Count == 0) return;
+        Values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Writes the store now. A failure is logged; the values stay in memory.</summary>
+    public void Save()
+    {
+        var values = Values;
+        IsDirty = false;
+        var temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    foreach (var (key, value) in values)
+                    {
+                        if (value is int i) writer.WriteNumber(key, i);
+                        else writer.WriteString(key, (string)value);
+                    }
+                    writer.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
+        }
+    }
+
+    internal void SaveIfDirty()
+    {
+        if (IsDirty) Save();
+    }
+
+    private Dictionary<string, object> Values
+    {
+        get
+        {
+            if (!_loaded) { _loaded = true; Load(); }
+            return _values;
+        }
+    }
+
+    private void Put(string key, object value)
+    {
+        var values = Values;
+        if (values.TryGetValue(Checked(key), out var old) && old.Equals(value)) return;
+        values[key] = value;
+        IsDirty = true;
+    }
+
+    private static string Checked(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return key;
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            ReadInto(File.ReadAllBytes(FilePath), _values);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            _values.Clear();
+            SetAside(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences could not be read from {FilePath}: {e.Message}; starting with none");
+        }
+    }
+
+    private static void ReadInto(byte[] json, Dictionary<string, object> into)
+    {
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException($"expected an object, found {doc.RootElement.ValueKind}");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            into[p.Name] = p.Value.ValueKind switch
+            {
+                JsonValueKind.String => p.Value.GetString()!,
+                JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
+                _ => throw new InvalidDataException($"key '{p.Name}' holds {p.Value.ValueKind} {p.Value.GetRawText()}, not an integer or a string"),
+            };
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        var aside = $"{FilePath}.damaged-{_utcNow():yyyyMMdd'T'HHmmss'Z'}";
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+            Log.Warning($"Preferences file {FilePath} is damaged ({reason}); moved it to {aside} and started with none");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); starting with none");
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using Atelier.Platform.Core;
+using Atelier.Platform.Services;
+
+namespace Atelier.Tests.Services;
+
+public class PreferencesTests
+{
+    private static readonly DateTime Noon = new(2025, 3, 4, 12, 30, 45, DateTimeKind.Utc);
+
+    [Fact]
+    public void Values_survive_a_restart_on_the_same_folder()
+    {
+        using var dir = new TempFolder();
+        var first = new Preferences(dir.Path);
+        first.SetInt("IsFirstTime", 1);
+        first.SetString("LastRewardTime", "2025-03-04T12:30:45.0000000+00:00");
+        first.SetInt("Gone", 7);
+        first.SetString("Quotes", "a \"b\" \\ ünï");
+        first.DeleteKey("Gone");
+        first.Save();
+
+        var second = new Preferences(dir.Path);
+        Assert.Equal(1, second.GetInt("IsFirstTime"));
+        Assert.Equal("2025-03-04T12:30:45.0000000+00:00", second.GetString("LastRewardTime"));
+        Assert.Equal("a \"b\" \\ ünï", second.GetString("Quotes"));
+        Assert.False(second.HasKey("Gone"));
+        Assert.Equal(new[] { Preferences.FileName }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Changes_reach_the_file_at_the_next_frame_without_an_explicit_save()
+    {
+        using var dir = new TempFolder();
+        var engine = new Engine(new EngineOptions { DataDir = dir.Path, LogToFile = false });
+        Prefs.SetInt("LastReward", 3);
+        Assert.False(File.Exists(dir.File(Preferences.FileName)));
+
+        engine.Tick(1 / 60f);
+
+        Assert.False(engine.Prefs.IsDirty);
+        Assert.Equal(3, new Preferences(dir.Path).GetInt("LastReward"));
+    }
+
+    [Theory]
+    [InlineData("text", 5, "yes")]
+    [InlineData("number", 9, "fallback")]
+    [InlineData("missing", 5, "fallback")]
+    public void Reading_a_key_of_the_other_kind_or_a_missing_key_gives_the_default(string key, int expectedInt, string expectedString)
+    {
+        using var dir = new TempFolder();
+        var prefs = new Preferences(dir.Path);
+        prefs.SetString("text", "yes");
+        prefs.SetInt("number", 9);
+
+        Assert.Equal(expectedInt, prefs.GetInt(key, 5));
+        Assert.Equal(expectedString, prefs.GetString(key, "fallback"));
+    }
+
+    [Fact]
+    public void Setting_the_other_kind_replaces_the_value()
+    {
+        using var dir = new TempFolder();
+        var prefs = new Preferences(dir.Path);
+        prefs.SetString("k", "text");
+        prefs.SetInt("k", 4);
+        prefs.Save();
+
+        var reread = new Preferences(dir.Path);
+        Assert.Equal(4, reread.GetInt("k"));
+        Assert.Equal("", reread.GetString("k"));
+    }
+
+    [Theory]
+    [InlineData("{ \"IsFirstTime\": 1")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"Volume\": 0.5 }")]
+    [InlineData("{ \"Nested\": { \"a\": 1 } }")]
+    [InlineData("{ \"Big\": 99999999999 }")]
+    public void A_damaged_file_is_set_aside_and_the_store_starts_empty(string content)
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        File.WriteAllText(dir.File(Preferences.FileName), content);
+
+        var prefs = new Preferences(dir.Path, () => Noon);
+
+        Assert.False(prefs.HasKey("IsFirstTime"));
+        var aside = dir.File(Preferences.FileName + ".damaged-20250304T123045Z");
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(dir.File(Preferences.FileName)));
+        Assert.Contains(log.Warnings, w => w.Contains("damaged") && w.Contains(aside));
+
+        prefs.SetInt("IsFirstTime", 1);
+        prefs.Save();
+        Assert.Equal(1, new Preferences(dir.Path).GetInt("IsFirstTime"));
+    }
+
+    [Fact]
+    public void A_save_into_an_unusable_folder_logs_an_error_and_keeps_the_values()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        var notAFolder = dir.File("occupied");
+        File.WriteAllText(notAFolder, "a file where the folder should be");
+        var prefs = new Preferences(notAFolder);
+        prefs.SetInt("k", 2);
+
+        prefs.Save();
+
+        Assert.Equal(2, prefs.GetInt("k"));
+        Assert.Contains(log.Sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be saved"));
+    }
+}
