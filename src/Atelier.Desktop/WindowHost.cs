@@ -5,6 +5,7 @@ using Atelier.Desktop.Rendering;
 using Atelier.Desktop.Textures;
 using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
+using Atelier.Platform.Audio;
 using Atelier.Platform.Services;
 using Viewport = Atelier.Platform.UI.Viewport;
 using Raylib_cs;
@@ -27,7 +28,6 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly ElementRenderer _renderer;
-    private readonly AudioDevice _audio = new();
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
 
@@ -41,7 +41,6 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
         SetIcon(assetsRoot);
-        _audio.Open();
         _input = new WindowInput(engine.Pointer);
         _textures = new TextureCache(assetsRoot, new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures")));
         _fonts = new FontLibrary(assetsRoot);
@@ -126,14 +125,17 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     {
         _textures.Dispose();
         _fonts.Dispose();
-        _audio.Dispose();
+        _engine.FlushServices();
+        (_engine.Audio.Backend as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
     public static int Run(GameDefinition game, HostOptions options, string assetsRoot)
     {
-        var engine = GameSession.Start(game, options);
+        // The sound device opens before the engine so the game's first sounds have somewhere to go.
+        var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
+        var engine = GameSession.Start(game, options, services);
         using var host = new WindowHost(engine, assetsRoot);
         if (options.Screenshot is { } shot)
         {

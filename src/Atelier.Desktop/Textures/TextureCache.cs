@@ -64,7 +64,7 @@ public sealed class TextureCache : IDisposable
             if (entry is null) { _failed.Add(sprite.Path); return null; }
             _entries[sprite.Path] = entry;
         }
-        var level = entry.IsSvg ? LevelFor(entry, screenWidth, screenHeight) : 0;
+        var level = entry.IsSvg ? LevelFor(entry.NaturalWidth, entry.NaturalHeight, screenWidth, screenHeight) : 0;
         if (entry.Texture is null || entry.Texture.Level < level) Upload(entry, level);
         return entry.Texture;
     }
@@ -92,9 +92,10 @@ public sealed class TextureCache : IDisposable
         return (Math.Max(1, (int)MathF.Ceiling(naturalWidth * scale)), Math.Max(1, (int)MathF.Ceiling(naturalHeight * scale)));
     }
 
-    private static int LevelFor(Entry entry, float screenWidth, float screenHeight)
+    /// <summary>The smallest level whose canvas covers the on-screen size (levels step by √2 from the natural size).</summary>
+    internal static int LevelFor(float naturalWidth, float naturalHeight, float screenWidth, float screenHeight)
     {
-        var needed = MathF.Max(screenWidth / entry.NaturalWidth, screenHeight / entry.NaturalHeight);
+        var needed = MathF.Max(screenWidth / naturalWidth, screenHeight / naturalHeight);
         if (!(needed > 0)) needed = 1f / 64f;
         return (int)MathF.Ceiling(2f * MathF.Log2(needed) - 1e-3f);
     }

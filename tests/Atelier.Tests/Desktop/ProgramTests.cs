@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Atelier.Platform.Hosting;
+
+namespace Atelier.Tests.Desktop;
+
+/// <summary>The built program as a tester runs it: headless, a script on standard input, the exit code and output.</summary>
+public class ProgramTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("atelier-program").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private (int Code, string Stdout, string Stderr) Run(string script, params string[] extra)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Atelier.Desktop"))
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in (string[])["--headless", "--data-dir", _dataDir, .. extra, "--script", "-"]) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        process.StandardInput.Write(script);
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60_000), "the program did not finish");
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void A_script_taps_the_button_and_dumps_the_change()
+    {
+        var (code, stdout, stderr) = Run("dump Button/Label\ntap Button\ndump Button/Label\n");
+        Assert.True(code == 0, stderr);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        string LabelText(string line) => JsonDocument.Parse(line).RootElement.GetProperty("elements")[0].GetProperty("text").GetString()!;
+        Assert.Equal("Tap me", LabelText(lines[0]));
+        Assert.Equal("Tapped 1×", LabelText(lines[1]));
+        Assert.Contains("[info] Scene loaded: HostCheck", stderr);
+    }
+
+    [Theory]
+    [InlineData("tap Nothing\n", ScriptRunner.ExitTapRefused, "[error] script step 1 (line 1) 'tap Nothing': no element matches 'Nothing'")]
+    [InlineData("# warm up\nwait 0.1\ntap Tile8\n", ScriptRunner.ExitTapRefused, "step 2 (line 3) 'tap Tile8'")]
+    [InlineData("wait 0.1\nbounce Button\n", ScriptRunner.ExitBadScript, "[error] script line 2: unknown command 'bounce'")]
+    [InlineData("load Nowhere\n", ScriptRunner.ExitStepFailed, "no scene is named 'Nowhere'")]
+    public void A_failing_script_exits_with_its_code_and_names_the_step(string script, int code, string message)
+    {
+        var result = Run(script);
+        Assert.Equal(code, result.Code);
+        Assert.Contains(message, result.Stderr);
+    }
+
+    [Fact]
+    public void An_unknown_first_scene_is_a_command_line_error()
+    {
+        var (code, _, stderr) = Run("dump\n", "--scene", "Atlantis");
+        Assert.Equal(ScriptRunner.ExitBadScript, code);
+        Assert.Contains("no scene is named 'Atlantis'", stderr);
+    }
+}
