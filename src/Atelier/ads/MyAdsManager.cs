@@ -13,6 +13,7 @@ public class MyAdsManager : Component
     private const float RewardPayoutDelay = 0.5f;
 
     private static MyAdsManager? instance;
+    private static Engine? instanceEngine;
 
     // Replaced as a whole on every change, so a change made during a payout affects only the next one.
     private actionRewardedCompleted[] _rewardedSubscribers = Array.Empty<actionRewardedCompleted>();
@@ -32,10 +33,12 @@ public class MyAdsManager : Component
     {
         get
         {
-            if (instance is { IsDestroyed: true }) instance = null;
+            // A manager of an earlier engine (a finished test run) is not this run's manager.
+            if (instance is { IsDestroyed: true } || instanceEngine != Engine.Current) instance = null;
             if (instance is null)
             {
                 instance = FindInLoadedScenes();
+                instanceEngine = Engine.Current;
                 if (instance is not null) Engine.Current.Scenes.DontDestroyOnLoad(instance.Element);
             }
             return instance;
@@ -59,13 +62,14 @@ public class MyAdsManager : Component
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } other && other != this)
+        if (Instance is { } other && other != this)
         {
             Log.Info("MyAdsManager duplicate removed");
             Element.Destroy(Element);
             return;
         }
         instance = this;
+        instanceEngine = Engine.Current;
         Engine.Current.Scenes.DontDestroyOnLoad(Element);
     }
 

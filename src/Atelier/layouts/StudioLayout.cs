@@ -310,16 +310,19 @@ internal static class StudioLayout
     private static Element BuildSounds(Element canvas)
     {
         var sounds = Ui.Node(canvas, "sounds");
-        Sound(sounds, "itemSelectSFX", GameSounds.ItemSelect);
-        Sound(sounds, "categorySelectSFX", GameSounds.CategorySelect);
-        Sound(sounds, "itemClickSFX", GameSounds.ButtonClick);
-        Sound(sounds, "purchaseSFX", GameSounds.Purchase);
-        Sound(sounds, "coinSound", GameSounds.CoinTick).Loop = true;
-        var music = Sound(sounds, "music", GameSounds.StudioMusic);
+        Sound(sounds, "itemSelectSFX", Clip("item_select"));
+        Sound(sounds, "categorySelectSFX", Clip("category_select"));
+        Sound(sounds, "itemClickSFX", Clip("button_click"));
+        Sound(sounds, "purchaseSFX", Clip("purchase"));
+        Sound(sounds, "coinSound", Clip("coin_tick")).Loop = true;
+        var music = Sound(sounds, "music", Clip("music_studio"));
         music.Loop = true;
         music.PlayOnAwake = true;
         return sounds;
     }
+
+    // Until the sound bank lands the sources stay silent.
+    private static AudioClip? Clip(string name) => null;
 
     private static AudioSource Sound(Element parent, string name, AudioClip? clip)
     {
