@@ -20,8 +20,8 @@ namespace Atelier.Layouts;
 internal static class StudioLayout
 {
     // The girl's canvas is drawn at 80 % and stands so that the zoomed-in position frames her face.
-    private const float CharacterScale = 0.8f;
-    private static readonly Vector3 StagePosition = new(80f, 160f, 0f);
+    private const float CharacterScale = 0.72f;
+    private static readonly Vector3 StagePosition = new(80f, 140f, 0f);
 
     private const float ScrollerY = -790f;
     private const float SlotSize = 230f;
@@ -45,9 +45,10 @@ internal static class StudioLayout
         Ui.Picture(canvas, "bgImage", catalog.Room, 0, 0, 1080, 1920, preserveAspect: false);
         BuildCharacter(canvas, catalog, screen);
         var sounds = BuildSounds(canvas);
+        // The top bar comes before the scrollers so its names ("coinSlot") are found before the slots' badges.
+        BuildTopBar(canvas, controller);
         BuildCategoryRows(canvas, catalog, controller);
         var scrollers = BuildScrollers(canvas, catalog, screen);
-        BuildTopBar(canvas, controller);
         BuildFader(canvas);
         var coins = BuildCoinCounter(canvas, sounds);
         BuildPanels(canvas, controller);
