@@ -40,9 +40,10 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
-        SetIcon(assetsRoot);
+        var disk = new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures"));
+        SetIcon(assetsRoot, disk);
         _input = new WindowInput(engine.Pointer);
-        _textures = new TextureCache(assetsRoot, new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures")));
+        _textures = new TextureCache(assetsRoot, disk);
         _fonts = new FontLibrary(assetsRoot);
         _renderer = new ElementRenderer(engine, _textures, _fonts);
     }
@@ -111,14 +112,22 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Log.Info($"Screenshot saved: {full}");
     }
 
-    private static unsafe void SetIcon(string assetsRoot)
+    private static unsafe void SetIcon(string assetsRoot, RasterDiskCache disk)
     {
+        const int size = 256;
         var file = Path.Combine(assetsRoot, IconPath);
         if (!File.Exists(file)) return;
-        var (w, h, premultiplied) = ArtRasterizer.RenderSvg(IconPath, File.ReadAllBytes(file), 256, 256);
-        var pixels = StraightAlpha.FromPremultiplied(premultiplied);
+        var content = File.ReadAllBytes(file);
+        var key = RasterDiskCache.Key(content, size, size);
+        var raster = disk.TryLoad(key);
+        if (raster is null)
+        {
+            raster = ArtRasterizer.Rasterize(IconPath, content, size, size);
+            disk.Save(key, raster);
+        }
+        var pixels = StraightAlpha.FromPremultiplied(raster.ToCanvas());
         fixed (byte* p = pixels)
-            Raylib.SetWindowIcon(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetWindowIcon(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     public void Dispose()
