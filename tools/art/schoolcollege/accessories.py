@@ -11,7 +11,7 @@ CHEEKS = ((438, 402), (562, 402))
 
 def blush(name, colour, style='soft'):
     doc = Doc(name)
-    glow = doc.rad([(0, colour, 0.62), (0.6, colour, 0.32), (1, colour, 0)])
+    glow = doc.rad([(0, colour, 0.5), (0.6, colour, 0.26), (1, colour, 0)])
     for (x, y) in CHEEKS:
         doc.ellipse(x, y, 36, 22, glow)
         if style == 'lines':
