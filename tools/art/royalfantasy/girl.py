@@ -60,6 +60,9 @@ FOREARM_FILL = 'M 335 900 C 331 940 325 970 320 1000 L 351 1004 C 355 970 362 93
 FOREARM_OUTER = 'M 335 900 C 331 940 325 970 320 1000'
 FOREARM_INNER = 'M 368 900 C 362 930 355 970 351 1004'
 ARM_SHADOW = 'M 404 652 C 392 720 380 790 368 850 C 360 910 352 960 346 1010 L 360 1010 L 420 652 Z'
+# shadow down the inner side of the arm: a rounded tip under the shoulder, then following the arm
+ARM_INNER_SHADE = ('M 391 650 C 389 626 396 614 402 614 C 412 614 422 640 422 680 L 422 760 L 372 1010 L 342 1010 '
+                   'C 345 990 352 960 360 900 C 370 840 378 780 384 728 C 388 700 391 676 391 650 Z')
 HAND = ('M 321 994 C 311 1016 304 1044 308 1066 C 311 1082 326 1090 338 1080 C 346 1072 350 1058 352 1044 '
         'C 356 1030 356 1012 351 998 Z')
 HAND_THUMB = 'M 350 1020 C 356 1032 356 1046 348 1056'
@@ -189,12 +192,14 @@ class Girl:
         d.path('M 446 560 C 458 566 470 566 482 562 M 554 560 C 542 566 530 566 518 562', stroke=ln, sw=3, opacity=0.45)
         d.path('M 497 902 C 499 910 501 910 503 902', stroke=ln, sw=3, opacity=0.5)
 
-        # arms over the torso sides
+        # arms over the torso sides; the inner-arm shadow fades in below the shoulder so no edge
+        # shows above a strapless neckline or through a sheer sleeve
+        arm_shade = d.lin([(0, sh, 0), (0.45, sh, 0.85), (1, sh)], 0, 615, 0, 720, units='userSpaceOnUse')
+
         def arm():
             d.add('<path d="%s" fill="%s"/>' % (ARM_FILL, sk))
             acid = d.clip(ARM_FILL)
-            d.add('<g clip-path="url(#%s)"><path d="M 380 600 C 378 700 372 800 360 900 C 352 960 345 990 342 1010 '
-                  'L 360 1010 L 420 600 Z" fill="%s"/></g>' % (acid, sh))
+            d.add('<g clip-path="url(#%s)"><path d="%s" fill="%s"/></g>' % (acid, ARM_INNER_SHADE, arm_shade))
             d.path(ARM_OUTER, stroke=ln)
             d.path(ARM_INNER, stroke=ln)
             d.path('M 348 826 C 354 830 362 830 368 826', stroke=ln, sw=3, opacity=0.5)
@@ -270,29 +275,32 @@ class Girl:
 
 # ---------- the two girls ----------
 
+# Base top: its upper edge runs a few pixels under the lowest neckline of every dress in both studios
+# (sweetheart dip at the centre, straight bodices at the sides) and its sides sit just inside the torso
+# outline, so no dress ever shows it; it still covers the bust when nothing is worn.
+_BANDEAU_TOP = [('C', 497, 707, 492, 702, 483, 698), ('C', 464, 691, 432, 692, 407.5, 701),
+                ('C', 409, 730, 411, 760, 413.5, 790)]
+BANDEAU = sym_path((500, 713), _BANDEAU_TOP + [('C', 440, 796, 470, 798, 500, 798)])
+BANDEAU_LEAVES = sym_path((500, 713), _BANDEAU_TOP + [
+    ('L', 432, 778), ('L', 450, 794), ('L', 468, 780), ('L', 484, 796), ('L', 500, 782)])
+BRIEFS = ('M 396 962 C 440 972 560 972 604 962 C 608 990 611 1010 610 1040 C 580 1060 540 1076 500 1084 '
+          'C 460 1076 420 1060 390 1040 C 389 1010 392 990 396 962 Z')
+
+
 def royal_base(d, g):
     """Ivory satin bandeau and shorts: decent with nothing worn."""
     c = '#fbf1e4'
-    d.cel('M 404 668 C 440 652 470 666 500 676 C 530 666 560 652 596 668 C 598 700 598 732 595 762 '
-          'C 560 772 440 772 405 762 C 402 732 402 700 404 668 Z', c,
-          shadows=['M 400 748 C 450 738 550 738 600 748 L 600 780 L 400 780 Z'], line='#c8a98a', sw=4)
-    d.path('M 500 676 L 500 766', stroke='#e0c7ae', sw=3)
-    d.cel('M 396 962 C 440 972 560 972 604 962 C 608 990 611 1010 610 1040 C 580 1060 540 1076 500 1084 '
-          'C 460 1076 420 1060 390 1040 C 389 1010 392 990 396 962 Z', c,
-          shadows=['M 380 1040 C 440 1056 560 1056 620 1040 L 620 1100 L 380 1100 Z'], line='#c8a98a', sw=4)
+    d.cel(BANDEAU, c, shadows=['M 400 774 C 450 764 550 764 600 774 L 600 806 L 400 806 Z'], line='#c8a98a', sw=4)
+    d.path('M 500 714 L 500 796', stroke='#e0c7ae', sw=3)
+    d.cel(BRIEFS, c, shadows=['M 380 1040 C 440 1056 560 1056 620 1040 L 620 1100 L 380 1100 Z'], line='#c8a98a', sw=4)
     d.path('M 470 975 C 480 990 520 990 530 975', stroke='#e0c7ae', sw=3)
 
 
 def fantasy_base(d, g):
     """Soft lilac leaf-edged bodysuit top and shorts."""
     c = '#e7dcf4'
-    d.cel('M 404 668 C 440 652 470 668 500 684 C 530 668 560 652 596 668 C 598 700 598 732 595 766 '
-          'L 575 752 L 555 768 L 535 754 L 515 770 L 500 756 L 485 770 L 465 754 L 445 768 L 425 752 L 405 766 '
-          'C 402 732 402 700 404 668 Z', c, shadows=['M 400 735 L 600 735 L 600 780 L 400 780 Z'],
-          line='#8f7bb0', sw=4)
-    d.cel('M 396 962 C 440 972 560 972 604 962 C 608 990 611 1010 610 1040 C 580 1060 540 1076 500 1084 '
-          'C 460 1076 420 1060 390 1040 C 389 1010 392 990 396 962 Z', c,
-          shadows=['M 380 1030 L 620 1030 L 620 1100 L 380 1100 Z'], line='#8f7bb0', sw=4)
+    d.cel(BANDEAU_LEAVES, c, shadows=['M 400 761 L 600 761 L 600 806 L 400 806 Z'], line='#8f7bb0', sw=4)
+    d.cel(BRIEFS, c, shadows=['M 380 1030 L 620 1030 L 620 1100 L 380 1100 Z'], line='#8f7bb0', sw=4)
 
 
 def royal_marks(d, g):
