@@ -38,6 +38,44 @@ def sym_path(start, segs):
     return ' '.join(out + rev) + ' Z'
 
 
+def _cubic_split_t(seg, y):
+    """Parameter t where a cubic that runs downwards reaches height y (bisection)."""
+    lo, hi = 0.0, 1.0
+    for _ in range(60):
+        mid = (lo + hi) / 2
+        if _cubic_at(seg, mid)[1] < y:
+            lo = mid
+        else:
+            hi = mid
+    return (lo + hi) / 2
+
+
+def _cubic_at(seg, t):
+    (x0, y0), (x1, y1), (x2, y2), (x3, y3) = seg
+    u = 1 - t
+    return (u ** 3 * x0 + 3 * u * u * t * x1 + 3 * u * t * t * x2 + t ** 3 * x3,
+            u ** 3 * y0 + 3 * u * u * t * y1 + 3 * u * t * t * y2 + t ** 3 * y3)
+
+
+def _cubic_point(seg, y):
+    return _cubic_at(seg, _cubic_split_t(seg, y))
+
+
+def _cubic_tail(seg, y, reverse=False):
+    """'x1 y1 x2 y2 x y' of the part of seg below height y; reversed, 'x y C ...' running back up to y."""
+    p0, p1, p2, p3 = seg
+    t = _cubic_split_t(seg, y)
+
+    def lerp(a, b):
+        return a[0] + (b[0] - a[0]) * t, a[1] + (b[1] - a[1]) * t
+    a, b, c = lerp(p0, p1), lerp(p1, p2), lerp(p2, p3)
+    d, e = lerp(a, b), lerp(b, c)
+    p0, p1, p2 = lerp(d, e), e, c
+    pts = (p2, p1, p0) if reverse else (p1, p2, p3)
+    body = ' '.join('%.2f %.2f' % q for q in pts)
+    return ('%.2f %.2f C ' % p3 + body) if reverse else body
+
+
 # ---------- fixed body geometry (left side) ----------
 
 TORSO = sym_path((500, 445), [
@@ -53,13 +91,16 @@ TORSO = sym_path((500, 445), [
 
 ARM_FILL = ('M 402 570 C 376 578 360 592 358 614 C 352 660 346 740 343 820 C 339 880 327 940 320 1000 '
             'L 351 1004 C 357 950 369 890 375 830 C 381 780 392 722 404 672 C 406 640 410 600 402 570 Z')
-ARM_OUTER = 'M 359 608 C 352 660 346 740 343 820 C 339 880 327 940 320 1000'
-ARM_INNER = 'M 404 672 C 392 722 381 780 375 830 C 369 890 357 950 351 1004'
-# forearm only (elbow down), used when something wide is drawn behind the arms
-FOREARM_FILL = 'M 335 900 C 331 940 325 970 320 1000 L 351 1004 C 355 970 362 930 368 900 Z'
-FOREARM_OUTER = 'M 335 900 C 331 940 325 970 320 1000'
-FOREARM_INNER = 'M 368 900 C 362 930 355 970 351 1004'
-ARM_SHADOW = 'M 404 652 C 392 720 380 790 368 850 C 360 910 352 960 346 1010 L 360 1010 L 420 652 Z'
+_ARM_OUTER_LOW = ((343, 820), (339, 880), (327, 940), (320, 1000))
+_ARM_INNER_LOW = ((375, 830), (369, 890), (357, 950), (351, 1004))
+ARM_OUTER = 'M 359 608 C 352 660 346 740 343 820 C %g %g %g %g %g %g' % sum(_ARM_OUTER_LOW[1:], ())
+ARM_INNER = 'M 404 672 C 392 722 381 780 375 830 C %g %g %g %g %g %g' % sum(_ARM_INNER_LOW[1:], ())
+# forearm only (elbow down), used when something wide is drawn behind the arms; cut from the very same
+# curves as the whole arm so the redrawn outline lies exactly on the body's
+_ELBOW_Y = 900
+FOREARM_OUTER = 'M %.2f %.2f C %s' % (_cubic_point(_ARM_OUTER_LOW, _ELBOW_Y) + (_cubic_tail(_ARM_OUTER_LOW, _ELBOW_Y),))
+FOREARM_INNER = 'M %.2f %.2f C %s' % (_cubic_point(_ARM_INNER_LOW, _ELBOW_Y) + (_cubic_tail(_ARM_INNER_LOW, _ELBOW_Y),))
+FOREARM_FILL = '%s L %s Z' % (FOREARM_OUTER, _cubic_tail(_ARM_INNER_LOW, _ELBOW_Y, reverse=True))
 # shadow down the inner side of the arm: a rounded tip under the shoulder, then following the arm
 ARM_INNER_SHADE = ('M 391 650 C 389 626 396 614 402 614 C 412 614 422 640 422 680 L 422 760 L 372 1010 L 342 1010 '
                    'C 345 990 352 960 360 900 C 370 840 378 780 384 728 C 388 700 391 676 391 650 Z')
@@ -142,7 +183,7 @@ class Girl:
         def one():
             doc.add('<path d="%s" fill="%s"/>' % (FOREARM_FILL, self.skin))
             cid = doc.clip(FOREARM_FILL)
-            doc.add('<g clip-path="url(#%s)"><path d="%s" fill="%s"/></g>' % (cid, ARM_SHADOW, self.skin_sh))
+            doc.add('<g clip-path="url(#%s)"><path d="%s" fill="%s"/></g>' % (cid, ARM_INNER_SHADE, self.skin_sh))
             doc.path(FOREARM_OUTER, stroke=self.skin_line)
             doc.path(FOREARM_INNER, stroke=self.skin_line)
             self.hand(doc)

@@ -230,11 +230,13 @@ def twin_buns(tag, hc, deco=None):
 
 
 def pixie_flow(tag, hc, deco=None):
-    """Soft layered bob with a long wispy fringe; ears left free (made for pointed ears)."""
+    """Soft layered bob with a long wispy fringe; ears left free (made for pointed ears). Under the jaw the
+    bob curls in towards the nape instead of ending in a straight cut."""
     f = Doc(tag)
     b = Doc(tag + 'b')
     back = ('M 500 132 C 606 130 664 196 668 290 C 672 360 660 420 668 480 C 650 500 632 490 620 510 '
-            'C 604 492 590 500 578 486 L 422 486 C 410 500 396 492 380 510 C 368 490 350 500 332 480 '
+            'C 604 492 590 500 578 486 C 562 474 540 460 524 456 L 476 456 C 460 460 438 474 422 486 '
+            'C 410 500 396 492 380 510 C 368 490 350 500 332 480 '
             'C 340 420 328 360 332 290 C 336 196 394 130 500 132 Z')
     _hair_shape(b, hc, back, shadows=['M 370 300 C 380 400 390 460 400 500 L 600 500 C 610 460 620 400 630 300 Z'],
                 strands=['M 350 320 C 342 380 346 440 340 480', 'M 650 320 C 658 380 654 440 660 480'])
