@@ -84,6 +84,11 @@ public sealed class ElementRenderer
 
         var texture = _textures.Get(sprite, quad.Width, quad.Height);
         if (texture is null || texture.IsEmpty) return;
+        if (image.FitContent)
+        {
+            DrawContentFitted(image, item, quad, polygons, sprite, texture, color);
+            return;
+        }
         var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.CanvasWidth / (float)texture.CanvasHeight, image.PreserveAspect);
         var crop = Crop.Of(texture);
         foreach (var polygon in polygons)
@@ -91,6 +96,18 @@ public sealed class ElementRenderer
             var clipped = ImageGeometry.ClipToRect(polygon, crop.Min, crop.Max);
             if (clipped.Length > 0) DrawPolygon(clipped, pictureBox, quad, crop, texture.Texture.Id, color);
         }
+    }
+
+    /// <summary>Only the painted part of the canvas, scaled to fit the element (slot icons of items on a character canvas).</summary>
+    private void DrawContentFitted(Image image, DrawItem item, Quad quad, List<Vector2[]> polygons,
+        Atelier.Platform.Graphics.Sprite sprite, ArtTexture texture, PlatformColor color)
+    {
+        // The content is a fraction of the canvas, so the canvas must be drawn larger to keep the content sharp.
+        var fraction = MathF.Max(texture.Width / (float)texture.CanvasWidth, texture.Height / (float)texture.CanvasHeight);
+        if (fraction > 0 && fraction < 1)
+            texture = _textures.Get(sprite, quad.Width / fraction, quad.Height / fraction) ?? texture;
+        var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.Width / (float)texture.Height, preserveAspect: true);
+        foreach (var polygon in polygons) DrawPolygon(polygon, pictureBox, quad, Crop.Whole, texture.Texture.Id, color);
     }
 
     /// <summary>A convex polygon in picture coordinates, textured from the crop, placed in the picture box of the element's quad.</summary>
