@@ -1,4 +1,5 @@
 using Atelier.HostCheck;
+using Atelier.Layouts;
 using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
 using Atelier.State;
@@ -13,6 +14,7 @@ public static class AtelierGame
     public static void Register(Engine engine)
     {
         HostCheckScene.Register(engine);
+        StudioLayout.Register(engine);
     }
 
     /// <summary>Script commands the game adds for the headless driver (the save record's "state", …).</summary>

@@ -89,7 +89,7 @@ public sealed class ElementRenderer
     private void DrawImage(DrawItem item, Image image)
     {
         var polygons = ImageGeometry.FilledArea(image.Type, image.FillMethod, image.FillAmount);
-        DrawPicture(item, WindowQuad(item.Quad), image.ActiveSprite, image.DrawColor, polygons, image.PreserveAspect);
+        DrawPicture(item, WindowQuad(item.Quad), image.ActiveSprite, image.DrawColor, polygons, image.PreserveAspect, image.FitContent);
     }
 
     private void DrawSpriteRenderer(DrawItem item, SpriteRenderer renderer)
@@ -111,7 +111,8 @@ public sealed class ElementRenderer
     }
 
     /// <summary>A picture (or, without one, a plain colour) in the element's window quad: the given parts of it, cropped texture placed back at its offset.</summary>
-    private void DrawPicture(DrawItem item, Quad quad, Sprite? sprite, PlatformColor color, List<Vector2[]> polygons, bool preserveAspect)
+    private void DrawPicture(DrawItem item, Quad quad, Sprite? sprite, PlatformColor color, List<Vector2[]> polygons,
+        bool preserveAspect, bool fitContent = false)
     {
         if (color.A <= 0 || polygons.Count == 0) return;
         if (sprite is null)
@@ -122,6 +123,11 @@ public sealed class ElementRenderer
 
         var texture = _textures.Get(sprite, quad.Width, quad.Height);
         if (texture is null || texture.IsEmpty) return;
+        if (fitContent)
+        {
+            DrawContentFitted(item, quad, polygons, sprite, texture, color);
+            return;
+        }
         var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.CanvasWidth / (float)texture.CanvasHeight, preserveAspect);
         var crop = Crop.Of(texture);
         foreach (var polygon in polygons)
@@ -129,6 +135,17 @@ public sealed class ElementRenderer
             var clipped = ImageGeometry.ClipToRect(polygon, crop.Min, crop.Max);
             if (clipped.Length > 0) DrawPolygon(clipped, pictureBox, quad, crop, texture.Texture.Id, color);
         }
+    }
+
+    /// <summary>Only the painted part of the canvas, scaled to fit the element (slot icons of items on a character canvas).</summary>
+    private void DrawContentFitted(DrawItem item, Quad quad, List<Vector2[]> polygons, Sprite sprite, ArtTexture texture, PlatformColor color)
+    {
+        // The content is a fraction of the canvas, so the canvas must be drawn larger to keep the content sharp.
+        var fraction = MathF.Max(texture.Width / (float)texture.CanvasWidth, texture.Height / (float)texture.CanvasHeight);
+        if (fraction > 0 && fraction < 1)
+            texture = _textures.Get(sprite, quad.Width / fraction, quad.Height / fraction) ?? texture;
+        var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.Width / (float)texture.Height, preserveAspect: true);
+        foreach (var polygon in polygons) DrawPolygon(polygon, pictureBox, quad, Crop.Whole, texture.Texture.Id, color);
     }
 
     /// <summary>A convex polygon in picture coordinates, textured from the crop, placed in the picture box of the element's quad.</summary>

@@ -78,10 +78,12 @@ def curtains(doc, col, tassel='#f3c54a'):
         doc.path(_m(f), 'none', dark, 10, 0.5)
         doc.path('M %g 0 C %g 300 %g 600 %g 760' % (x0 + 18, x0 + 8, x0 * 0.6 + 14, x0 * 0.5 + 10), 'none', light, 6, 0.35)
         doc.path(_m('M %g 0 C %g 300 %g 600 %g 760' % (x0 + 18, x0 + 8, x0 * 0.6 + 14, x0 * 0.5 + 10)), 'none', light, 6, 0.35)
-    for x in (150, W - 150):
-        doc.path('M %g 760 C %g 780 %g 800 %g 820' % (x - 30, x - 10, x + 10, x + 30), 'none', tassel, 14)
-        doc.circle(x + 32, 830, 16, tassel, ink(tassel), 3)
-        doc.path('M %g 846 L %g 900 L %g 900 Z' % (x + 32, x + 18, x + 46), tassel, ink(tassel), 3)
+    for f in ((lambda d: d), _m):
+        doc.path(f('M 0 756 L 170 746 C 188 766 190 794 176 814 L 0 806 Z'), tassel, ink(tassel), 4)
+        doc.path(f('M 0 770 L 172 762 L 176 774 L 0 782 Z'), shade(tassel, 0.4), opacity=0.7)
+        doc.line(f('M 176 800 C 186 820 188 840 186 856'), ink(tassel), 4)
+        doc.circle(*((186, 864) if f(' M 0 0') == ' M 0 0' else (W - 186, 864)), 13, tassel, ink(tassel), 3)
+        doc.path(f('M 186 876 L 172 930 L 200 930 Z'), tassel, ink(tassel), 3)
     pel = 'M 0 0 L 1080 0 L 1080 120 ' + ''.join('Q %g %g %g 120 ' % (1080 - 60 - i * 120, 190, 1080 - 120 - i * 120) for i in range(9)) + 'Z'
     doc.path(pel, doc.lin([(0, shade(col, -0.2)), (1, col)]), ink(col), 5)
     for i in range(9):

@@ -69,15 +69,16 @@ def build(Theme, _reprefix, _makeup):
                 CW.glasses('a', '#ffffff', 'heart', tint='#9fe3cc')):
         t.item('Glasses', doc)
 
-    for doc in (CW.hoops('a', '#e8c25a'),
-                CW.hoops('a', '#d8dce6', r=24),
-                CW.hoops('a', '#e8c25a', r=14, charm=CORAL),
-                CW.studs('a', '#f4ece0'),
-                CW.studs('a', '#ffd66a', 'star'),
-                CW.drops('a', '#e8c25a', CORAL, 'heart'),
-                CW.drops('a', '#d8dce6', MINT, 'drop', 40),
-                CW.drops('a', '#e8c25a', LILAC, 'moon')):
-        t.item('Earrings', doc)
+    earrings = ((lambda k, **kw: CW.hoops(k, '#e8c25a', **kw), 36, 24),
+                (lambda k, **kw: CW.hoops(k, '#d8dce6', r=24, **kw), 48, 30),
+                (lambda k, **kw: CW.hoops(k, '#e8c25a', r=14, charm=CORAL, **kw), 44, 20),
+                (lambda k, **kw: CW.studs(k, '#f4ece0', **kw), 10, 18),
+                (lambda k, **kw: CW.studs(k, '#ffd66a', 'star', **kw), 10, 18),
+                (lambda k, **kw: CW.drops(k, '#e8c25a', CORAL, 'heart', **kw), 54, 20),
+                (lambda k, **kw: CW.drops(k, '#d8dce6', MINT, 'drop', 40, **kw), 70, 20),
+                (lambda k, **kw: CW.drops(k, '#e8c25a', LILAC, 'moon', **kw), 56, 20))
+    for make, depth, gap in earrings:
+        t.item('Earrings', make('a'), icon=CW.earring_icon(make, 'b', depth, gap))
 
     for doc in (A.satchel(g, 'a', '#c88a5a', flap='#d89a6a'),
                 A.tote(g, 'a', CREAM, CORAL, print_col=CORAL),

@@ -272,7 +272,7 @@ def glasses(name, frame, style='round', tint=None):
     elif style == 'cat':
         lensl = 'M 404 332 C 420 318 470 318 492 330 C 498 350 490 384 458 392 C 426 396 410 380 406 360 C 396 350 394 338 404 332 Z'
     elif style == 'square':
-        lensl = rrect(402, 314, 96, 80, 16)
+        lensl = rrect(408, 316, 84, 76, 18)
     else:  # heart
         lensl = heart(452, 356, 48)
     lensr = mirror(lensl)
@@ -306,9 +306,9 @@ def glasses(name, frame, style='round', tint=None):
 LOBES = ((393, 382), (607, 382))
 
 
-def hoops(name, metal, r=18, charm=None):
+def hoops(name, metal, r=18, charm=None, lobes=LOBES):
     doc = Doc(name)
-    for x, y in LOBES:
+    for x, y in lobes:
         hoop = oval(x, y + r - 2, r * 0.8, r)
         doc.path(hoop, 'none', ink(metal), 7)
         doc.path(hoop, 'none', metal, 4)
@@ -319,9 +319,9 @@ def hoops(name, metal, r=18, charm=None):
     return doc
 
 
-def studs(name, col, shape='pearl'):
+def studs(name, col, shape='pearl', lobes=LOBES):
     doc = Doc(name)
-    for x, y in LOBES:
+    for x, y in lobes:
         if shape == 'pearl':
             doc.circle(x, y, 8, doc.rad([(0, '#ffffff'), (1, col)], cx=0.35, cy=0.35), ink(col), 2)
         elif shape == 'star':
@@ -332,9 +332,9 @@ def studs(name, col, shape='pearl'):
     return doc
 
 
-def drops(name, metal, gem, shape='heart', length=30):
+def drops(name, metal, gem, shape='heart', length=30, lobes=LOBES):
     doc = Doc(name)
-    for x, y in LOBES:
+    for x, y in lobes:
         doc.circle(x, y, 4.5, metal, ink(metal), 1.5)
         doc.line('M %g %g L %g %g' % (x, y + 4, x, y + length), metal, 2.5)
         cy = y + length + 12
@@ -348,4 +348,14 @@ def drops(name, metal, gem, shape='heart', length=30):
                 x + 2, cy - 14, x - 18, cy - 10, x - 16, cy + 16, x + 6, cy + 14, x - 6, cy + 8, x - 8, cy - 6, x + 2, cy - 14),
                 gem, ink(gem), 2)
         doc.circle(x - 4, cy - 3, 3, '#ffffff', opacity=0.85)
+    return doc
+
+
+def earring_icon(make, name, depth, half_gap=22):
+    """The pair side by side, enlarged and centred, for the slot. depth: how far the earring hangs below the lobe."""
+    pair_doc = make(name + 'p', lobes=((-half_gap, 0), (half_gap, 0)))
+    k = min(2.6, 150 / max(depth + 12, 2 * half_gap + 30))
+    doc = Doc(name, 200, 200)
+    doc.defs = pair_doc.defs
+    doc.body = ['<g transform="translate(100 %g) scale(%g)">' % (100 - (depth - 10) * k / 2, k)] + pair_doc.body + ['</g>']
     return doc
