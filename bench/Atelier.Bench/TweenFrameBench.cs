@@ -17,7 +17,7 @@ public class TweenFrameBench
     public void Setup()
     {
         Log.ToStderr = false;
-        _engine = new Engine(new EngineOptions { Seed = 1 });
+        _engine = new Engine(new EngineOptions { Seed = 1, LogToFile = false });
         _engine.Scenes.Register("Busy", BuildScene);
         _engine.Scenes.Load("Busy");
         _engine.Tick(0);

@@ -6,6 +6,9 @@ namespace Atelier.Desktop;
 
 public static class Program
 {
+    /// <summary>A catalog under assets/ is broken; its one error line says which file and entry.</summary>
+    public const int ExitBadContent = 4;
+
     public static int Main(string[] args)
     {
         if (args is ["--contact-sheet", var sheetDir]) return ContactSheet.Run(sheetDir, new Assets(AssetsRoot()));
@@ -26,6 +29,9 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+
+        if (GameContent.LoadForStartup(new Assets(AssetsRoot())) is not { } content) return ExitBadContent;
+        GameContent.Current = content;
 
         try
         {

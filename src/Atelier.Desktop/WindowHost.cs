@@ -5,6 +5,7 @@ using Atelier.Desktop.Rendering;
 using Atelier.Desktop.Textures;
 using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
+using Atelier.Platform.Audio;
 using Atelier.Platform.Services;
 using Viewport = Atelier.Platform.UI.Viewport;
 using Raylib_cs;
@@ -27,9 +28,10 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly ElementRenderer _renderer;
-    private readonly AudioDevice _audio = new();
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
+
+    private readonly FrameStats _stats = new();
 
     public WindowHost(Engine engine, string assetsRoot)
     {
@@ -40,10 +42,10 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
-        SetIcon(assetsRoot);
-        _audio.Open();
+        var disk = new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures"));
+        SetIcon(assetsRoot, disk);
         _input = new WindowInput(engine.Pointer);
-        _textures = new TextureCache(assetsRoot, new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures")));
+        _textures = new TextureCache(assetsRoot, disk);
         _fonts = new FontLibrary(assetsRoot);
         _renderer = new ElementRenderer(engine, _textures, _fonts);
     }
@@ -75,6 +77,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
 
     private float Frame()
     {
+        _stats.BeginFrame();
         var dt = _firstFrameDrawn ? Raylib.GetFrameTime() : 1f / 60f;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -89,6 +92,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             _pendingScreenshot = null;
             SaveScreenshot(path);
         }
+        Rlgl.DrawRenderBatchActive();
+        _stats.EndWork();
         Raylib.EndDrawing();
 
         if (!_firstFrameDrawn)
@@ -112,28 +117,40 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Log.Info($"Screenshot saved: {full}");
     }
 
-    private static unsafe void SetIcon(string assetsRoot)
+    private static unsafe void SetIcon(string assetsRoot, RasterDiskCache disk)
     {
+        const int size = 256;
         var file = Path.Combine(assetsRoot, IconPath);
         if (!File.Exists(file)) return;
-        var (w, h, premultiplied) = ArtRasterizer.RenderSvg(IconPath, File.ReadAllBytes(file), 256, 256);
-        var pixels = StraightAlpha.FromPremultiplied(premultiplied);
+        var content = File.ReadAllBytes(file);
+        var key = RasterDiskCache.Key(content, size, size);
+        var raster = disk.TryLoad(key);
+        if (raster is null)
+        {
+            raster = ArtRasterizer.Rasterize(IconPath, content, size, size);
+            disk.Save(key, raster);
+        }
+        var pixels = StraightAlpha.FromPremultiplied(raster.ToCanvas());
         fixed (byte* p = pixels)
-            Raylib.SetWindowIcon(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetWindowIcon(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     public void Dispose()
     {
+        Log.Info(_stats.Summary());
         _textures.Dispose();
         _fonts.Dispose();
-        _audio.Dispose();
+        _engine.FlushServices();
+        (_engine.Audio.Backend as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
     public static int Run(GameDefinition game, HostOptions options, string assetsRoot)
     {
-        var engine = GameSession.Start(game, options);
+        // The sound device opens before the engine so the game's first sounds have somewhere to go.
+        var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
+        var engine = GameSession.Start(game, options, services);
         using var host = new WindowHost(engine, assetsRoot);
         if (options.Screenshot is { } shot)
         {

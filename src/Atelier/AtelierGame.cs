@@ -18,6 +18,7 @@ public static class AtelierGame
         ConsentLayout.Register(engine);
         SplashLayout.Register(engine);
         MainMenuLayout.Register(engine);
+        StudioLayout.Register(engine);
     }
 
     /// <summary>Script commands the game adds for the headless driver (the save record's "state", …).</summary>

@@ -19,6 +19,8 @@ public static class ArtRasterizer
     {
         if (IsSvg(path))
         {
+            // Reading the root element's viewBox spares loading the whole drawing when the texture is on disk already.
+            if (SvgRootSize.TryRead(content) is { } size) return size;
             using var svg = LoadSvg(path, content);
             var r = svg.Picture!.CullRect;
             return (r.Width, r.Height);

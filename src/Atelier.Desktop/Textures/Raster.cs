@@ -31,6 +31,15 @@ public sealed class Raster
 
     public long ByteSize => Pixels.LongLength;
 
+    /// <summary>The pixels put back on their full, otherwise transparent canvas.</summary>
+    public byte[] ToCanvas()
+    {
+        var canvas = new byte[CanvasWidth * CanvasHeight * 4];
+        for (var y = 0; y < Height; y++)
+            Buffer.BlockCopy(Pixels, y * Width * 4, canvas, ((OffsetY + y) * CanvasWidth + OffsetX) * 4, Width * 4);
+        return canvas;
+    }
+
     /// <summary>Cuts a full-canvas RGBA buffer down to its non-transparent pixels plus a one-pixel margin,
     /// so bilinear sampling at the edge still fades out.</summary>
     public static Raster CropToContent(int width, int height, byte[] rgba)

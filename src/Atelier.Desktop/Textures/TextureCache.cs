@@ -65,7 +65,17 @@ public sealed class TextureCache : IDisposable
             _entries[sprite.Path] = entry;
         }
         var level = entry.IsSvg ? LevelFor(entry.NaturalWidth, entry.NaturalHeight, screenWidth, screenHeight) : 0;
-        if (entry.Texture is null || entry.Texture.Level < level) Upload(entry, level);
+        if (entry.Texture is not null && entry.Texture.Level >= level) return entry.Texture;
+        try
+        {
+            Upload(entry, level);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Picture '{sprite.Path}' can't be drawn: {e.Message}");
+            _failed.Add(sprite.Path);
+            return null;
+        }
         return entry.Texture;
     }
 
@@ -139,20 +149,20 @@ public sealed class TextureCache : IDisposable
 
     private static unsafe Texture2D ToGpu(Raster raster)
     {
+        var (pixels, levels) = MipChain.Build(raster.Pixels, raster.Width, raster.Height);
         Texture2D texture;
-        fixed (byte* p = raster.Pixels)
+        fixed (byte* p = pixels)
         {
             var image = new Image
             {
                 Data = p,
                 Width = raster.Width,
                 Height = raster.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -13,7 +13,8 @@ internal static class Lifecycle
             {
                 if (c.IsDestroyed || !e.ActiveInHierarchy) continue;
                 if (!c.Awoken) { c.Awoken = true; c.Awake(); }
-                if (c.Enabled && !c.IsDestroyed && e.ActiveInHierarchy) Enabled(c);
+                // An OnEnable above may already have hidden and re-shown this element, enabling it then.
+                if (c.Enabled && !c.WasEnabledCalled && !c.IsDestroyed && e.ActiveInHierarchy) Enabled(c);
             }
     }
 

@@ -6,11 +6,17 @@ namespace Atelier.Platform.Hosting;
 /// <summary>Start-up shared by the window and the headless host: data folder, engine, the game's scenes, first scene.</summary>
 public static class GameSession
 {
-    public static Engine Start(GameDefinition game, HostOptions options)
+    /// <param name="services">Host services (sound, URL opener); the engine's silent defaults when null.</param>
+    public static Engine Start(GameDefinition game, HostOptions options, EngineOptions? services = null)
     {
-        if (options.DataDir is not null) PersistentData.Path = options.DataDir;
+        var engine = new Engine(new EngineOptions
+        {
+            Seed = options.Seed,
+            DataDir = options.DataDir,
+            AudioBackend = services?.AudioBackend,
+            UrlLauncher = services?.UrlLauncher,
+        });
         Log.Info($"Data folder: {PersistentData.Path}");
-        var engine = new Engine(new EngineOptions { Seed = options.Seed });
         game.Register(engine);
         var first = options.Scene ?? game.FirstScene;
         if (!engine.Scenes.Has(first))
@@ -19,10 +25,11 @@ public static class GameSession
         return engine;
     }
 
-    /// <summary>A runner with the game's hooks added.</summary>
+    /// <summary>A runner with the engine's "prefs" and the game's hooks added.</summary>
     public static ScriptRunner Runner(GameDefinition game, Engine engine, IFrameDriver frames, TextWriter output)
     {
         var runner = new ScriptRunner(engine, frames, output);
+        runner.Hooks["prefs"] = (_, o) => o.WriteLine(engine.Prefs.ToJsonLine());
         game.AddScriptHooks(runner.Hooks);
         return runner;
     }

@@ -29,6 +29,8 @@ public sealed class HeadlessHost : IFrameDriver
         host.RunFrame();
         host.RunFrame();
         var runner = GameSession.Runner(game, engine, host, output);
-        return runner.Run(GameSession.ReadScript(options.Script!));
+        var code = runner.Run(GameSession.ReadScript(options.Script!));
+        engine.FlushServices();
+        return code;
     }
 }

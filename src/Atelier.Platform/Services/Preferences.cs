@@ -69,15 +69,7 @@ public sealed class Preferences
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in values)
-                    {
-                        if (value is int i) writer.WriteNumber(key, i);
-                        else writer.WriteString(key, (string)value);
-                    }
-                    writer.WriteEndObject();
-                }
+                    Write(writer, values);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
@@ -86,6 +78,25 @@ public sealed class Preferences
         {
             Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
         }
+    }
+
+    /// <summary>The whole store as one line of JSON (what the headless driver's "prefs" prints).</summary>
+    public string ToJsonLine()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer)) Write(writer, Values);
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void Write(Utf8JsonWriter writer, Dictionary<string, object> values)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in values)
+        {
+            if (value is int i) writer.WriteNumber(key, i);
+            else writer.WriteString(key, (string)value);
+        }
+        writer.WriteEndObject();
     }
 
     internal void SaveIfDirty()

@@ -24,6 +24,12 @@ public sealed class Image : Graphic
     /// <summary>Keep the picture's aspect ratio inside the rectangle (centred) instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Draw only the painted part of the picture, scaled to fit the rectangle: item art lives on a whole character
+    /// canvas, and a slot shows just the item.
+    /// </summary>
+    public bool FitContent { get; set; }
+
     public float FillAmount
     {
         get => _fillAmount;

@@ -10,6 +10,9 @@ public class RealCatalogTests
 
     private static CatalogLoader Loader => new(Shipped);
 
+    /// <summary>Categories the girl wears from the start so she looks finished.</summary>
+    private static readonly string[] WornByDefault = ["Hairs", "Dress", "Shirt", "Skirt", "Jeans", "Shoes", "Lips", "EyesLens"];
+
     private static readonly string[] MenuFiles =
     [
         CatalogLoader.ModesFile, CatalogLoader.AvatarsFile, CatalogLoader.LevelsFile, CatalogLoader.PlayersFile,
@@ -71,6 +74,8 @@ public class RealCatalogTests
                 if (category.Items.Count < 8) problems.Add($"{theme} {category.Category}: {category.Items.Count} items (8 or more)");
                 if (category.Category == "Blush" && category.Items.Any(i => i.Icon is null))
                     problems.Add($"{theme} Blush: every blush item needs a swatch icon");
+                if (WornByDefault.Contains(category.Category) && category.Worn is null)
+                    problems.Add($"{theme} {category.Category}: nothing worn when the studio opens, so she looks unfinished");
             }
         }
 

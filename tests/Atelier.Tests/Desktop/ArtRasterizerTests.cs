@@ -41,6 +41,7 @@ public class ArtRasterizerTests
         for (var y = 0; y < cropped.Height; y++)
             Buffer.BlockCopy(cropped.Pixels, y * cropped.Width * 4, composite, ((cropped.OffsetY + y) * fw + cropped.OffsetX) * 4, cropped.Width * 4);
         Assert.Equal(full, composite);
+        Assert.Equal(full, cropped.ToCanvas());
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public class ArtRasterizerTests
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect width='5'")]
     public void A_broken_file_is_reported_as_bad_data(string svg)
     {
-        Assert.Throws<InvalidDataException>(() => ArtRasterizer.NaturalSize("broken.svg", Encoding.UTF8.GetBytes(svg)));
+        Assert.Throws<InvalidDataException>(() => ArtRasterizer.Rasterize("broken.svg", Encoding.UTF8.GetBytes(svg), 10, 10));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ internal sealed class MotionStage
 
     public MotionStage(Action<Scene> layout, int seed = 5)
     {
-        Engine = new Engine(new EngineOptions { Seed = seed });
+        Engine = new Engine(new EngineOptions { Seed = seed, LogToFile = false });
         Engine.Scenes.Register("Stage", layout);
         Engine.Scenes.Load("Stage");
         Engine.Tick(0);

@@ -125,7 +125,7 @@ public class SmallAnimationTests
     [Fact]
     public void The_first_music_element_survives_scene_changes_and_a_later_one_removes_itself()
     {
-        var engine = new Engine();
+        var engine = new Engine(new EngineOptions { LogToFile = false });
         engine.Scenes.Register("Levels", s => s.Add("music").AddComponent<BgSoundController>());
         engine.Scenes.Register("Players", s => s.Add("music").AddComponent<BgSoundController>());
         engine.Scenes.Load("Levels");
@@ -146,12 +146,12 @@ public class SmallAnimationTests
     [Fact]
     public void A_new_run_does_not_count_the_previous_runs_music_as_a_survivor()
     {
-        var old = new Engine();
+        var old = new Engine(new EngineOptions { LogToFile = false });
         old.Scenes.Register("A", s => s.Add("music").AddComponent<BgSoundController>());
         old.Scenes.Load("A");
         old.Tick(0);
 
-        var engine = new Engine();
+        var engine = new Engine(new EngineOptions { LogToFile = false });
         engine.Scenes.Register("A", s => s.Add("music").AddComponent<BgSoundController>());
         engine.Scenes.Load("A");
         engine.Tick(0);

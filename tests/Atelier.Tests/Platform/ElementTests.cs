@@ -171,3 +171,39 @@ public class ElementTests
         Assert.Equal(expected, root.Find(selector)!.Path);
     }
 }
+
+public class ReentrantActivationTests
+{
+    private sealed class Counter : Component
+    {
+        public int Enables;
+        protected internal override void OnEnable() => Enables++;
+    }
+
+    private sealed class Blinker : Component
+    {
+        public Element? Child;
+
+        protected internal override void OnEnable()
+        {
+            Child!.SetActive(false);
+            Child.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void A_child_hidden_and_shown_again_by_its_parents_OnEnable_is_enabled_once()
+    {
+        var engine = new Engine();
+        engine.Scenes.Register("T", s =>
+        {
+            var parent = s.Add("parent");
+            var child = parent.CreateChild("child");
+            child.AddComponent<Counter>();
+            parent.AddComponent<Blinker>().Child = child;
+        });
+        engine.Scenes.Load("T");
+        engine.Tick(0);
+        Assert.Equal(1, engine.Scenes.Find("child")!.GetComponent<Counter>()!.Enables);
+    }
+}

@@ -7,7 +7,7 @@ internal sealed class TweenStage
 {
     public TweenStage()
     {
-        Engine = new Engine(new EngineOptions { Seed = 7 });
+        Engine = new Engine(new EngineOptions { Seed = 7, LogToFile = false });
         Engine.Scenes.Register("Stage", s => s.Add("parent").CreateChild("target"));
         Engine.Scenes.Load("Stage");
         Engine.Tick(0);

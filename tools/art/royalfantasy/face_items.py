@@ -68,7 +68,7 @@ def lens_icon(tag, girl, colour, style='round', pupil=None, glitter=False):
     d = Doc(tag, 200, 200)
     d.circle(100, 100, 88, '#f6f7ff', stroke='#d2d6f0', sw=4)
     cx, cy = girl.eye.iris[0], girl.eye.iris[1]
-    d.add('<g transform="translate(100 104) scale(2.1) translate(%d %d)">' % (-cx, -cy))
+    d.add('<g transform="translate(110 104) scale(1.75) translate(%d %d)">' % (-cx, -cy))
     d.add('<path d="%s" fill="#ffffff" stroke="%s" stroke-width="3"/>' % (girl.eye.opening, girl.lash_c))
     _lens_one(d, girl, colour, style, pupil, glitter)
     d.add('<path d="%s" fill="%s"/>' % (girl.eye.lash, girl.lash_c))

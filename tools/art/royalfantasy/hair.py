@@ -111,9 +111,9 @@ def royal_updo(tag, hc, ornament=None):
                 lights=['M 450 80 C 480 66 520 66 548 80 C 540 90 460 90 450 80 Z'],
                 strands=['M 430 110 C 470 90 530 90 570 110', 'M 420 150 C 460 170 540 170 580 150',
                          'M 440 80 C 420 120 430 170 470 200'])
-    nape = ('M 500 150 C 590 150 640 210 640 300 C 640 380 620 440 600 470 L 400 470 C 380 440 360 380 360 300 '
-            'C 360 210 410 150 500 150 Z')
-    _hair_shape(b, hc, nape, shadows=['M 360 330 C 420 400 580 400 640 330 L 640 480 L 360 480 Z'])
+    nape = ('M 500 150 C 590 150 636 210 634 300 C 632 360 610 400 580 424 C 560 440 540 446 500 446 '
+            'C 460 446 440 440 420 424 C 390 400 368 360 366 300 C 364 210 410 150 500 150 Z')
+    _hair_shape(b, hc, nape, shadows=['M 366 330 C 420 400 580 400 634 330 L 634 480 L 366 480 Z'])
     _fringe_shadow(f, CAP_PART)
     _hair_shape(f, hc, CAP_PART, CAP_PART_SH, CAP_PART_LI, CAP_PART_ST)
     # curled tendrils in front of the ears, outside the ear lobes

@@ -41,14 +41,17 @@ def royal_room():
         sparkle(d, x, y, 16, '#ffffff', 0.9)
     for s in (-1, 1):
         cx = 540 + s * 260
-        d.path('M %d 200 C %d 500 %d 900 %d 1180 L %d 1180 C %d 900 %d 500 %d 200 Z' % (
-            cx - s * 120, cx - s * 140, cx - s * 40, cx - s * 30, cx + s * 110, cx + s * 130, cx + s * 110, cx + s * 120),
+        # drapes tied back so the window stays open
+        d.path('M %d 200 C %d 420 %d 640 %d 760 C %d 900 %d 1050 %d 1180 L %d 1180 C %d 900 %d 500 %d 200 Z' % (
+            cx - s * 60, cx - s * 50, cx - s * 10, cx + s * 30, cx - s * 10, cx - s * 30, cx - s * 20,
+            cx + s * 130, cx + s * 140, cx + s * 130, cx + s * 130),
             fill=d.lin([(0, '#5a78d8'), (1, '#3350b0')], 0, 0, 1, 0), stroke='#243c88', sw=6)
         for k in range(3):
-            x = cx - s * 60 + s * k * 50
-            d.path('M %d 220 C %d 600 %d 900 %d 1170' % (x, x + s * 10, x - s * 10, x), stroke='#7f98e6', sw=6, opacity=0.7)
-        d.path('M %d 760 C %d 740 %d 740 %d 780' % (cx - s * 60, cx, cx + s * 60, cx + s * 80), stroke='#f5c84c', sw=14)
-        d.circle(cx + s * 70, 780, 18, '#f5c84c', stroke='#b7832a', sw=4)
+            x = cx + s * 40 + s * k * 30
+            d.path('M %d 220 C %d 500 %d 700 %d 770 C %d 900 %d 1050 %d 1170' % (x, x, x + s * 10, x + s * 20, x, x - s * 10, x),
+                   stroke='#7f98e6', sw=6, opacity=0.7)
+        d.path('M %d 750 C %d 740 %d 760 %d 790' % (cx + s * 20, cx + s * 60, cx + s * 100, cx + s * 140), stroke='#f5c84c', sw=14)
+        d.circle(cx + s * 132, 786, 18, '#f5c84c', stroke='#b7832a', sw=4)
     d.path('M 120 200 C 300 260 780 260 960 200 L 960 150 L 120 150 Z', fill='#3350b0', stroke='#243c88', sw=6)
     for x in range(140, 960, 60):
         d.path('M %d 230 C %d 270 %d 270 %d 230' % (x, x + 10, x + 50, x + 60), fill='#5a78d8', stroke='#243c88', sw=4)

@@ -11,7 +11,7 @@ CHEEKS = ((438, 402), (562, 402))
 
 def blush(name, colour, style='soft'):
     doc = Doc(name)
-    glow = doc.rad([(0, colour, 0.62), (0.6, colour, 0.32), (1, colour, 0)])
+    glow = doc.rad([(0, colour, 0.5), (0.6, colour, 0.26), (1, colour, 0)])
     for (x, y) in CHEEKS:
         doc.ellipse(x, y, 36, 22, glow)
         if style == 'lines':
@@ -63,7 +63,16 @@ def _lips_shapes(style):
     return None, None, mouth
 
 
+LIPS_SCALE = 1.2  # a touch fuller than the bare mouth so colour reads at full-figure zoom
+
+
 def draw_lips(doc, colour, style, gloss=True):
+    doc.group('transform="translate(500 424) scale(%g) translate(-500 -424)"' % LIPS_SCALE)
+    _draw_lips(doc, colour, style, gloss)
+    doc.end()
+
+
+def _draw_lips(doc, colour, style, gloss):
     line = ink(colour)
     upper, lower, mouth = _lips_shapes(style)
     if mouth:
@@ -92,7 +101,7 @@ def lips(name, colour, style='smile', gloss=True):
 
 def lips_icon(name, colour, style='smile', gloss=True):
     doc = Doc(name, 200, 200)
-    doc.group('transform="translate(100 100) scale(4.2) translate(-500 -424)"')
+    doc.group('transform="translate(100 100) scale(3.4) translate(-500 -428)"')
     draw_lips(doc, colour, style, gloss)
     doc.end()
     return doc

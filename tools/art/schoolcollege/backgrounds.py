@@ -78,10 +78,12 @@ def curtains(doc, col, tassel='#f3c54a'):
         doc.path(_m(f), 'none', dark, 10, 0.5)
         doc.path('M %g 0 C %g 300 %g 600 %g 760' % (x0 + 18, x0 + 8, x0 * 0.6 + 14, x0 * 0.5 + 10), 'none', light, 6, 0.35)
         doc.path(_m('M %g 0 C %g 300 %g 600 %g 760' % (x0 + 18, x0 + 8, x0 * 0.6 + 14, x0 * 0.5 + 10)), 'none', light, 6, 0.35)
-    for x in (150, W - 150):
-        doc.path('M %g 760 C %g 780 %g 800 %g 820' % (x - 30, x - 10, x + 10, x + 30), 'none', tassel, 14)
-        doc.circle(x + 32, 830, 16, tassel, ink(tassel), 3)
-        doc.path('M %g 846 L %g 900 L %g 900 Z' % (x + 32, x + 18, x + 46), tassel, ink(tassel), 3)
+    for f in ((lambda d: d), _m):
+        doc.path(f('M 0 756 L 170 746 C 188 766 190 794 176 814 L 0 806 Z'), tassel, ink(tassel), 4)
+        doc.path(f('M 0 770 L 172 762 L 176 774 L 0 782 Z'), shade(tassel, 0.4), opacity=0.7)
+        doc.line(f('M 176 800 C 186 820 188 840 186 856'), ink(tassel), 4)
+        doc.circle(*((186, 864) if f(' M 0 0') == ' M 0 0' else (W - 186, 864)), 13, tassel, ink(tassel), 3)
+        doc.path(f('M 186 876 L 172 930 L 200 930 Z'), tassel, ink(tassel), 3)
     pel = 'M 0 0 L 1080 0 L 1080 120 ' + ''.join('Q %g %g %g 120 ' % (1080 - 60 - i * 120, 190, 1080 - 120 - i * 120) for i in range(9)) + 'Z'
     doc.path(pel, doc.lin([(0, shade(col, -0.2)), (1, col)]), ink(col), 5)
     for i in range(9):
@@ -183,11 +185,6 @@ def school_room():
     doc.path('M 60 1500 L 120 1500 L 130 1520 L 50 1520 Z', '#5b8fd0', '#2a4a7a', 3)
     doc.path('M 70 1488 L 116 1488 L 122 1500 L 64 1500 Z', '#d63d4f', '#7a2430', 3)
     doc.path(_m('M 100 1470 L 140 1470 L 150 1520 L 90 1520 Z'), '#f3c54a', '#8a6420', 3)
-    # window light falling across the room
-    for side in (0, 1):
-        f = (lambda d: d) if side == 0 else _m
-        doc.path(f('M 60 1490 L 270 1490 L 330 1600 L 60 1600 Z'), '#fffbe8', opacity=0.28)
-        doc.path(f('M 60 1616 L 330 1616 L 370 1690 L 60 1690 Z'), '#fffbe8', opacity=0.2)
     # warm pool of light where she stands
     doc.ellipse(540, 1700, 360, 80, '#ffffff', opacity=0.25)
     return doc
@@ -336,12 +333,17 @@ def college_finish():
         doc.line('M %g 0 L %g %g' % (x, x, ln), '#e0b080', 3)
         doc.path(star(x, ln + 26, 28, 12), '#ffd66a', '#c09030', 3)
     confetti(doc, ['#ff9a8a', '#9fe0cf', '#ffd66a', '#ffffff', '#f7b6d2', '#b8e0ff'], 170, 23, avoid=(300, 200, 780, 1700))
-    # softbox lights at the floor edges
+    # studio lights on stands at the floor edges, glowing towards her
     for side in (0, 1):
         f = (lambda d: d) if side == 0 else _m
-        doc.path(f('M 60 1560 L 200 1500 L 230 1620 L 90 1680 Z'), '#ffffff', '#b0a0a8', 5)
-        doc.path(f('M 145 1600 L 150 1900'), 'none', '#6a6070', 8)
-        doc.path(f('M 100 1900 L 200 1900'), 'none', '#6a6070', 8)
+        cx = 150 if side == 0 else W - 150
+        doc.circle(cx, 1500, 170, doc.rad([(0, '#ffffff', 0.8), (1, '#ffffff', 0)]))
+        doc.path(f('M 150 1560 L 146 1900'), 'none', '#8a7f90', 8)
+        doc.path(f('M 146 1900 L 90 1910 M 146 1900 L 200 1910 M 146 1900 L 150 1914'), 'none', '#8a7f90', 7)
+        doc.path(f('M 150 1560 L 150 1530'), 'none', '#8a7f90', 10)
+        doc.ellipse(cx, 1490, 78, 60, '#ffffff', '#c8b8c4', 6)
+        doc.ellipse(cx, 1490, 60, 44, '#fff8ec')
+        doc.ellipse(cx - 20, 1474, 18, 10, '#ffffff', opacity=0.9)
     doc.ellipse(540, 1760, 380, 90, '#ffffff', opacity=0.45)
     for x, y, r in ((260, 460, 24), (830, 420, 30), (340, 1180, 18), (760, 1140, 22)):
         sparkle(doc, x, y, r)

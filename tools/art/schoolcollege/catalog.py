@@ -3,16 +3,19 @@ import json
 import os
 
 
+PRICES = (150, 400, 750, 1000, 1500, 600, 1200, 300)
+
+
 def lock_plan(n, seed):
-    """About a third of a category locked: every third slot from the third on, alternating video and
-    coin unlocks, coin prices rising along the row. The first slot (the default) is always open."""
+    """About a third of a category locked: every third slot from the third on (and the last one when the row
+    would fall short), alternating video and coin unlocks per category. The first slot (the default) is
+    always open."""
     plan = []
     k = 0
     for i in range(n):
-        if i % 3 == 2:
+        if i % 3 == 2 or (i == n - 1 and n % 3 == 2):
             if (k + seed) % 2 == 0:
-                price = min(1500, 100 * round((200 + 150 * i + 100 * (seed % 3)) / 100))
-                plan.append({'locked': True, 'unlock': 'coins', 'price': price})
+                plan.append({'locked': True, 'unlock': 'coins', 'price': PRICES[(seed * 3 + i) % len(PRICES)]})
             else:
                 plan.append({'locked': True, 'unlock': 'video'})
             k += 1

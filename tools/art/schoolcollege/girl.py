@@ -30,12 +30,15 @@ LEG_IN = 'M 485 1822' + _LEG_IN.split('1822', 1)[1]
 FOOT = ('M 448 1812 C 446 1840 432 1868 430 1884 C 428 1898 440 1903 452 1903 L 484 1903 '
         'C 494 1903 498 1894 494 1870 C 490 1850 486 1832 484 1812 Z')
 
+FOOT_LINE = FOOT[:-2]
+
 ARM = ('M 378 572 C 350 580 340 612 342 656 C 342 720 340 780 336 836 C 332 900 324 960 320 1004 '
        'L 352 1006 C 356 960 364 900 368 842 C 372 790 384 730 394 668 C 398 630 392 590 378 572 Z')
 ARM_LINE = ('M 378 572 C 350 580 340 612 342 656 C 342 720 340 780 336 836 C 332 900 324 960 320 1004 '
             'M 352 1006 C 356 960 364 900 368 842 C 372 790 384 730 394 668')
 HAND = ('M 322 996 C 312 1024 310 1060 318 1084 C 324 1098 342 1102 350 1088 C 356 1076 358 1052 356 1034 '
         'C 355 1020 353 1008 352 996 Z')
+HAND_LINE = HAND[:-2]
 THUMB = 'M 352 1020 C 366 1030 368 1056 356 1068 C 352 1072 348 1066 350 1058'
 
 # Key points items hang from.
@@ -175,7 +178,7 @@ def draw_body(g, prefix):
         doc.path(f(LEG_IN), 'none', line)
         doc.path(f('M 436 1420 C 446 1428 462 1428 472 1420'), 'none', line, 2, 0.5)  # knee
         doc.cel(f(FOOT), skin, shadows=[(f('M 470 1812 L 500 1812 L 500 1905 L 478 1905 C 484 1880 480 1840 470 1812 Z'), sh)],
-                stroke=line)
+                stroke=line, outline=f(FOOT_LINE))
         doc.path(f('M 440 1892 C 444 1884 452 1884 456 1892 M 458 1894 C 462 1888 468 1888 472 1894'), 'none', line, 2, 0.6)
 
     # torso
@@ -215,7 +218,7 @@ def draw_body(g, prefix):
                 lights=[(f('M 350 640 C 346 700 346 760 344 820 C 350 760 354 700 360 640 Z'), g.skin_hi, 0.5)])
         doc.path(f(ARM_LINE), 'none', line)
         doc.cel(f(HAND), skin, shadows=[(f('M 340 1000 L 360 1000 L 360 1100 L 336 1100 C 346 1070 346 1030 340 1000 Z'), sh)],
-                stroke=line)
+                stroke=line, outline=f(HAND_LINE))
         doc.path(f(THUMB), skin, line, 3)
         doc.path(f('M 326 1062 C 328 1074 330 1084 334 1092'), 'none', line, 2, 0.6)
 

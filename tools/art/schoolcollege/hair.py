@@ -149,6 +149,9 @@ def long_straight(g, name, colour, band=None):
     shine(doc, st, 196, 90)
     strands(doc, st, ['M 470 160 C 452 190 444 230 440 258', mirror('M 470 160 C 452 190 444 230 440 258'),
                       'M 380 360 C 378 440 376 520 372 600', mirror('M 380 360 C 378 440 376 520 372 600')])
+    for d in ('M 392 330 C 392 400 390 470 386 540', 'M 372 380 C 370 440 368 500 366 560'):
+        doc.line(d, st.hi, 4, 0.55)
+        doc.line(mirror(d), st.hi, 4, 0.55)
     if band:
         bl = ink(band)
         d = 'M 382 262 C 396 200 446 168 500 168 C 554 168 604 200 618 262 L 604 266 C 590 214 548 186 500 186 C 452 186 410 214 396 266 Z'
@@ -219,4 +222,100 @@ def ponytail(g, name, colour, scrunchie):
         doc.circle(x, y, 13, scrunchie if i % 2 == 0 else shade(scrunchie, -0.12), sl, 3)
     doc.ellipse(584, 172, 12, 8, shade(scrunchie, -0.3))
     doc.ellipse(578, 164, 6, 4, shade(scrunchie, 0.5))
+    return doc, back
+
+
+# ---- college styles: all keep the ears clear for earrings -----------------------------------
+
+def _tucked_front(doc, g, st, bangs):
+    """Crown and fringe with the sides tucked behind the ears (sides stop above the ear)."""
+    b = BANGS[bangs]
+    forehead_shadow(doc, g, b)
+    left = 'M 500 142 C 440 142 390 172 378 230 C 372 258 374 290 382 318 C 388 322 396 320 402 310'
+    right = mirror(left)
+    bp = b.split()
+    d = left + ' L %s %s ' % (bp[1], bp[2]) + ' '.join(bp[3:]) + ' L 598 310 ' + reverse_tail(right) + ' Z'
+    doc.cel(d, st.c, shadows=[(move(b, 0, -16) + ' L 640 360 L 360 360 Z', st.sh),
+                              ('M 370 250 C 380 280 386 300 392 320 L 360 320 Z', st.sh2, 0.6)],
+            stroke=st.line)
+    return d
+
+
+def top_bun(g, name, colour, tie=None):
+    """Messy top bun, curtain fringe, two thin wisps in front of the ears."""
+    st = Style(colour)
+    doc = _hair_doc(name)
+    # the bun sits on top, behind the crown line
+    bun = 'M 500 40 C 556 40 586 74 584 112 C 582 150 546 168 500 168 C 454 168 418 150 416 112 C 414 74 444 40 500 40 Z'
+    doc.cel(bun, st.c, shadows=[(oval(520, 130, 70, 40), st.sh)],
+            lights=[('M 446 84 C 466 60 512 56 540 70 C 510 66 474 72 452 96 Z', st.hi, 0.9)], stroke=st.line)
+    strands(doc, st, ['M 440 90 C 470 70 530 70 560 96', 'M 430 120 C 470 100 530 104 570 128', 'M 470 60 C 500 80 520 110 520 150'], 0.5)
+    if tie:
+        doc.cel('M 450 136 C 470 146 530 146 550 136 L 548 158 C 528 168 472 168 452 158 Z', tie,
+                shadows=[('M 440 150 L 560 150 L 560 170 L 440 170 Z', shade(tie, -0.15))], stroke=ink(tie), sw=3)
+    _tucked_front(doc, g, st, 'centre')
+    shine(doc, st, 200, 86)
+    strands(doc, st, ['M 500 148 C 470 170 446 200 430 240', 'M 500 148 C 530 170 554 200 570 240'], 0.5)
+    for flip in (False, True):
+        w = lock(412, 296, 120, 11, curl=-8, flip=flip)
+        doc.cel(w, st.c, stroke=st.line, sw=3)
+    return doc, None
+
+
+def waves(g, name, colour, clip=None):
+    """Long soft waves, side-swept fringe, tucked behind the ears; the length falls behind."""
+    st = Style(colour)
+    doc = _hair_doc(name)
+    _tucked_front(doc, g, st, 'side')
+    shine(doc, st, 194, 90, tilt=5)
+    strands(doc, st, ['M 480 148 C 462 180 448 214 440 248', 'M 520 148 C 556 186 576 236 584 290',
+                      'M 404 200 C 394 230 388 262 388 300'], 0.5)
+    if clip:
+        doc.path(star(588, 262, 15, 6), clip, ink(clip), 3)
+        doc.path(star(570, 240, 9, 4), shade(clip, 0.3), ink(clip), 2)
+    back = _hair_doc(name + 'b')
+    edge = ('M 500 146 C 430 146 378 190 370 280 C 364 340 350 380 344 430 C 338 480 356 520 346 570 '
+            'C 336 620 318 650 330 700 C 342 750 326 790 338 840 C 352 870 376 878 392 866 '
+            'C 404 886 430 892 446 880 C 462 896 486 898 500 890')
+    d = sym(edge)
+    back.cel(d, st.sh, shadows=[(sym('M 500 160 C 440 170 404 220 398 300 C 392 420 396 600 400 870 L 500 890'), st.sh2)],
+             lights=[('M 358 600 C 350 630 346 660 352 690 C 358 660 364 630 370 600 Z', st.c, 0.9),
+                     (mirror('M 358 600 C 350 630 346 660 352 690 C 358 660 364 630 370 600 Z'), st.c, 0.9),
+                     ('M 360 450 C 368 480 368 510 360 540 C 372 510 374 480 368 450 Z', st.c, 0.9),
+                     (mirror('M 360 450 C 368 480 368 510 360 540 C 372 510 374 480 368 450 Z'), st.c, 0.9)], stroke=st.line)
+    wave = 'M 362 460 C 376 500 372 540 360 580 C 350 620 344 660 354 700 C 364 740 352 780 358 820'
+    strands(back, st, [wave, mirror(wave)], 0.45)
+    return doc, back
+
+
+def braids(g, name, colour, tie):
+    """Centre-parted crown with two plaits hanging in front of the shoulders."""
+    st = Style(colour)
+    doc = _hair_doc(name)
+    _tucked_front(doc, g, st, 'centre')
+    shine(doc, st, 196, 88)
+    strands(doc, st, ['M 500 150 C 470 170 440 210 420 260', 'M 500 150 C 530 170 560 210 580 260',
+                      'M 500 150 L 500 232'], 0.55)
+    for flip in (False, True):
+        f = mirror if flip else (lambda d: d)
+        x, y = 392, 410
+        for k in range(12):
+            yy = y + k * 28
+            side = -1 if k % 2 == 0 else 1
+            xx = x - k * 1.2 + side * 7
+            if flip:
+                xx, side = 1000 - xx, -side
+            seg = oval(xx, yy + 18, 17, 22)
+            doc.group('transform="rotate(%g %g %g)"' % (side * -28, xx, yy + 18))
+            doc.cel(seg, st.c, shadows=[(oval(xx - side * 6, yy + 26, 16, 18), st.sh)],
+                    lights=[(oval(xx + side * 4, yy + 8, 6, 9), st.hi, 0.8)], stroke=st.line, sw=4)
+            doc.end()
+        ty = y + 12 * 28 + 4
+        tx = x - 14
+        doc.cel(f('M %g %g C %g %g %g %g %g %g C %g %g %g %g %g %g Z' % (
+            tx - 14, ty, tx - 28, ty + 40, tx - 10, ty + 70, tx, ty + 80, tx + 8, ty + 60, tx + 26, ty + 40, tx + 14, ty)),
+            st.c, stroke=st.line, sw=4)
+        doc.cel(f(rrect(tx - 17, ty - 10, 34, 16, 7)), tie, stroke=ink(tie), sw=3)
+    back = _hair_doc(name + 'b')
+    back.cel(sym('M 500 150 C 436 150 386 196 380 280 C 376 340 380 390 394 430 L 500 440'), st.sh, stroke=st.line)
     return doc, back

@@ -151,7 +151,7 @@ def band_point(cx, cy, rx, t, h=0):
 def right_hand(doc, g):
     """Redraw the viewer's-right hand over a handle so the fingers close round it."""
     doc.cel(mirror(G.HAND), g.skin, shadows=[(mirror('M 340 1000 L 360 1000 L 360 1100 L 336 1100 C 346 1070 346 1030 340 1000 Z'), g.skin_sh)],
-            stroke=g.skin_line)
+            stroke=g.skin_line, outline=mirror(G.HAND_LINE))
     doc.path(mirror(G.THUMB), g.skin, g.skin_line, 3)
     doc.line(mirror('M 324 1052 C 332 1054 340 1054 348 1050'), g.skin_line, 2, 0.6)
     doc.line(mirror('M 322 1070 C 330 1072 338 1072 346 1068'), g.skin_line, 2, 0.6)

@@ -39,7 +39,11 @@ def shade(c, amount):
 
 def ink(c):
     """Outline colour for a fill: a deep tone of the same hue, never black."""
-    h, l, s = colorsys.rgb_to_hls(*_rgb(c))
+    r, g, b = _rgb(c)
+    if colorsys.rgb_to_hsv(r, g, b)[1] < 0.12:
+        # near-white and grey fills get a soft slate line, not an amplified tint
+        return mix(c, '#3e3a52', 0.72)
+    h, l, s = colorsys.rgb_to_hls(r, g, b)
     return _hex(*colorsys.hls_to_rgb((h - 0.01) % 1, max(0.12, l * 0.36), min(0.6, s * 0.8 + 0.1)))
 
 

@@ -1,0 +1,388 @@
+using System.Numerics;
+using System.Reflection;
+using Atelier.Content;
+using Atelier.Motion;
+using Atelier.Platform.Audio;
+using Atelier.Platform.Core;
+using Atelier.Platform.Graphics;
+using Atelier.Platform.Scenes;
+using Atelier.Platform.UI;
+using Atelier.State;
+using Atelier.Studio;
+
+namespace Atelier.Layouts;
+
+/// <summary>
+/// Builds a studio screen from its theme catalog: the room, the girl as a stack of worn images in the theme's draw
+/// order, two rows of category buttons, one scroller of item slots per category, the top bar and the panels.
+/// Every widget carries the name of the controller field it fills.
+/// </summary>
+internal static class StudioLayout
+{
+    // The girl's canvas is drawn at 80 % and stands so that the zoomed-in position frames her face.
+    private const float CharacterScale = 0.72f;
+    private static readonly Vector3 StagePosition = new(80f, 140f, 0f);
+
+    private const float ScrollerY = -790f;
+    private const float SlotSize = 230f;
+    private const float SlotSpacing = 250f;
+    private const float CategoryButtonSize = 150f;
+    private const float CategorySpacing = 168f;
+    private const int ButtonsPerRow = 6;
+
+    public static void Register(Engine engine)
+    {
+        foreach (var screen in StudioScreen.All)
+            engine.Scenes.Register(screen.Scene.ToString(), scene => Build(scene, screen));
+    }
+
+    public static void Build(Scene scene, StudioScreen screen)
+    {
+        var catalog = StudioContent.Catalog(screen.Theme);
+        var controller = screen.CreateController();
+        var canvas = scene.Add(new Element("Canvas") { Size = new Vector2(Projection.VirtualWidth, Projection.VirtualHeight) });
+
+        Ui.Picture(canvas, "bgImage", catalog.Room, 0, 0, 1080, 1920, preserveAspect: false);
+        BuildCharacter(canvas, catalog, screen);
+        var sounds = BuildSounds(canvas);
+        // The top bar comes before the scrollers so its names ("coinSlot") are found before the slots' badges.
+        BuildTopBar(canvas, controller);
+        BuildCategoryRows(canvas, catalog, controller);
+        var scrollers = BuildScrollers(canvas, catalog, screen);
+        BuildFader(canvas);
+        var coins = BuildCoinCounter(canvas, sounds);
+        BuildPanels(canvas, controller);
+
+        // The controller lives on the root so its start-up runs before anything below it starts.
+        canvas.AddComponent(controller);
+        BindFields(controller.Widgets, canvas);
+        BindPictures(controller, catalog, screen);
+        BindController(controller, catalog, canvas, sounds, coins);
+        controller.previousScene = Scenes.ModeSelection;
+        controller.nextScene = screen.Scene;
+
+        var initial = screen.Fields(controller.InitialCategoryName).Scroller;
+        var hider = Ui.Node(canvas, "layoutStart").AddComponent<HideAfterStart>();
+        hider.targets.AddRange(scrollers.Where(s => s.Name != initial));
+    }
+
+    // ----- the girl -----
+
+    private static void BuildCharacter(Element canvas, StudioCatalog catalog, StudioScreen screen)
+    {
+        var stage = Ui.Node(canvas, "stage", StagePosition.X, StagePosition.Y);
+        var size = new Vector2(catalog.CanvasWidth, catalog.CanvasHeight);
+        var character = Ui.Node(stage, "myCharacter", 0, 0, size.X, size.Y);
+        character.LocalScale = new Vector3(CharacterScale, CharacterScale, 1f);
+        var motion = character.AddComponent<MRS_Manager>();
+        ConfigureFinishingMotion(motion);
+        motion.Enabled = false;
+
+        Image? hair = null;
+        BackLayer? back = null;
+        foreach (var layer in catalog.DrawOrder)
+        {
+            switch (layer)
+            {
+                case "Body":
+                    for (var i = 0; i < catalog.Body.Count; i++)
+                        Ui.Picture(character, i == 0 ? "body" : $"body{i}", catalog.Body[i], 0, 0, size.X, size.Y, preserveAspect: false);
+                    break;
+                case "HairsBack":
+                    var backImage = Ui.Picture(character, "girlHairsBack", null, 0, 0, size.X, size.Y, preserveAspect: false);
+                    back = backImage.Element.AddComponent<BackLayer>();
+                    back.image = backImage;
+                    break;
+                default:
+                    var category = catalog.Category(layer)!;
+                    var worn = Ui.Picture(character, screen.Fields(layer).WornImage, null, 0, 0, size.X, size.Y, preserveAspect: false);
+                    if (category.Worn is { } index) worn.Sprite = new Sprite(category.Items[index].Art);
+                    else worn.Element.SetActive(false);
+                    if (layer == "Hairs") hair = worn;
+                    break;
+            }
+        }
+        if (back is null) return;
+        back.front = hair;
+        foreach (var item in catalog.Category("Hairs")!.Items)
+            if (item.Back is { } backArt) back.backs[item.Art] = backArt;
+    }
+
+    /// <summary>Once the look is finished the girl sways gently and breathes.</summary>
+    private static void ConfigureFinishingMotion(MRS_Manager motion)
+    {
+        var scale = motion.scaleProps;
+        scale.scaleNow = ScaleProperties.ScaleNow.yes;
+        scale.isOnEnable = true;
+        scale.scaleTo = new Vector3(CharacterScale * 1.04f, CharacterScale * 1.04f, 1f);
+        scale.scaleTime = 0.9f;
+        scale.isLocal = true;
+        scale.easeType = ScaleProperties.EaseType.linear;
+        scale.loopType = ScaleProperties.LoopType.pingPong;
+
+        var turn = motion.rotationProps;
+        turn.rotateNow = RotationProperties.RotateNow.yes;
+        turn.isOnEnable = true;
+        turn.rotationType = RotationProperties.RotationType.angle;
+        turn.rotationAngle = new Vector3(0, 0, 2.5f);
+        turn.rotationTime = 1.2f;
+        turn.isLocal = true;
+        turn.easeType = RotationProperties.EaseType.linear;
+        turn.loopType = RotationProperties.LoopType.pingPong;
+    }
+
+    // ----- category buttons -----
+
+    private static void BuildCategoryRows(Element canvas, StudioCatalog catalog, DressUpStudio controller)
+    {
+        var names = controller.CategoryButtonNames;
+        var dressup = Ui.Node(canvas, "dressupScroller", -445, 150, CategoryButtonSize, CategorySpacing * ButtonsPerRow);
+        var makeup = Ui.Node(canvas, "makeupScroller", 445, 150, CategoryButtonSize, CategorySpacing * ButtonsPerRow);
+        for (var i = 0; i < names.Count; i++)
+        {
+            var row = i < ButtonsPerRow ? dressup : makeup;
+            var place = i % ButtonsPerRow;
+            var y = (ButtonsPerRow - 1) / 2f * CategorySpacing - place * CategorySpacing;
+            var art = i < ButtonsPerRow ? "art/ui/buttons/round_pink.svg" : "art/ui/buttons/round_blue.svg";
+            var button = Ui.KitButton(row, $"category{i}", art, 0, y, CategoryButtonSize, CategoryButtonSize);
+            var icon = Ui.Picture(button.Element, "icon", catalog.Category(names[i])!.Icon, 0, 4, CategoryButtonSize * 0.62f, CategoryButtonSize * 0.62f);
+            icon.RaycastTarget = false;
+            button.AddListener(() => MarkChosen(button.Element));
+        }
+        var ring = Ui.Picture(canvas, "chosenCategory", "art/ui/select_ring.svg", 0, 0, CategoryButtonSize * 1.22f, CategoryButtonSize * 1.22f);
+        ring.RaycastTarget = false;
+        var initial = names.ToList().IndexOf(controller.InitialCategoryName);
+        MarkChosen(canvas.Find($"category{initial}")!);
+    }
+
+    /// <summary>The ring that marks the category on show sits on top of its button.</summary>
+    private static void MarkChosen(Element button)
+    {
+        var ring = button.Root.Find("chosenCategory")!;
+        ring.SetParent(button);
+        ring.LocalPosition = Vector3.Zero;
+    }
+
+    // ----- item scrollers -----
+
+    private static List<Element> BuildScrollers(Element canvas, StudioCatalog catalog, StudioScreen screen)
+    {
+        var scrollers = new List<Element>();
+        foreach (var fields in screen.Categories)
+        {
+            var category = catalog.Category(fields.Category)!;
+            var scroller = Ui.Node(canvas, fields.Scroller, 0, ScrollerY, 1080, 300);
+            var strip = scroller.AddComponent<Image>();
+            strip.Sprite = new Sprite("art/ui/slot_strip.svg");
+            scroller.AddComponent<Mask>();
+            var view = scroller.AddComponent<ScrollView>();
+            view.Horizontal = true;
+            view.Vertical = false;
+
+            var width = Math.Max(1040f, category.Items.Count * SlotSpacing + 40f);
+            var content = Ui.Node(scroller, "content", (width - 1040f) / 2f, 0, width, 300);
+            view.Content = content;
+            for (var i = 0; i < category.Items.Count; i++)
+                BuildSlot(content, i, category, width);
+            scrollers.Add(scroller);
+        }
+        return scrollers;
+    }
+
+    private static void BuildSlot(Element content, int index, StudioCategory category, float contentWidth)
+    {
+        var item = category.Items[index];
+        var x = -contentWidth / 2f + 20f + SlotSpacing / 2f + index * SlotSpacing;
+        var button = Ui.Button(content, $"slot{index}", "art/ui/slot.svg", x, 0, SlotSize, SlotSize);
+        var slot = button.Element.AddComponent<ItemInfo>();
+        slot.itemBtn = button;
+        slot.btnBG = button.Element.GetComponent<Image>();
+
+        // Slots show the worn art itself, trimmed to what is drawn; blush keeps its swatch.
+        var icon = Ui.Picture(button.Element, "itemIcon", item.SlotPicture, 0, 0, SlotSize * 0.8f, SlotSize * 0.8f);
+        icon.FitContent = item.Icon is null;
+        icon.RaycastTarget = false;
+        slot.itemIcon = icon;
+
+        var video = Ui.Picture(button.Element, "videoBtn", "art/ui/badge_video.svg", 70, 70, 84, 84).Element;
+        Ui.Picture(video, "lock", "art/ui/lock.svg", -140, -140, 56, 56);
+        slot.videoBtn = video;
+
+        var price = Ui.Picture(button.Element, "coinSlot", "art/ui/badge_coins.svg", 0, -92, 190, 70).Element;
+        slot.unlockCoins = Ui.Label(price, "unlockCoins", item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 36, Color.White, 24, 2, 116, 60);
+        Ui.Picture(price, "lock", "art/ui/lock.svg", -70, 162, 56, 56);
+        slot.coinSlot = price;
+
+        foreach (var badge in new[] { video, price })
+            foreach (var graphic in badge.GetComponentsInChildren<Graphic>(includeInactive: true))
+                graphic.RaycastTarget = false;
+
+        slot.isLocked = item.Locked;
+        slot.videoUnlock = item.Unlock == UnlockKind.Video;
+        slot.coinsUnlock = item.Unlock == UnlockKind.Coins;
+        slot.requiredCoins = item.Price;
+        video.SetActive(item.Locked && slot.videoUnlock);
+        price.SetActive(item.Locked && !slot.videoUnlock && slot.coinsUnlock);
+    }
+
+    // ----- top bar -----
+
+    private static void BuildTopBar(Element canvas, DressUpStudio controller)
+    {
+        var coins = Ui.Picture(canvas, "coinSlot", "art/ui/badge_coins.svg", -330, 850, 330, 121).Element;
+        Ui.Label(coins, "totalCoins", "0", 52, Color.White, 28, 2, 200, 90);
+
+        var free = Ui.KitButton(canvas, "rewardedBtn", "art/ui/buttons/round_green.svg", -80, 850, 140, 140, controller.GetRewardedCoins);
+        Ui.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 12, 76, 76).RaycastTarget = false;
+        Ui.Label(free.Element, "amount", "+2000", 30, Color.White, 0, -42, 140, 40).RaycastTarget = false;
+
+        Ui.KitButton(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
+        var ready = Ui.KitButton(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", 455, 850, 150, 150, controller.Ready);
+        ready.Element.SetActive(false);
+    }
+
+    // ----- finishing -----
+
+    private static void BuildFader(Element canvas)
+    {
+        var fader = Ui.Node(canvas, "screenFader", 0, 0, 1080, 1920);
+        Ui.Fill(fader, "glow", new Color(1f, 0.92f, 0.97f, 0.18f), 0, 0, 1080, 1920).RaycastTarget = false;
+        var sparkles = new (float X, float Y, float Size, float Speed)[]
+        {
+            (-380, 640, 150, 40), (360, 520, 120, -55), (-300, -180, 110, 70), (390, -60, 160, -35), (-60, 760, 90, 90),
+        };
+        for (var i = 0; i < sparkles.Length; i++)
+        {
+            var (x, y, size, speed) = sparkles[i];
+            var sparkle = Ui.Picture(fader, $"sparkle{i}", "art/ui/sparkle.svg", x, y, size, size);
+            sparkle.RaycastTarget = false;
+            var rotator = sparkle.Element.AddComponent<ObjectRotator>();
+            rotator.RotateAxis = ObjectRotator.Axis.Z;
+            rotator.RotarSpeed = speed;
+            sparkle.Element.AddComponent<ScalePingPong>().MoveSpeed = 0.4f;
+        }
+        fader.SetActive(false);
+    }
+
+    private static CoinsAdder BuildCoinCounter(Element canvas, Element sounds)
+    {
+        var anim = Ui.Picture(canvas, "coinsAnim", "art/ui/coin_pile.svg", -330, 700, 150, 150);
+        anim.RaycastTarget = false;
+        anim.Element.AddComponent<ScalePingPong>().MoveSpeed = 0.8f;
+        anim.Element.SetActive(false);
+
+        var adder = Ui.Node(canvas, "coinsAdder").AddComponent<CoinsAdder>();
+        adder.coins = canvas.Find("coinSlot/totalCoins")!.GetComponent<Text>();
+        adder.coinsAnim = anim.Element;
+        adder.coinSound = sounds.Find("coinSound")!.GetComponent<AudioSource>();
+        return adder;
+    }
+
+    // ----- panels -----
+
+    private static void BuildPanels(Element canvas, DressUpStudio controller)
+    {
+        var noVideo = Ui.Popup(canvas, "noVideoPanel", "No video", "No video is ready right now.\nPlease try again in a moment.");
+        CloseButton(noVideo);
+        var notEnough = Ui.Popup(canvas, "notEnoughPanel", "Not enough coins", "Finish a look or watch a video\nto earn more coins.");
+        CloseButton(notEnough);
+
+        var ad = Ui.Node(canvas, "AD_Panel", 0, 0, 1080, 1920);
+        Ui.Fill(ad, "dimmer", Ui.Dim, 0, 0, 1080, 1920);
+        Ui.Picture(ad, "panel", "art/ui/panel_popup.svg", 0, 0, 700, 490, preserveAspect: false);
+        Ui.Label(ad, "title", "Ad coming up…", 56, Ui.Ink, 0, 40, 620, 90);
+        Ui.Label(ad, "message", "Thanks for playing!", 38, Ui.Ink, 0, -50, 620, 70, bold: false);
+
+        var loading = Ui.Node(canvas, "loadingPanel", 0, 0, 1080, 1920);
+        Ui.Picture(loading, "background", "art/ui/bg_menu.svg", 0, 0, 1080, 1920, preserveAspect: false);
+        var spinner = Ui.Picture(loading, "spinner", "art/ui/sparkle.svg", 0, 120, 220, 220);
+        var circle = loading.AddComponent<RotateCircle>();
+        circle._Target = spinner.Element;
+        circle.rotationSpeed = -180f;
+        Ui.Label(loading, "title", "Loading…", 72, Ui.Ink, 0, -90, 800, 110);
+
+        var final = Ui.Node(canvas, "finalPanel", 0, -640, 1000, 560);
+        Ui.Picture(final, "panel", "art/ui/panel_popup.svg", 0, 0, 1000, 560, preserveAspect: false);
+        Ui.Picture(final, "ribbon", "art/ui/ribbon.svg", 0, 250, 820, 210);
+        Ui.Label(final, "title", "Gorgeous!", 72, Color.White, 0, 270, 700, 100);
+        Ui.Label(final, "message", "What a stunning look!", 44, Ui.Ink, 0, 90, 860, 80, bold: false);
+        Ui.KitButton(final, "mainMenuBtn", "art/ui/buttons/btn_home.svg", -330, -110, 170, 170, controller.MainMenu);
+        Ui.KitButton(final, "replayBtn", "art/ui/buttons/btn_replay.svg", -110, -110, 170, 170, controller.Replay);
+        Ui.KitButton(final, "rateBtn", "art/ui/buttons/btn_star.svg", 110, -110, 170, 170, controller.RateUs);
+        Ui.KitButton(final, "moreGamesBtn", "art/ui/buttons/btn_grid.svg", 330, -110, 170, 170, controller.MoreGames);
+
+        foreach (var panel in new[] { noVideo, notEnough, ad, loading, final }) panel.SetActive(false);
+    }
+
+    private static void CloseButton(Element panel)
+    {
+        Ui.KitButton(panel, "closeBtn", "art/ui/buttons/btn_close.svg", 360, 240, 130, 130, () => panel.SetActive(false));
+    }
+
+    // ----- sounds -----
+
+    private static Element BuildSounds(Element canvas)
+    {
+        var sounds = Ui.Node(canvas, "sounds");
+        Sound(sounds, "itemSelectSFX", Clip("item_select"));
+        Sound(sounds, "categorySelectSFX", Clip("category_select"));
+        Sound(sounds, "itemClickSFX", Clip("button_click"));
+        Sound(sounds, "purchaseSFX", Clip("purchase"));
+        Sound(sounds, "coinSound", Clip("coin_tick")).Loop = true;
+        var music = Sound(sounds, "music", Clip("music_studio"));
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        return sounds;
+    }
+
+    // Until the sound bank lands the sources stay silent.
+    private static AudioClip? Clip(string name) => null;
+
+    private static AudioSource Sound(Element parent, string name, AudioClip? clip)
+    {
+        var source = parent.CreateChild(name).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.PlayOnAwake = false;
+        return source;
+    }
+
+    // ----- binding fields by name -----
+
+    /// <summary>Fills every widget field of the record from the element of the same name.</summary>
+    private static void BindFields(StudioUI widgets, Element canvas)
+    {
+        foreach (var field in widgets.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            var element = canvas.Find(field.Name);
+            if (element is null) continue;
+            if (field.FieldType == typeof(Element)) field.SetValue(widgets, element);
+            else if (typeof(Component).IsAssignableFrom(field.FieldType))
+                field.SetValue(widgets, element.Components.FirstOrDefault(c => field.FieldType.IsInstanceOfType(c)));
+        }
+    }
+
+    private static void BindPictures(Component controller, StudioCatalog catalog, StudioScreen screen)
+    {
+        foreach (var fields in screen.Categories)
+        {
+            var table = controller.GetType().GetField(fields.PictureTable, BindingFlags.Instance | BindingFlags.Public)
+                        ?? throw new InvalidOperationException($"{controller.GetType().Name} has no picture table {fields.PictureTable}");
+            var pictures = catalog.Category(fields.Category)!.Items.Select(i => (Sprite?)new Sprite(i.Art)).ToArray();
+            table.SetValue(controller, pictures);
+        }
+    }
+
+    private static void BindController(DressUpStudio studio, StudioCatalog catalog, Element canvas, Element sounds, CoinsAdder coins)
+    {
+        studio.bgSprite = new Sprite(catalog.Finish);
+        studio.screenFader = canvas.Find("screenFader");
+        studio.coinsAdder = coins;
+        studio.itemSelectSFX = sounds.Find("itemSelectSFX")?.GetComponent<AudioSource>();
+        studio.categorySelectSFX = sounds.Find("categorySelectSFX")?.GetComponent<AudioSource>();
+        studio.itemClickSFX = sounds.Find("itemClickSFX")?.GetComponent<AudioSource>();
+        studio.purchaseSFX = sounds.Find("purchaseSFX")?.GetComponent<AudioSource>();
+        var settings = StudioContent.Settings;
+        studio.rateUrl = settings.Store.RateUrl;
+        studio.moreGamesUrl = settings.Store.MoreGamesUrl;
+    }
+}

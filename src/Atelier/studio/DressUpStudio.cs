@@ -1,0 +1,443 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Atelier.Ads;
+using Atelier.Motion;
+using Atelier.Platform.Audio;
+using Atelier.Platform.Core;
+using Atelier.Platform.Graphics;
+using Atelier.Platform.Tweening;
+using Atelier.Platform.UI;
+using Atelier.State;
+
+namespace Atelier.Studio;
+
+/// <summary>The fields and buttons every studio controller has, whatever its theme.</summary>
+public abstract class DressUpStudio : Component
+{
+    public AudioSource? itemSelectSFX;
+    public AudioSource? categorySelectSFX;
+    public AudioSource? itemClickSFX;
+    public AudioSource? purchaseSFX;
+
+    public Sprite? bgSprite;
+    public Element? screenFader;
+    public CoinsAdder? coinsAdder;
+    public Scenes previousScene = Scenes.ModeSelection;
+    public Scenes nextScene;
+
+    /// <summary>Store pages for the rate and more-games buttons; filled from the game settings.</summary>
+    public string rateUrl = "";
+    public string moreGamesUrl = "";
+
+    /// <summary>The theme's widget record.</summary>
+    public abstract StudioUI Widgets { get; }
+
+    /// <summary>Category names by category-button index (layouts build the buttons in this order).</summary>
+    public abstract IReadOnlyList<string> CategoryButtonNames { get; }
+
+    public abstract string InitialCategoryName { get; }
+
+    public abstract void Ready();
+    public abstract void UneuipItem();
+    public abstract void GetRewardedCoins();
+    public abstract void MainMenu();
+    public abstract void Replay();
+    public abstract void RateUs();
+    public abstract void MoreGames();
+}
+
+/// <summary>
+/// What all four studios do: start-up, categories and zoom, wearing, buying, video unlocks, removing,
+/// interstitial pacing, finishing a look and leaving. Each theme supplies its tables.
+/// </summary>
+public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory : struct, Enum
+{
+    private const float FirstInterstitialDelay = 45f;
+    private const float InterstitialSpacing = 45f;
+    private const float AfterRewardedBlock = 2f;
+    private const float AdPanelSeconds = 2f;
+    private const int RewardedCoins = 2000;
+    private const int MinFinishReward = 500;
+    private const int MaxFinishReward = 1000;
+    private const float LeaveWait = 4f;
+    private const float ZoomTime = 0.5f;
+    private static readonly Vector3 FarPosition = Vector3.Zero;
+    private static readonly Vector3 ClosePosition = new(-80f, -600f, -1000f);
+
+    private ItemInfo? temItem;
+    private TCategory selectedItem;
+    private RewardType rewardType;
+    private int selectedIndex;
+    private bool canShowInterstitial;
+    private MRS_Manager? characterMover;
+    private bool zoomOut = true;
+    private bool isLeaving;
+
+    protected DressUpStudio() => selectedItem = InitialCategory;
+
+    /// <summary>The theme's widget record.</summary>
+    protected abstract StudioUI UI { get; }
+
+    protected abstract TCategory InitialCategory { get; }
+
+    /// <summary>Categories in the order start-up collects them; the first (blush) never gets button icons.</summary>
+    protected abstract TCategory[] SetupOrder { get; }
+
+    protected abstract CategoryButton<TCategory>[] CategoryButtons { get; }
+
+    protected abstract TCategory BlushCategory { get; }
+
+    protected abstract TCategory HairsCategory { get; }
+
+    /// <summary>The image hidden together with the hair, if the theme has one.</summary>
+    protected abstract Image? SecondImageHiddenWithHair { get; }
+
+    protected abstract CategoryWiring? Wiring(TCategory category);
+
+    // ----- state the screen and tests read -----
+
+    public TCategory CurrentCategory => selectedItem;
+    public RewardType PendingReward => rewardType;
+    public bool CanShowInterstitial => canShowInterstitial;
+    public bool IsZoomedOut => zoomOut;
+    public int SelectedIndex => selectedIndex;
+
+    public override StudioUI Widgets => UI;
+    public override IReadOnlyList<string> CategoryButtonNames => CategoryButtons.Select(b => b.Category.ToString()).ToList();
+    public override string InitialCategoryName => InitialCategory.ToString();
+
+    /// <summary>The slots collected for a category at start-up.</summary>
+    public IReadOnlyList<ItemInfo> SlotsOf(TCategory category) => Wiring(category)?.Slots ?? (IReadOnlyList<ItemInfo>)Array.Empty<ItemInfo>();
+
+    // ----- lifecycle -----
+
+    protected override void OnEnable()
+    {
+        if (MyAdsManager.Instance is { } ads) ads.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
+    }
+
+    protected override void OnDisable()
+    {
+        if (MyAdsManager.Instance is { } ads) ads.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
+    }
+
+    protected override void Start()
+    {
+        if (!GameManager.Instance.Initialized)
+        {
+            GameManager.Instance.Initialized = true;
+            VYX_SaveLoad.LoadProgress();
+        }
+        SetInitialProps();
+        GetItemsInfo();
+        SetupCategories();
+        ShowCoins();
+        characterMover = UI.myCharacter?.GetComponent<MRS_Manager>();
+        StartSequence(AdDelay(FirstInterstitialDelay));
+    }
+
+    // ----- slots and badges -----
+
+    public void SetInitialProps()
+    {
+        foreach (var category in SetupOrder)
+        {
+            if (Wiring(category) is not { } wiring) continue;
+            CollectSlots(wiring);
+            SetupItemData(wiring.SavedLocks, wiring.Slots);
+            if (!category.Equals(BlushCategory)) SetItemIcon(wiring.Slots, wiring.Pictures);
+        }
+        VYX_SaveLoad.SaveProgress();
+    }
+
+    private static void CollectSlots(CategoryWiring wiring)
+    {
+        if (wiring.Scroller is null) return;
+        wiring.Slots.AddRange(wiring.Scroller.GetComponentsInChildren<ItemInfo>());
+    }
+
+    public void SetupItemData(List<bool> unlockItems, List<ItemInfo> _ItemsInfo)
+    {
+        if (_ItemsInfo.Count == 0) return;
+        for (var i = unlockItems.Count; i < _ItemsInfo.Count; i++) unlockItems.Add(_ItemsInfo[i].isLocked);
+        for (var i = 0; i < _ItemsInfo.Count; i++) _ItemsInfo[i].isLocked = unlockItems[i];
+        for (var i = 0; i < _ItemsInfo.Count; i++)
+        {
+            if (_ItemsInfo[i].itemBtn is not { } button) continue;
+            var index = i;
+            button.AddListener(() =>
+            {
+                selectedIndex = index;
+                SelectItem(index);
+            });
+        }
+    }
+
+    public void SetItemIcon(List<ItemInfo>? refList, Sprite?[] btnIcons)
+    {
+        if (refList is null) return;
+        for (var i = 0; i < refList.Count; i++)
+            if (i < btnIcons.Length && btnIcons[i] is { } icon && refList[i].itemIcon is { } image)
+                image.Sprite = icon;
+    }
+
+    public void GetItemsInfo()
+    {
+        if (Wiring(selectedItem) is { } wiring) SetItemsInfo(wiring.Slots);
+    }
+
+    public void SetItemsInfo(List<ItemInfo>? _ItemInfo)
+    {
+        if (_ItemInfo is null) return;
+        foreach (var slot in _ItemInfo) slot.RefreshBadges();
+    }
+
+    // ----- categories and zoom -----
+
+    public void SetupCategories()
+    {
+        var buttons = new List<Button>();
+        if (UI.dressupScroller is { } dressup) buttons.AddRange(dressup.GetComponentsInChildren<Button>());
+        if (UI.makeupScroller is { } makeup) buttons.AddRange(makeup.GetComponentsInChildren<Button>());
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var index = i;
+            buttons[i].AddListener(() => SelectCateory(index));
+        }
+    }
+
+    public void SelectCateory(int categoryIndex)
+    {
+        categorySelectSFX?.Play();
+        DisableScrollers();
+        if (categoryIndex >= 0 && categoryIndex < CategoryButtons.Length)
+        {
+            var row = CategoryButtons[categoryIndex];
+            if (row.ZoomIn) ZoomIn();
+            else ZoomOut();
+            selectedItem = row.Category;
+            Wiring(row.Category)?.Scroller?.SetActive(true);
+        }
+        GetItemsInfo();
+    }
+
+    public void DisableScrollers()
+    {
+        foreach (var category in SetupOrder) Wiring(category)?.Scroller?.SetActive(false);
+    }
+
+    public void ZoomOut()
+    {
+        if (zoomOut) return;
+        zoomOut = true;
+        characterMover?.MoveTo(FarPosition, ZoomTime, true, false, EaseType.linear, LoopType.none);
+    }
+
+    public void ZoomIn()
+    {
+        if (!zoomOut) return;
+        zoomOut = false;
+        characterMover?.MoveTo(ClosePosition, ZoomTime, true, false, EaseType.linear, LoopType.none);
+    }
+
+    // ----- choosing, unlocking, removing -----
+
+    public void SelectItem(int selectedIndex)
+    {
+        itemSelectSFX?.Play();
+        rewardType = RewardType.SelectionItem;
+        if (Wiring(selectedItem) is { } wiring) CheckSelectedItem(wiring.Slots, wiring.Pictures, wiring.WornImage);
+        ShowCoins();
+        GetItemsInfo();
+    }
+
+    public void CheckSelectedItem(List<ItemInfo> itemInfoList, Sprite?[] itemSprites, Image? itemImage)
+    {
+        rewardType = RewardType.SelectionItem;
+        if (selectedIndex < 0 || selectedIndex >= itemInfoList.Count) return;
+        temItem = itemInfoList[selectedIndex];
+
+        if (!temItem.isLocked)
+        {
+            if (selectedIndex < itemSprites.Length && itemSprites[selectedIndex] is { } picture && itemImage is not null)
+            {
+                // Off and on again, so whatever the image does when it appears starts over.
+                itemImage.Element.SetActive(false);
+                itemImage.Element.SetActive(true);
+                itemImage.Sprite = picture;
+                UI.readyBtn?.Element.SetActive(true);
+            }
+            CheckInterstitialAD();
+            return;
+        }
+
+        if (temItem.videoUnlock)
+        {
+            CheckVideoStatus();
+            return;
+        }
+
+        if (!temItem.coinsUnlock) return;
+        var save = SaveData.Instance;
+        if (save.Coins >= temItem.requiredCoins)
+        {
+            temItem.isLocked = false;
+            save.Coins = CoinMath.Debit(save.Coins, temItem.requiredCoins);
+            UnlockSingleItem();
+            purchaseSFX?.Play();
+            SelectItem(selectedIndex);
+        }
+        else
+        {
+            UI.notEnoughPanel?.SetActive(true);
+        }
+    }
+
+    public void CheckVideoStatus()
+    {
+        if (MyAdsManager.Instance is { } ads && ads.IsAdmobRewardedAvailable()) ads.ShowRewardedVideos();
+        else UI.noVideoPanel?.SetActive(true);
+    }
+
+    public void UnlockSingleItem()
+    {
+        if (Wiring(selectedItem) is { } wiring && selectedIndex >= 0 && selectedIndex < wiring.SavedLocks.Count)
+            wiring.SavedLocks[selectedIndex] = false;
+        VYX_SaveLoad.SaveProgress();
+    }
+
+    public override void UneuipItem()
+    {
+        itemClickSFX?.Play();
+        if (selectedItem.Equals(BlushCategory)) return;
+        Wiring(selectedItem)?.WornImage?.Element.SetActive(false);
+        if (selectedItem.Equals(HairsCategory)) SecondImageHiddenWithHair?.Element.SetActive(false);
+    }
+
+    public override void GetRewardedCoins()
+    {
+        rewardType = RewardType.Coin;
+        CheckVideoStatus();
+    }
+
+    public void OnRewardedVideoComplete()
+    {
+        if (canShowInterstitial)
+        {
+            canShowInterstitial = false;
+            StartSequence(AdDelay(AfterRewardedBlock));
+        }
+        if (rewardType == RewardType.Coin)
+        {
+            SaveData.Instance.Coins = CoinMath.Credit(SaveData.Instance.Coins, RewardedCoins);
+            ShowCoins();
+            VYX_SaveLoad.SaveProgress();
+        }
+        else if (rewardType == RewardType.SelectionItem)
+        {
+            if (temItem is not null) temItem.isLocked = false;
+            UnlockSingleItem();
+            SelectItem(selectedIndex);
+        }
+        GetItemsInfo();
+        rewardType = RewardType.None;
+        purchaseSFX?.Play();
+    }
+
+    private void ShowCoins()
+    {
+        if (UI.totalCoins is { } text) text.Value = SaveData.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ----- interstitial pacing -----
+
+    public void CheckInterstitialAD()
+    {
+        if (MyAdsManager.Instance is not { } ads || !ads.IsAdmobInterstitialAvailable() || !canShowInterstitial) return;
+        canShowInterstitial = false;
+        StartSequence(AdDelay(InterstitialSpacing));
+        StartSequence(ShowInterstitialAD());
+    }
+
+    public IEnumerator AdDelay(float _Delay)
+    {
+        yield return new WaitSeconds(_Delay);
+        canShowInterstitial = !canShowInterstitial;
+    }
+
+    public IEnumerator ShowInterstitialAD()
+    {
+        if (UI.AD_Panel is { } panel)
+        {
+            panel.SetActive(true);
+            yield return new WaitSeconds(AdPanelSeconds);
+            panel.SetActive(false);
+        }
+        VYX_AdsManager.ShowInterstitial();
+    }
+
+    // ----- finishing the look -----
+
+    public override void Ready()
+    {
+        itemClickSFX?.Play();
+        DisableScrollers();
+        UI.makeupScroller?.SetActive(false);
+        UI.dressupScroller?.SetActive(false);
+        UI.readyBtn?.Element.SetActive(false);
+        screenFader?.SetActive(true);
+        StartSequence(FinalizeCharacter());
+    }
+
+    private IEnumerator FinalizeCharacter()
+    {
+        yield return new WaitSeconds(0.5f);
+        if (UI.bgImage is { } background && bgSprite is not null) background.Sprite = bgSprite;
+        yield return new WaitSeconds(1f);
+        if (UI.myCharacter?.GetComponent<MRS_Manager>() is { } motion) motion.Enabled = true;
+        Invoke(nameof(AddCoins), 2f);
+        StartSequence(ObjectEnabler(UI.finalPanel, true, 4f));
+        StartSequence(ObjectEnabler(UI.coinSlot, false, 4f));
+        StartSequence(ObjectEnabler(UI.rewardedBtn?.Element, false, 4f));
+    }
+
+    public void AddCoins()
+    {
+        if (coinsAdder is null) return;
+        coinsAdder.addCoins = Engine.Current.Random.Range(MinFinishReward, MaxFinishReward + 1);
+        coinsAdder.addNow = true;
+    }
+
+    public IEnumerator ObjectEnabler(Element? refObj, bool activateNow, float initialDelay)
+    {
+        yield return new WaitSeconds(initialDelay);
+        if (refObj is { IsDestroyed: false }) refObj.SetActive(activateNow);
+    }
+
+    // ----- leaving -----
+
+    public override void MainMenu() => BeginLeaving(previousScene);
+
+    public override void Replay() => BeginLeaving(nextScene);
+
+    private void BeginLeaving(Scenes target)
+    {
+        // One leave per visit: a second press during the wait must not queue a second load.
+        if (isLeaving) return;
+        isLeaving = true;
+        StartSequence(LoadScene(target.ToString()));
+    }
+
+    private IEnumerator LoadScene(string sceneName)
+    {
+        UI.loadingPanel?.SetActive(true);
+        VYX_AdsManager.ShowInterstitial();
+        yield return new WaitSeconds(LeaveWait);
+        Engine.Current.Scenes.Load(sceneName);
+    }
+
+    public override void RateUs() => Engine.Current.Urls.Open(rateUrl);
+
+    public override void MoreGames() => Engine.Current.Urls.Open(moreGamesUrl);
+}

@@ -1,0 +1,73 @@
+using Atelier.Platform.Audio.Synth;
+
+namespace Atelier.Tests.Services;
+
+public class SoundCacheTests
+{
+    private static SoundDefinition Beep(string name, string note) => new(name, 60, new[]
+    {
+        new Track(new Instrument(new[] { new Layer(Waveform.Triangle) }, new Envelope(0.005, 0.05, 0, 0.05)), Score.Parse(note)),
+    });
+
+    [Fact]
+    public void A_second_load_reads_the_rendered_files_back()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        var sounds = new[] { Beep("a", "C5:0.1"), Beep("b", "E5:0.1") };
+        var cache = new SoundCache(dir.Path);
+
+        var first = cache.Load(sounds, out var firstReport);
+        var second = new SoundCache(dir.Path).Load(sounds, out var secondReport);
+
+        Assert.Equal((2, 0), (firstReport.Rendered, firstReport.FromCache));
+        Assert.Equal((0, 2), (secondReport.Rendered, secondReport.FromCache));
+        foreach (var s in sounds)
+        {
+            Assert.Equal(cache.PathOf(s), second[s.Name].FilePath);
+            Assert.Equal(first[s.Name].FrameCount, second[s.Name].FrameCount);
+            for (var i = 0; i < first[s.Name].Samples.Length; i++)
+                Assert.InRange(second[s.Name].Samples[i] - first[s.Name].Samples[i], -1f / 32768, 1f / 32768);
+        }
+    }
+
+    [Fact]
+    public void A_changed_sound_renders_afresh_and_its_old_file_goes()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        var cache = new SoundCache(dir.Path);
+        var before = Beep("a", "C5:0.1");
+        var after = Beep("a", "D5:0.1");
+        var unrelated = Path.Combine(dir.Path, "player-recording.wav");
+        File.WriteAllBytes(unrelated, new byte[] { 1 });
+        cache.Load(new[] { before }, out _);
+
+        cache.Load(new[] { after }, out var report);
+
+        Assert.NotEqual(SoundCache.Key(before), SoundCache.Key(after));
+        Assert.Equal(1, report.Rendered);
+        Assert.False(File.Exists(cache.PathOf(before)));
+        Assert.True(File.Exists(cache.PathOf(after)));
+        Assert.True(File.Exists(unrelated));
+    }
+
+    [Fact]
+    public void A_damaged_cache_file_is_rendered_again_with_a_warning()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        var sound = Beep("a", "C5:0.1");
+        var cache = new SoundCache(dir.Path);
+        cache.Load(new[] { sound }, out _);
+        var path = cache.PathOf(sound);
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..60]);
+
+        var clips = cache.Load(new[] { sound }, out var report);
+
+        Assert.Equal(1, report.Rendered);
+        Assert.Contains(log.Warnings, w => w.Contains(path) && w.Contains("rendering it again"));
+        Assert.Equal(Synthesizer.Render(sound).FrameCount, clips["a"].FrameCount);
+        Assert.Equal(clips["a"].FrameCount, Atelier.Platform.Audio.AudioClip.FromWavFile(path).FrameCount);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Atelier.Content;
+
+namespace Atelier.Tests.Studio;
+
+/// <summary>The royal studio played through the real program without a window.</summary>
+public class StudioHeadlessTests
+{
+    private static (int ExitCode, string[] Output, string Errors) RunHeadless(string dataDir, string scene, string script)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Atelier.Desktop.exe" : "Atelier.Desktop");
+        var start = new ProcessStartInfo(exe, ["--headless", "--data-dir", dataDir, "--scene", scene, "--seed", "3", "--script", "-"])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(start)!;
+        process.StandardInput.Write(script);
+        process.StandardInput.Close();
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(120_000), "the headless run did not finish");
+        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries), errors.Result);
+    }
+
+    [Fact]
+    public void Finishing_a_look_shows_the_final_panel_pays_the_reward_and_saves_every_royal_lock()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("atelier-royal").FullName;
+        try
+        {
+            var (exit, output, errors) = RunHeadless(dataDir, "RoyalGirl", """
+                wait 0.2
+                state
+                tap category1
+                wait 0.6
+                tap hairsScroller/content/slot1
+                tap readyBtn
+                wait 6
+                dump finalPanel
+                state
+                """);
+
+            Assert.True(exit == 0, errors);
+            var before = JsonNode.Parse(output[0])!["Coins"]!.GetValue<int>();
+            var panel = JsonNode.Parse(output[1])!["elements"]!.AsArray()[0]!;
+            var after = JsonNode.Parse(output[2])!["Coins"]!.GetValue<int>();
+            Assert.Equal("finalPanel", panel["name"]!.GetValue<string>());
+            Assert.True(panel["active"]!.GetValue<bool>());
+            Assert.InRange(after - before, 500, 1000);
+
+            var catalog = new CatalogLoader(Assets.Locate()).LoadStudio("royal");
+            var file = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, "SavedGame.json")))!;
+            var locks = file["royalItems"]!.AsObject();
+            Assert.Equal(12, locks.Count);
+            Assert.Equal(after, file["Coins"]!.GetValue<int>());
+            foreach (var category in catalog.Categories)
+            {
+                var list = locks[LockListName(category.Category)]!.AsArray().Select(n => n!.GetValue<bool>()).ToList();
+                Assert.Equal(category.Items.Select(i => i.Locked), list);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static string LockListName(string category) =>
+        category == "Hairs" ? "hairsLocked" : char.ToLowerInvariant(category[0]) + category[1..] + "Locked";
+}
