@@ -138,7 +138,7 @@ public static class Sounds
     // ----- one-shots -----
 
     private static SoundDefinition OneShot(string name, double peak, params Track[] tracks) =>
-        new(name, 60, tracks) { Peak = peak, Room = new RoomSettings(0.45, 0.5, 0.6) };
+        new(name, 60, tracks) { Peak = peak, Room = new RoomSettings(0.45, 0.5, 1.5) };
 
     private static SoundDefinition ClickSound() => new(ButtonClick, 60, new[]
     {
@@ -219,7 +219,7 @@ public static class Sounds
             new Track(Clap, Steps("----x-------x---", 0.25, 60, bars: 8)) { Volume = 0.5, Pan = 0.1, Send = 0.15 },
             new Track(Hat, Steps("--x---x---x---xo", 0.25, 60, bars: 8)) { Volume = 0.3, Pan = 0.3 },
         })
-        { Loop = true, LengthBeats = 32, Echo = new EchoSettings(0.75, 0.3, 0.25), Room = new RoomSettings(0.55, 0.5, 0.7), Peak = 0.75 };
+        { Loop = true, LengthBeats = 32, Echo = new EchoSettings(0.75, 0.3, 0.35), Room = new RoomSettings(0.55, 0.5, 1.1), Peak = 0.75 };
     }
 
     /// <summary>Laid-back and warm for dressing up: a swung vibraphone over F major sevenths.</summary>
@@ -261,7 +261,7 @@ public static class Sounds
             new Track(Clap, Steps("----x-------x---", 0.25, 60, bars: 8)) { Volume = 0.4, Send = 0.15 },
             new Track(Hat, Steps("x-x-x-x-x-x-x-xo", 0.25, 60, bars: 8)) { Volume = 0.22, Pan = 0.3 },
         })
-        { Loop = true, LengthBeats = 32, Echo = new EchoSettings(0.75, 0.25, 0.18), Room = new RoomSettings(0.45, 0.5, 0.55), Peak = 0.75 };
+        { Loop = true, LengthBeats = 32, Echo = new EchoSettings(0.75, 0.25, 0.22), Room = new RoomSettings(0.45, 0.5, 1.0), Peak = 0.75 };
     }
 
     // ----- writing helpers -----

@@ -147,7 +147,20 @@ internal static class StudioLayout
             var button = Ui.KitButton(row, $"category{i}", art, 0, y, CategoryButtonSize, CategoryButtonSize);
             var icon = Ui.Picture(button.Element, "icon", catalog.Category(names[i])!.Icon, 0, 4, CategoryButtonSize * 0.62f, CategoryButtonSize * 0.62f);
             icon.RaycastTarget = false;
+            button.AddListener(() => MarkChosen(button.Element));
         }
+        var ring = Ui.Picture(canvas, "chosenCategory", "art/ui/select_ring.svg", 0, 0, CategoryButtonSize * 1.22f, CategoryButtonSize * 1.22f);
+        ring.RaycastTarget = false;
+        var initial = names.ToList().IndexOf(controller.InitialCategoryName);
+        MarkChosen(canvas.Find($"category{initial}")!);
+    }
+
+    /// <summary>The ring that marks the category on show sits on top of its button.</summary>
+    private static void MarkChosen(Element button)
+    {
+        var ring = button.Root.Find("chosenCategory")!;
+        ring.SetParent(button);
+        ring.LocalPosition = Vector3.Zero;
     }
 
     // ----- item scrollers -----
