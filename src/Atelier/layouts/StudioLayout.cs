@@ -62,6 +62,7 @@ internal static class StudioLayout
         controller.nextScene = screen.Scene;
 
         var initial = screen.Fields(controller.InitialCategoryName).Scroller;
+        BuildMusic(scene);
         var hider = Ui.Node(canvas, "layoutStart").AddComponent<HideAfterStart>();
         hider.targets.AddRange(scrollers.Where(s => s.Name != initial));
     }
@@ -324,21 +325,27 @@ internal static class StudioLayout
     private static Element BuildSounds(Element canvas)
     {
         var sounds = Ui.Node(canvas, "sounds");
-        Sound(sounds, "itemSelectSFX", Clip("item_select"));
-        Sound(sounds, "categorySelectSFX", Clip("category_select"));
-        Sound(sounds, "itemClickSFX", Clip("button_click"));
-        Sound(sounds, "purchaseSFX", Clip("purchase"));
-        Sound(sounds, "coinSound", Clip("coin_tick")).Loop = true;
-        var music = Sound(sounds, "music", Clip("music_studio"));
-        music.Loop = true;
-        music.PlayOnAwake = true;
+        Sound(sounds, "itemSelectSFX", Clip(Sounds.ItemSelect));
+        Sound(sounds, "categorySelectSFX", Clip(Sounds.CategorySelect));
+        Sound(sounds, "itemClickSFX", Clip(Sounds.ButtonClick));
+        Sound(sounds, "purchaseSFX", Clip(Sounds.Purchase));
+        Sound(sounds, "coinSound", Clip(Sounds.CoinTick)).Loop = true;
         return sounds;
     }
 
-    // Until the sound bank lands the sources stay silent.
-    private static AudioClip? Clip(string name) => null;
+    /// <summary>Music already playing from the menus carries on; this one only plays when the studio is the first screen.</summary>
+    private static void BuildMusic(Scene scene)
+    {
+        var music = scene.Add("music").AddComponent<AudioSource>();
+        music.Clip = Clip(Sounds.StudioMusic);
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.Element.AddComponent<BgSoundController>();
+    }
 
-    private static AudioSource Sound(Element parent, string name, AudioClip? clip)
+    private static AudioClip Clip(string name) => SoundBank.Shared[name];
+
+    private static AudioSource Sound(Element parent, string name, AudioClip clip)
     {
         var source = parent.CreateChild(name).AddComponent<AudioSource>();
         source.Clip = clip;
