@@ -57,6 +57,18 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_script_file_is_a_command_line_error()
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Atelier.Desktop"),
+            ["--headless", "--data-dir", _dataDir, "--script", Path.Combine(_dataDir, "missing.txt")]) { RedirectStandardError = true };
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000));
+        Assert.Equal(ScriptRunner.ExitBadScript, process.ExitCode);
+        Assert.Contains("[error] no script file", stderr);
+    }
+
+    [Fact]
     public void An_unknown_first_scene_is_a_command_line_error()
     {
         var (code, _, stderr) = Run("dump\n", "--scene", "Atlantis");
