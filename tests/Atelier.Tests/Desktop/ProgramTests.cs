@@ -11,8 +11,10 @@ public class ProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
+    /// <summary>Runs a script on the host check scene unless <paramref name="extra"/> says otherwise.</summary>
     private (int Code, string Stdout, string Stderr) Run(string script, params string[] extra)
     {
+        if (extra.Length == 0) extra = ["--scene", "HostCheck"];
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Atelier.Desktop"))
         {
             RedirectStandardInput = true,
