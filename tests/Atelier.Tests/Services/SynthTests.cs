@@ -89,6 +89,19 @@ public class SynthTests
     }
 
     [Theory]
+    [InlineData(0.0, 2.0, 0.21)]    // no sustain: over once the decay is, however long the key is held
+    [InlineData(0.0, 0.1, 0.2)]     // let go during the decay: the release follows
+    [InlineData(0.5, 2.0, 2.1)]     // sustained: held, then released
+    public void A_note_lasts_until_it_is_silent_for_good(double sustain, double gate, double expected)
+    {
+        var env = new Envelope(0.01, 0.2, sustain, 0.1);
+
+        Assert.Equal(expected, env.AudibleDuration(gate), 6);
+        Assert.Equal(0, env.Level(expected + 1e-6, gate), 6);
+        Assert.True(env.Level(expected - 0.02, gate) > 0);
+    }
+
+    [Theory]
     [InlineData(FilterKind.LowPass, "C8:0.5", false)]   // 4186 Hz through a 500 Hz low-pass
     [InlineData(FilterKind.LowPass, "C3:0.5", true)]    // 131 Hz
     [InlineData(FilterKind.HighPass, "C3:0.5", false)]
