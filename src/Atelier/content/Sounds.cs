@@ -205,9 +205,9 @@ public static class Sounds
     {
         string[] chords = { "C4 E4 G4", "C4 E4 A4", "C4 F4 A4", "B3 D4 G4", "C4 E4 G4", "C4 E4 A4", "C4 F4 A4", "B3 D4 G4" };
         string[] roots = { "C3", "A2", "F2", "G2", "C3", "A2", "F2", "G2" };
-        var melody = Parse(
+        var melody = Accent(Parse(
             "E5:1 G5:0.5 E5 C5:1 D5:0.5 E5 | C5:1.5 A4:0.5 C5:1 E5 | F5:1 E5:0.5 D5 C5:1 A4 | B4:1 C5:0.5 D5 G4:2 |" +
-            "E5:1 G5:0.5 A5 G5:1 E5 | A5:1 G5:0.5 E5 C5:1 E5 | F5:1 A5:0.5 G5 F5:1 E5:0.5 D5 | D5:1.5 C5:0.5 B4:1 D5:1");
+            "E5:1 G5:0.5 A5 G5:1 E5 | A5:1 G5:0.5 E5 C5:1 E5 | F5:1 A5:0.5 G5 F5:1 E5:0.5 D5 | D5:1.5 C5:0.5 B4:1 D5:1"));
         return new SoundDefinition(MenuMusic, 120, new[]
         {
             new Track(Mallet, melody) { Volume = 0.9, Pan = 0.1, Send = 0.3 },
@@ -227,9 +227,9 @@ public static class Sounds
     {
         string[] chords = { "A3 C4 E4", "A3 C4 F4", "Bb3 D4 F4", "Bb3 E4 G4", "G3 C4 E4", "A3 C4 F4", "Bb3 D4 F4", "Bb3 E4 G4" };
         string[] roots = { "F2", "D2", "G2", "C2", "A2", "D2", "G2", "C2" };
-        var melody = Swing(Parse(
+        var melody = Swing(Accent(Parse(
             "r:0.5 C5:0.5 A4 C5 D5:1 C5:0.5 A4 | Bb4:1 A4:0.5 G4 E4:1.5 C4:0.5 |" +
-            "r:0.5 E5:0.5 C5 E5 F5:1 E5:0.5 D5 | D5:1 Bb4:0.5 G4 A4:1 r:0.5 G4"));
+            "r:0.5 E5:0.5 C5 E5 F5:1 E5:0.5 D5 | D5:1 Bb4:0.5 G4 A4:1 r:0.5 G4")));
         return new SoundDefinition(StudioMusic, 90, new[]
         {
             new Track(Vibes, melody) { Volume = 0.85, Pan = 0.15, Send = 0.4 },
@@ -248,9 +248,9 @@ public static class Sounds
     {
         string[] chords = { "G3 B3 D4", "F#3 A3 D4", "G3 B3 E4", "G3 C4 E4", "G3 B3 D4", "F#3 A3 D4", "G3 C4 E4", "F#3 A3 D4" };
         string[] roots = { "G2", "D2", "E2", "C2", "G2", "D2", "C2", "D2" };
-        var melody = Parse(
+        var melody = Accent(Parse(
             "D5:0.5 G5 B5 A5 G5:1 D5 | F#5:0.5 A5 F#5 E5 D5:1 A4 | B4:0.5 E5 G5 F#5 E5:1 B4 | C5:0.5 E5 G5 E5 D5:2 |" +
-            "D5:0.5 G5 B5 D6 B5:1 G5 | A5:0.5 F#5 D5 F#5 A5:1 F#5 | G5:0.5 E5 C5 E5 G5:1 E5 | F#5:1 E5:0.5 D5 C5 B4 A4:1");
+            "D5:0.5 G5 B5 D6 B5:1 G5 | A5:0.5 F#5 D5 F#5 A5:1 F#5 | G5:0.5 E5 C5 E5 G5:1 E5 | F#5:1 E5:0.5 D5 C5 B4 A4:1"));
         return new SoundDefinition(LevelMusic, 132, new[]
         {
             new Track(Lead, melody) { Volume = 0.55, Pan = 0.1, Send = 0.25 },
@@ -318,6 +318,14 @@ public static class Sounds
             }
         return notes;
     }
+
+    /// <summary>Played like a person would: the bar's first beat strongest, the third next, off-beats lightest.</summary>
+    private static List<Note> Accent(List<Note> notes) => notes.Select(n =>
+    {
+        var inBar = n.Start % 4;
+        var weight = inBar < 1e-6 ? 1.0 : Math.Abs(inBar - 2) < 1e-6 ? 0.92 : n.Start % 1 < 1e-6 ? 0.84 : 0.74;
+        return n with { Velocity = n.Velocity * weight };
+    }).ToList();
 
     /// <summary>Off-beat eighths pushed late by a third of their length (a triplet swing).</summary>
     private static List<Note> Swing(List<Note> notes) => notes.Select(n =>

@@ -237,8 +237,10 @@ internal static class StudioLayout
         Ui.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 12, 76, 76).RaycastTarget = false;
         Ui.Label(free.Element, "amount", "+2000", 30, Color.White, 0, -42, 140, 40).RaycastTarget = false;
 
-        Ui.KitButton(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
+        var remove = Ui.KitButton(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
         var ready = Ui.KitButton(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", 455, 850, 150, 150, controller.Ready);
+        // Nothing is left to take off once the look is finished.
+        ready.AddListener(() => remove.Element.SetActive(false));
         ready.Element.SetActive(false);
     }
 

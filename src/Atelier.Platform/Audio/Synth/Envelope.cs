@@ -9,8 +9,6 @@ public sealed record Envelope(double Attack, double Decay, double Sustain, doubl
     /// <summary>Shortest attack and release, so no note starts or stops with a click.</summary>
     public const double MinimumEdge = 0.002;
 
-    public static readonly Envelope Organ = new(0.01, 0.1, 1.0, 0.1);
-
     private double A => Math.Max(MinimumEdge, Attack);
     private double R => Math.Max(MinimumEdge, Release);
 
