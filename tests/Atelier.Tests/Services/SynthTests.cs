@@ -170,6 +170,18 @@ public class SynthTests
     }
 
     [Theory]
+    [InlineData(0, true, 4)]
+    [InlineData(-60, false, 0)]
+    [InlineData(120, true, 0)]
+    public void A_sound_without_a_tempo_or_a_loop_without_a_length_is_refused(double bpm, bool loop, double beats)
+    {
+        var sine = new Instrument(new[] { new Layer(Waveform.Sine) }, Held);
+        var sound = new SoundDefinition("bad", bpm, new[] { new Track(sine, Score.Parse("A4:1")) }) { Loop = loop, LengthBeats = beats };
+
+        Assert.Throws<ArgumentException>(() => Synthesizer.Render(sound));
+    }
+
+    [Theory]
     [InlineData("C4", 60)]
     [InlineData("A4", 69)]
     [InlineData("Bb3", 58)]

@@ -13,6 +13,7 @@ public static class Synthesizer
 
     public static AudioClip Render(SoundDefinition sound)
     {
+        if (!(sound.Bpm > 0)) throw new ArgumentException($"sound '{sound.Name}' needs a tempo above 0, not {sound.Bpm}");
         var samples = sound.Loop ? RenderLoop(sound) : RenderOneShot(sound);
         return new AudioClip(sound.Name, samples, channels: 2, SampleRate);
     }
@@ -198,6 +199,7 @@ public static class Synthesizer
 
     private static void Normalize(float[] samples, double peak)
     {
+        if (peak <= 0) return;
         var max = 0f;
         foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
         if (max <= 0) return;
