@@ -19,6 +19,7 @@ public static class AtelierGame
         ConsentLayout.Register(engine);
         SplashLayout.Register(engine);
         MainMenuLayout.Register(engine);
+        ModeSelectionLayout.Register(engine);
         StudioLayout.Register(engine);
     }
 

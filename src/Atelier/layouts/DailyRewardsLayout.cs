@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Content;
 using Atelier.Frontend;
 using Atelier.Platform.Core;
 using Atelier.Platform.Graphics;
@@ -35,7 +36,7 @@ public static class DailyRewardsLayout
         var window = root.AddComponent<DailyRewardsInterface>();
         window.isDebug = catalog.Debug;
         window.layoutType = DailyRewardsLayoutType.portrait;
-        window.rewardSFX = Sound(root, "rewardSFX", null);
+        window.rewardSFX = Sound(root, "rewardSFX", SoundBank.Shared.RewardClaimed);
 
         var canvas = Overlay(root, "canvas", PanelLarge, 900, 1300);
         window.canvas = canvas;
@@ -63,7 +64,7 @@ public static class DailyRewardsLayout
     }
 
     /// <summary>The tile template (inactive): the tile picture, "Day N" in its top strip, the reward picture and amount.</summary>
-    private static Element Tile(Element parent, Content.DailyTiles art)
+    private static Element Tile(Element parent, DailyTiles art)
     {
         var background = Picture(parent, "DailyRewardTemplate", art.Normal, 0, 0, TileSize.X, TileSize.Y, preserveAspect: false);
         var tile = background.Element;

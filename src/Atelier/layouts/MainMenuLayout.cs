@@ -1,3 +1,4 @@
+using Atelier.Content;
 using Atelier.Frontend;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
@@ -25,7 +26,9 @@ public static class MainMenuLayout
         // First, so a later visit's copy removes itself before its source starts.
         music.AddComponent<BgSoundController>();
         var musicSource = music.AddComponent<AudioSource>();
+        musicSource.Clip = SoundBank.Shared.MenuMusic;
         musicSource.Loop = true;
+        // The menu starts it once it knows whether music is switched on.
         musicSource.PlayOnAwake = false;
 
         var canvas = Canvas(scene, "Canvas");
@@ -39,8 +42,8 @@ public static class MainMenuLayout
         menu.moreGamesLink = settings.Store.MoreGamesUrl;
 
         var sounds = Node(canvas, "Sounds");
-        menu.defaultBtn_SFX = Sound(sounds, "defaultBtn_SFX", null);
-        menu.playBtn_SFX = Sound(sounds, "playBtn_SFX", null);
+        menu.defaultBtn_SFX = Sound(sounds, "defaultBtn_SFX", SoundBank.Shared.ButtonClick);
+        menu.playBtn_SFX = Sound(sounds, "playBtn_SFX", SoundBank.Shared.ItemSelect);
         Action click = () => Play(menu.defaultBtn_SFX);
 
         Picture(canvas, "Background", Background, 0, 0, ScreenWidth, ScreenHeight, preserveAspect: false);
