@@ -31,6 +31,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
 
+    private readonly FrameStats _stats = new();
+
     public WindowHost(Engine engine, string assetsRoot)
     {
         _engine = engine;
@@ -75,6 +77,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
 
     private float Frame()
     {
+        _stats.BeginFrame();
         var dt = _firstFrameDrawn ? Raylib.GetFrameTime() : 1f / 60f;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -89,6 +92,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             _pendingScreenshot = null;
             SaveScreenshot(path);
         }
+        Rlgl.DrawRenderBatchActive();
+        _stats.EndWork();
         Raylib.EndDrawing();
 
         if (!_firstFrameDrawn)
@@ -132,6 +137,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
 
     public void Dispose()
     {
+        Log.Info(_stats.Summary());
         _textures.Dispose();
         _fonts.Dispose();
         _engine.FlushServices();

@@ -9,11 +9,17 @@ namespace Atelier;
 /// <summary>The game's one entry point for hosts: its scenes, the scene it opens with, and its script commands.</summary>
 public static class AtelierGame
 {
-    public static string FirstScene => HostCheckScene.Name;
+    /// <summary>The consent screen opens every run; once the player has accepted it goes straight on to the splash.</summary>
+    public static string FirstScene => ConsentLayout.SceneName;
 
     public static void Register(Engine engine)
     {
+        Content.SoundBank.Preload();
         HostCheckScene.Register(engine);
+        ConsentLayout.Register(engine);
+        SplashLayout.Register(engine);
+        MainMenuLayout.Register(engine);
+        ModeSelectionLayout.Register(engine);
         StudioLayout.Register(engine);
     }
 

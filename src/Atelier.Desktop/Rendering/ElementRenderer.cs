@@ -1,6 +1,9 @@
 using System.Numerics;
 using Atelier.Desktop.Textures;
 using Atelier.Platform.Core;
+using Renderer = Atelier.Platform.Graphics.Renderer;
+using Sprite = Atelier.Platform.Graphics.Sprite;
+using SpriteRenderer = Atelier.Platform.Graphics.SpriteRenderer;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
 using Raylib_cs;
@@ -12,7 +15,7 @@ namespace Atelier.Desktop.Rendering;
 
 /// <summary>
 /// Draws the loaded scenes in the shared draw order: images with tint, fill and aspect, texts with their caret,
-/// each clipped to the masks above it. Pictures are premultiplied, so images blend that way and texts do not.
+/// world sprites and material-drawn meshes, each clipped to the masks above it. Pictures are premultiplied, so images blend that way and texts do not.
 /// </summary>
 public sealed class ElementRenderer
 {
@@ -43,14 +46,17 @@ public sealed class ElementRenderer
         DrawOrder.Collect(scenes, _items);
         _scissor = null;
         foreach (var item in _items)
-        {
-            var image = item.Element.GetComponent<Image>();
-            var text = item.Element.GetComponent<Text>();
-            if (image is not { Enabled: true } && text is not { Enabled: true }) continue;
-            ClipTo(item.Clip);
-            if (image is { Enabled: true }) DrawImage(item, image);
-            if (text is { Enabled: true }) DrawText(item, text);
-        }
+            foreach (var component in item.Element.Components)
+            {
+                if (!component.Enabled || component.IsDestroyed) continue;
+                switch (component)
+                {
+                    case Image image: ClipTo(item.Clip); DrawImage(item, image); break;
+                    case Text text: ClipTo(item.Clip); DrawText(item, text); break;
+                    case SpriteRenderer sprite: ClipTo(item.Clip); DrawSpriteRenderer(item, sprite); break;
+                    case Renderer mesh: ClipTo(item.Clip); DrawMaterials(item, mesh); break;
+                }
+            }
         SetPremultiplied(false);
         Raylib.EndScissorMode();
     }
@@ -59,37 +65,70 @@ public sealed class ElementRenderer
     {
         _sceneChanged = false;
         var survivors = new HashSet<string>();
-        foreach (var root in scenes.Persistent.Roots)
-            foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true))
-                foreach (var s in new[] { image.Sprite, image.OverrideSprite })
-                    if (s is not null) survivors.Add(s.Path);
+        foreach (var element in scenes.Persistent.AllElements())
+            foreach (var component in element.Components)
+                foreach (var picture in PicturesOf(component))
+                    survivors.Add(picture.Path);
         _textures.KeepOnly(survivors);
+    }
+
+    private static IEnumerable<Sprite> PicturesOf(Component component)
+    {
+        var pictures = component switch
+        {
+            Image image => [image.Sprite, image.OverrideSprite],
+            SpriteRenderer sprite => [sprite.Sprite],
+            Renderer renderer => renderer.SharedMaterials.Select(m => m.MainTexture),
+            _ => Enumerable.Empty<Sprite?>(),
+        };
+        return pictures.OfType<Sprite>();
     }
 
     // ----- images -----
 
     private void DrawImage(DrawItem item, Image image)
     {
-        var color = image.DrawColor;
-        if (color.A <= 0) return;
         var polygons = ImageGeometry.FilledArea(image.Type, image.FillMethod, image.FillAmount);
-        if (polygons.Count == 0) return;
-        var quad = WindowQuad(item.Quad);
+        DrawPicture(item, WindowQuad(item.Quad), image.ActiveSprite, image.DrawColor, polygons, image.PreserveAspect, image.FitContent);
+    }
 
-        if (image.ActiveSprite is not { } sprite)
+    private void DrawSpriteRenderer(DrawItem item, SpriteRenderer renderer)
+    {
+        if (renderer.Sprite is null) return;
+        var q = WindowQuad(item.Quad);
+        if (renderer.FlipX) q = new Quad(q.TopRight, q.TopLeft, q.BottomLeft, q.BottomRight);
+        if (renderer.FlipY) q = new Quad(q.BottomLeft, q.BottomRight, q.TopRight, q.TopLeft);
+        DrawPicture(item, q, renderer.Sprite, renderer.Color, ImageGeometry.FilledArea(ImageType.Simple, FillMethod.Horizontal, 1f), preserveAspect: false);
+    }
+
+    /// <summary>A mesh stands in as its rectangle, drawn with each material's main picture in turn.</summary>
+    private void DrawMaterials(DrawItem item, Renderer renderer)
+    {
+        var whole = ImageGeometry.FilledArea(ImageType.Simple, FillMethod.Horizontal, 1f);
+        foreach (var material in renderer.SharedMaterials)
+            if (material.MainTexture is { } picture)
+                DrawPicture(item, WindowQuad(item.Quad), picture, material.Color, whole, preserveAspect: false);
+    }
+
+    /// <summary>A picture (or, without one, a plain colour) in the element's window quad: the given parts of it, cropped texture placed back at its offset.</summary>
+    private void DrawPicture(DrawItem item, Quad quad, Sprite? sprite, PlatformColor color, List<Vector2[]> polygons,
+        bool preserveAspect, bool fitContent = false)
+    {
+        if (color.A <= 0 || polygons.Count == 0) return;
+        if (sprite is null)
         {
             foreach (var polygon in polygons) DrawPolygon(polygon, (Vector2.Zero, Vector2.One), quad, Crop.Whole, Rlgl.GetTextureIdDefault(), color);
             return;
         }
 
-        var texture = _textures.Get(sprite, quad.Width, quad.Height);
-        if (texture is null || texture.IsEmpty) return;
-        if (image.FitContent)
+        if (fitContent)
         {
-            DrawContentFitted(image, item, quad, polygons, sprite, texture, color);
+            DrawContentFitted(item, quad, polygons, sprite, color);
             return;
         }
-        var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.CanvasWidth / (float)texture.CanvasHeight, image.PreserveAspect);
+        var texture = _textures.Get(sprite, quad.Width, quad.Height);
+        if (texture is null || texture.IsEmpty) return;
+        var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.CanvasWidth / (float)texture.CanvasHeight, preserveAspect);
         var crop = Crop.Of(texture);
         foreach (var polygon in polygons)
         {
@@ -99,13 +138,10 @@ public sealed class ElementRenderer
     }
 
     /// <summary>Only the painted part of the canvas, scaled to fit the element (slot icons of items on a character canvas).</summary>
-    private void DrawContentFitted(Image image, DrawItem item, Quad quad, List<Vector2[]> polygons,
-        Atelier.Platform.Graphics.Sprite sprite, ArtTexture texture, PlatformColor color)
+    private void DrawContentFitted(DrawItem item, Quad quad, List<Vector2[]> polygons, Sprite sprite, PlatformColor color)
     {
-        // The content is a fraction of the canvas, so the canvas must be drawn larger to keep the content sharp.
-        var fraction = MathF.Max(texture.Width / (float)texture.CanvasWidth, texture.Height / (float)texture.CanvasHeight);
-        if (fraction > 0 && fraction < 1)
-            texture = _textures.Get(sprite, quad.Width / fraction, quad.Height / fraction) ?? texture;
+        var texture = _textures.GetContent(sprite, quad.Width, quad.Height);
+        if (texture is null || texture.IsEmpty) return;
         var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.Width / (float)texture.Height, preserveAspect: true);
         foreach (var polygon in polygons) DrawPolygon(polygon, pictureBox, quad, Crop.Whole, texture.Texture.Id, color);
     }

@@ -77,18 +77,26 @@ public abstract class Component
 
     // ----- copying -----
 
-    /// <summary>Member-wise copy for a cloned element; references into the template are redirected to their copies.</summary>
-    internal Component CloneFor(Element owner, IReadOnlyDictionary<Element, Element> map)
+    /// <summary>Member-wise copy for a cloned element, not yet wired: see <see cref="RedirectInto"/>.</summary>
+    internal Component CloneFor(Element owner)
     {
         var copy = (Component)MemberwiseClone();
         copy.Element = owner;
         copy.Awoken = copy.Started = copy.WasEnabledCalled = false;
         copy.IsDestroyed = false;
+        return copy;
+    }
+
+    /// <summary>
+    /// Points this copy's references into the template at their copies. Runs once every element of the copy holds
+    /// its components, so a reference to a component further down the template finds its counterpart.
+    /// </summary>
+    internal void RedirectInto(Component original, IReadOnlyDictionary<Element, Element> map)
+    {
         for (var type = GetType(); type is not null && type != typeof(Component); type = type.BaseType)
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                field.SetValue(copy, Remap(field.GetValue(this), map));
-        copy.OnCloned(this);
-        return copy;
+                field.SetValue(this, Remap(field.GetValue(original), map));
+        OnCloned(original);
     }
 
     /// <summary>Lets a component copy state that a member-wise clone would share (delegates, buffers).</summary>

@@ -277,11 +277,11 @@ public sealed class Element
         var map = new Dictionary<Element, Element>();
         var copy = CloneTree(template, map);
         foreach (var (original, clone) in map)
+            foreach (var component in original._components)
+                clone._components.Add(component.CloneFor(clone));
+        foreach (var (original, clone) in map)
             for (var i = 0; i < original._components.Count; i++)
-            {
-                var c = original._components[i].CloneFor(clone, map);
-                clone._components.Add(c);
-            }
+                clone._components[i].RedirectInto(original._components[i], map);
         if (parent is not null) copy.SetParent(parent);
         return copy;
     }

@@ -25,7 +25,8 @@ public static class CommandLine
         "usage: atelier [--data-dir DIR] [--scene NAME] [--seed N]\n" +
         "       atelier [...] --screenshot FILE --frames N\n" +
         "       atelier [...] --script FILE|-\n" +
-        "       atelier --headless [--data-dir DIR] [--scene NAME] [--seed N] --script FILE|-";
+        "       atelier --headless [--data-dir DIR] [--scene NAME] [--seed N] --script FILE|-\n" +
+        "       atelier --contact-sheet DIR";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {

@@ -35,5 +35,9 @@ public static class GameSession
     }
 
     /// <summary>Reads a script file, or standard input for "-".</summary>
-    public static string ReadScript(string path) => path == "-" ? Console.In.ReadToEnd() : File.ReadAllText(path);
+    public static string ReadScript(string path)
+    {
+        if (path == "-") return Console.In.ReadToEnd();
+        return File.Exists(path) ? File.ReadAllText(path) : throw new CommandLineException($"no script file '{path}'");
+    }
 }

@@ -8,8 +8,8 @@ namespace Atelier.HostCheck;
 
 /// <summary>
 /// Host check scene: one of each thing the renderer and the input path must get right (a cropped off-centre picture,
-/// a radial fill, a turned element brought closer in z, a clipped horizontal scroll view, a button with a pressed
-/// picture, a bar fill), so the window and the headless driver can be seen working on their own.
+/// a radial fill, a turned element brought closer in z, a clipped horizontal scroll view, a mirrored world sprite,
+/// a button with a pressed picture, a bar fill), so the window and the headless driver can be seen working on their own.
 /// </summary>
 public static class HostCheckScene
 {
@@ -40,6 +40,14 @@ public static class HostCheckScene
         tilted.Element.Size = new Vector2(360, 80);
 
         BuildStrip(canvas);
+
+        // The badge again as a mirrored world sprite: its off-centre star must swap sides.
+        var mirror = canvas.CreateChild("Mirror");
+        mirror.Size = new Vector2(200, 200);
+        mirror.LocalPosition = new Vector3(-400, -400, 0);
+        var sprite = mirror.AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite("hostcheck/badge.svg");
+        sprite.FlipX = true;
 
         var button = Picture(canvas, "Button", "art/ui/buttons/pill_pink.svg", new Vector3(0, -520, 0), new Vector2(440, 160)).Element;
         var label = Label(button, "Label", "Tap me", 60, Color.White);

@@ -19,6 +19,15 @@ public sealed record DailyCatalog
 
     public IReadOnlyList<CloudClockEntry> CloudClocks { get; init; } = [];
 
+    /// <summary>When no time server answers, count with the device clock instead of keeping the window closed.</summary>
+    public bool FallbackToDeviceClock { get; init; } = true;
+
+    /// <summary>Seconds one time-server request may take before it counts as failed.</summary>
+    public float ClockTimeoutSeconds { get; init; } = 5f;
+
+    /// <summary>Show the test controls (advance a day or an hour, reset, reload) in the window.</summary>
+    public bool Debug { get; init; }
+
     internal void Validate(CatalogCheck check)
     {
         check.That(Days.Count > 0, "days", "needs at least one day");
@@ -32,11 +41,13 @@ public sealed record DailyCatalog
         check.Art("tiles", "normal", Tiles.Normal);
         check.Art("tiles", "claimed", Tiles.Claimed);
         check.Art("tiles", "today", Tiles.Today);
+        check.That(ClockTimeoutSeconds > 0, "clockTimeoutSeconds", $"\"clockTimeoutSeconds\" must be above 0, is {ClockTimeoutSeconds}");
         check.That(!UseCloudClock || CloudClocks.Count > 0, "cloudClocks", "\"useCloudClock\" needs at least one time server");
         for (var i = 0; i < CloudClocks.Count; i++)
         {
             var entry = CatalogCheck.Entry("cloudClocks", i, CloudClocks[i].Name);
-            check.That(Uri.TryCreate(CloudClocks[i].Url, UriKind.Absolute, out _), entry, $"\"url\" is not an absolute address: {CloudClocks[i].Url}");
+            check.That(Uri.TryCreate(CloudClocks[i].Url, UriKind.Absolute, out var url) && url.Scheme is "https" or "http", entry,
+                $"\"url\" is not an http(s) address: {CloudClocks[i].Url}");
             check.Text(entry, "timeFormat", CloudClocks[i].TimeFormat);
         }
     }

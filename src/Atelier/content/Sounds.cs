@@ -138,7 +138,7 @@ public static class Sounds
     // ----- one-shots -----
 
     private static SoundDefinition OneShot(string name, double peak, params Track[] tracks) =>
-        new(name, 60, tracks) { Peak = peak, Room = new RoomSettings(0.45, 0.5, 0.6) };
+        new(name, 60, tracks) { Peak = peak, Room = new RoomSettings(0.45, 0.5, 1.5) };
 
     private static SoundDefinition ClickSound() => new(ButtonClick, 60, new[]
     {
@@ -205,9 +205,9 @@ public static class Sounds
     {
         string[] chords = { "C4 E4 G4", "C4 E4 A4", "C4 F4 A4", "B3 D4 G4", "C4 E4 G4", "C4 E4 A4", "C4 F4 A4", "B3 D4 G4" };
         string[] roots = { "C3", "A2", "F2", "G2", "C3", "A2", "F2", "G2" };
-        var melody = Parse(
+        var melody = Accent(Parse(
             "E5:1 G5:0.5 E5 C5:1 D5:0.5 E5 | C5:1.5 A4:0.5 C5:1 E5 | F5:1 E5:0.5 D5 C5:1 A4 | B4:1 C5:0.5 D5 G4:2 |" +
-            "E5:1 G5:0.5 A5 G5:1 E5 | A5:1 G5:0.5 E5 C5:1 E5 | F5:1 A5:0.5 G5 F5:1 E5:0.5 D5 | D5:1.5 C5:0.5 B4:1 D5:1");
+            "E5:1 G5:0.5 A5 G5:1 E5 | A5:1 G5:0.5 E5 C5:1 E5 | F5:1 A5:0.5 G5 F5:1 E5:0.5 D5 | D5:1.5 C5:0.5 B4:1 D5:1"));
         return new SoundDefinition(MenuMusic, 120, new[]
         {
             new Track(Mallet, melody) { Volume = 0.9, Pan = 0.1, Send = 0.3 },
@@ -219,7 +219,7 @@ public static class Sounds
             new Track(Clap, Steps("----x-------x---", 0.25, 60, bars: 8)) { Volume = 0.5, Pan = 0.1, Send = 0.15 },
             new Track(Hat, Steps("--x---x---x---xo", 0.25, 60, bars: 8)) { Volume = 0.3, Pan = 0.3 },
         })
-        { Loop = true, LengthBeats = 32, Echo = new EchoSettings(0.75, 0.3, 0.25), Room = new RoomSettings(0.55, 0.5, 0.7), Peak = 0.75 };
+        { Loop = true, LengthBeats = 32, Echo = new EchoSettings(0.75, 0.3, 0.35), Room = new RoomSettings(0.55, 0.5, 1.1), Peak = 0.75 };
     }
 
     /// <summary>Laid-back and warm for dressing up: a swung vibraphone over F major sevenths.</summary>
@@ -227,9 +227,9 @@ public static class Sounds
     {
         string[] chords = { "A3 C4 E4", "A3 C4 F4", "Bb3 D4 F4", "Bb3 E4 G4", "G3 C4 E4", "A3 C4 F4", "Bb3 D4 F4", "Bb3 E4 G4" };
         string[] roots = { "F2", "D2", "G2", "C2", "A2", "D2", "G2", "C2" };
-        var melody = Swing(Parse(
+        var melody = Swing(Accent(Parse(
             "r:0.5 C5:0.5 A4 C5 D5:1 C5:0.5 A4 | Bb4:1 A4:0.5 G4 E4:1.5 C4:0.5 |" +
-            "r:0.5 E5:0.5 C5 E5 F5:1 E5:0.5 D5 | D5:1 Bb4:0.5 G4 A4:1 r:0.5 G4"));
+            "r:0.5 E5:0.5 C5 E5 F5:1 E5:0.5 D5 | D5:1 Bb4:0.5 G4 A4:1 r:0.5 G4")));
         return new SoundDefinition(StudioMusic, 90, new[]
         {
             new Track(Vibes, melody) { Volume = 0.85, Pan = 0.15, Send = 0.4 },
@@ -248,9 +248,9 @@ public static class Sounds
     {
         string[] chords = { "G3 B3 D4", "F#3 A3 D4", "G3 B3 E4", "G3 C4 E4", "G3 B3 D4", "F#3 A3 D4", "G3 C4 E4", "F#3 A3 D4" };
         string[] roots = { "G2", "D2", "E2", "C2", "G2", "D2", "C2", "D2" };
-        var melody = Parse(
+        var melody = Accent(Parse(
             "D5:0.5 G5 B5 A5 G5:1 D5 | F#5:0.5 A5 F#5 E5 D5:1 A4 | B4:0.5 E5 G5 F#5 E5:1 B4 | C5:0.5 E5 G5 E5 D5:2 |" +
-            "D5:0.5 G5 B5 D6 B5:1 G5 | A5:0.5 F#5 D5 F#5 A5:1 F#5 | G5:0.5 E5 C5 E5 G5:1 E5 | F#5:1 E5:0.5 D5 C5 B4 A4:1");
+            "D5:0.5 G5 B5 D6 B5:1 G5 | A5:0.5 F#5 D5 F#5 A5:1 F#5 | G5:0.5 E5 C5 E5 G5:1 E5 | F#5:1 E5:0.5 D5 C5 B4 A4:1"));
         return new SoundDefinition(LevelMusic, 132, new[]
         {
             new Track(Lead, melody) { Volume = 0.55, Pan = 0.1, Send = 0.25 },
@@ -261,7 +261,7 @@ public static class Sounds
             new Track(Clap, Steps("----x-------x---", 0.25, 60, bars: 8)) { Volume = 0.4, Send = 0.15 },
             new Track(Hat, Steps("x-x-x-x-x-x-x-xo", 0.25, 60, bars: 8)) { Volume = 0.22, Pan = 0.3 },
         })
-        { Loop = true, LengthBeats = 32, Echo = new EchoSettings(0.75, 0.25, 0.18), Room = new RoomSettings(0.45, 0.5, 0.55), Peak = 0.75 };
+        { Loop = true, LengthBeats = 32, Echo = new EchoSettings(0.75, 0.25, 0.22), Room = new RoomSettings(0.45, 0.5, 1.0), Peak = 0.75 };
     }
 
     // ----- writing helpers -----
@@ -318,6 +318,14 @@ public static class Sounds
             }
         return notes;
     }
+
+    /// <summary>Played like a person would: the bar's first beat strongest, the third next, off-beats lightest.</summary>
+    private static List<Note> Accent(List<Note> notes) => notes.Select(n =>
+    {
+        var inBar = n.Start % 4;
+        var weight = inBar < 1e-6 ? 1.0 : Math.Abs(inBar - 2) < 1e-6 ? 0.92 : n.Start % 1 < 1e-6 ? 0.84 : 0.74;
+        return n with { Velocity = n.Velocity * weight };
+    }).ToList();
 
     /// <summary>Off-beat eighths pushed late by a third of their length (a triplet swing).</summary>
     private static List<Note> Swing(List<Note> notes) => notes.Select(n =>

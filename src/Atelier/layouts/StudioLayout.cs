@@ -62,6 +62,7 @@ internal static class StudioLayout
         controller.nextScene = screen.Scene;
 
         var initial = screen.Fields(controller.InitialCategoryName).Scroller;
+        BuildMusic(scene);
         var hider = Ui.Node(canvas, "layoutStart").AddComponent<HideAfterStart>();
         hider.targets.AddRange(scrollers.Where(s => s.Name != initial));
     }
@@ -147,7 +148,20 @@ internal static class StudioLayout
             var button = Ui.KitButton(row, $"category{i}", art, 0, y, CategoryButtonSize, CategoryButtonSize);
             var icon = Ui.Picture(button.Element, "icon", catalog.Category(names[i])!.Icon, 0, 4, CategoryButtonSize * 0.62f, CategoryButtonSize * 0.62f);
             icon.RaycastTarget = false;
+            button.AddListener(() => MarkChosen(button.Element));
         }
+        var ring = Ui.Picture(canvas, "chosenCategory", "art/ui/select_ring.svg", 0, 0, CategoryButtonSize * 1.22f, CategoryButtonSize * 1.22f);
+        ring.RaycastTarget = false;
+        var initial = names.ToList().IndexOf(controller.InitialCategoryName);
+        MarkChosen(canvas.Find($"category{initial}")!);
+    }
+
+    /// <summary>The ring that marks the category on show sits on top of its button.</summary>
+    private static void MarkChosen(Element button)
+    {
+        var ring = button.Root.Find("chosenCategory")!;
+        ring.SetParent(button);
+        ring.LocalPosition = Vector3.Zero;
     }
 
     // ----- item scrollers -----
@@ -223,8 +237,10 @@ internal static class StudioLayout
         Ui.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 12, 76, 76).RaycastTarget = false;
         Ui.Label(free.Element, "amount", "+2000", 30, Color.White, 0, -42, 140, 40).RaycastTarget = false;
 
-        Ui.KitButton(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
+        var remove = Ui.KitButton(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
         var ready = Ui.KitButton(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", 455, 850, 150, 150, controller.Ready);
+        // Nothing is left to take off once the look is finished.
+        ready.AddListener(() => remove.Element.SetActive(false));
         ready.Element.SetActive(false);
     }
 
@@ -311,21 +327,27 @@ internal static class StudioLayout
     private static Element BuildSounds(Element canvas)
     {
         var sounds = Ui.Node(canvas, "sounds");
-        Sound(sounds, "itemSelectSFX", Clip("item_select"));
-        Sound(sounds, "categorySelectSFX", Clip("category_select"));
-        Sound(sounds, "itemClickSFX", Clip("button_click"));
-        Sound(sounds, "purchaseSFX", Clip("purchase"));
-        Sound(sounds, "coinSound", Clip("coin_tick")).Loop = true;
-        var music = Sound(sounds, "music", Clip("music_studio"));
-        music.Loop = true;
-        music.PlayOnAwake = true;
+        Sound(sounds, "itemSelectSFX", Clip(Sounds.ItemSelect));
+        Sound(sounds, "categorySelectSFX", Clip(Sounds.CategorySelect));
+        Sound(sounds, "itemClickSFX", Clip(Sounds.ButtonClick));
+        Sound(sounds, "purchaseSFX", Clip(Sounds.Purchase));
+        Sound(sounds, "coinSound", Clip(Sounds.CoinTick)).Loop = true;
         return sounds;
     }
 
-    // Until the sound bank lands the sources stay silent.
-    private static AudioClip? Clip(string name) => null;
+    /// <summary>Music already playing from the menus carries on; this one only plays when the studio is the first screen.</summary>
+    private static void BuildMusic(Scene scene)
+    {
+        var music = scene.Add("music").AddComponent<AudioSource>();
+        music.Clip = Clip(Sounds.StudioMusic);
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.Element.AddComponent<BgSoundController>();
+    }
 
-    private static AudioSource Sound(Element parent, string name, AudioClip? clip)
+    private static AudioClip Clip(string name) => SoundBank.Shared[name];
+
+    private static AudioSource Sound(Element parent, string name, AudioClip clip)
     {
         var source = parent.CreateChild(name).AddComponent<AudioSource>();
         source.Clip = clip;

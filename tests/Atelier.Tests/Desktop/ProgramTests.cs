@@ -11,8 +11,10 @@ public class ProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
+    /// <summary>Runs a script on the host check scene unless <paramref name="extra"/> says otherwise.</summary>
     private (int Code, string Stdout, string Stderr) Run(string script, params string[] extra)
     {
+        if (extra.Length == 0) extra = ["--scene", "HostCheck"];
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Atelier.Desktop"))
         {
             RedirectStandardInput = true,
@@ -52,6 +54,18 @@ public class ProgramTests : IDisposable
         var result = Run(script);
         Assert.Equal(code, result.Code);
         Assert.Contains(message, result.Stderr);
+    }
+
+    [Fact]
+    public void A_missing_script_file_is_a_command_line_error()
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Atelier.Desktop"),
+            ["--headless", "--data-dir", _dataDir, "--script", Path.Combine(_dataDir, "missing.txt")]) { RedirectStandardError = true };
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000));
+        Assert.Equal(ScriptRunner.ExitBadScript, process.ExitCode);
+        Assert.Contains("[error] no script file", stderr);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public class ElementTests
     private sealed class Marker : Component
     {
         public Element? Target;
+        public Marker? Below;
     }
 
     private static Engine LiveScene(Action<Atelier.Platform.Scenes.Scene> build)
@@ -110,6 +111,22 @@ public class ElementTests
         Assert.Equal("outside/template/badge", copy.Child("badge")!.Path);
         Assert.Same(copy.Child("badge"), copy.GetComponent<Marker>()!.Target);
         Assert.NotSame(template.GetComponent<Marker>(), copy.GetComponent<Marker>());
+    }
+
+    [Fact]
+    public void Instantiate_redirects_a_reference_to_a_component_further_down_the_template()
+    {
+        var engine = LiveScene(s =>
+        {
+            var template = s.Add("template");
+            var label = template.CreateChild("label").AddComponent<Marker>();
+            template.AddComponent<Marker>().Below = label;
+            s.Add("outside");
+        });
+        var template = engine.Scenes.Find("template")!;
+        var copy = Element.Instantiate(template, engine.Scenes.Find("outside")!);
+
+        Assert.Same(copy.Child("label")!.GetComponent<Marker>(), copy.GetComponent<Marker>()!.Below);
     }
 
     [Fact]

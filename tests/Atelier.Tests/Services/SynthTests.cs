@@ -89,6 +89,19 @@ public class SynthTests
     }
 
     [Theory]
+    [InlineData(0.0, 2.0, 0.21)]    // no sustain: over once the decay is, however long the key is held
+    [InlineData(0.0, 0.1, 0.2)]     // let go during the decay: the release follows
+    [InlineData(0.5, 2.0, 2.1)]     // sustained: held, then released
+    public void A_note_lasts_until_it_is_silent_for_good(double sustain, double gate, double expected)
+    {
+        var env = new Envelope(0.01, 0.2, sustain, 0.1);
+
+        Assert.Equal(expected, env.AudibleDuration(gate), 6);
+        Assert.Equal(0, env.Level(expected + 1e-6, gate), 6);
+        Assert.True(env.Level(expected - 0.02, gate) > 0);
+    }
+
+    [Theory]
     [InlineData(FilterKind.LowPass, "C8:0.5", false)]   // 4186 Hz through a 500 Hz low-pass
     [InlineData(FilterKind.LowPass, "C3:0.5", true)]    // 131 Hz
     [InlineData(FilterKind.HighPass, "C3:0.5", false)]
@@ -154,6 +167,18 @@ public class SynthTests
         // What follows the last sample of the loop in the real performance is the loop's first sample.
         Assert.InRange(late[frames * 2] * scale - loop[0], -1e-3f, 1e-3f);
         Assert.InRange(late[frames * 2 + 1] * scale - loop[1], -1e-3f, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0, true, 4)]
+    [InlineData(-60, false, 0)]
+    [InlineData(120, true, 0)]
+    public void A_sound_without_a_tempo_or_a_loop_without_a_length_is_refused(double bpm, bool loop, double beats)
+    {
+        var sine = new Instrument(new[] { new Layer(Waveform.Sine) }, Held);
+        var sound = new SoundDefinition("bad", bpm, new[] { new Track(sine, Score.Parse("A4:1")) }) { Loop = loop, LengthBeats = beats };
+
+        Assert.Throws<ArgumentException>(() => Synthesizer.Render(sound));
     }
 
     [Theory]

@@ -66,9 +66,9 @@ def _makeup(t, g, blushes, lips, lenses):
     for col, style in lips:
         k = t.tag('Lips')
         t.item('Lips', A.lips(k, col, style), icon=A.lips_icon(k + 'i', col, style))
-    for spec in lenses:
+    for lens_args in lenses:
         k = t.tag('EyesLens')
-        t.item('EyesLens', A.lens(g, k, *spec), icon=A.lens_icon(g, k + 'i', *spec))
+        t.item('EyesLens', A.lens(g, k, *lens_args), icon=A.lens_icon(g, k + 'i', *lens_args))
 
 
 def school():

@@ -9,13 +9,18 @@ public sealed record Envelope(double Attack, double Decay, double Sustain, doubl
     /// <summary>Shortest attack and release, so no note starts or stops with a click.</summary>
     public const double MinimumEdge = 0.002;
 
-    public static readonly Envelope Organ = new(0.01, 0.1, 1.0, 0.1);
-
     private double A => Math.Max(MinimumEdge, Attack);
     private double R => Math.Max(MinimumEdge, Release);
 
     /// <summary>Seconds a note held for <paramref name="gate"/> seconds sounds, release included.</summary>
     public double Duration(double gate) => Math.Max(gate, 0) + R;
+
+    /// <summary>Seconds until the note is silent for good: a note without sustain is over once its decay is.</summary>
+    public double AudibleDuration(double gate)
+    {
+        var full = Duration(gate);
+        return Sustain <= 0 && Decay > 0 && gate > A + Decay ? A + Decay : full;
+    }
 
     /// <summary>The level (0..1) <paramref name="t"/> seconds after the start of a note held for <paramref name="gate"/> seconds.</summary>
     public double Level(double t, double gate)

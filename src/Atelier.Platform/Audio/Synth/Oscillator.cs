@@ -25,7 +25,7 @@ internal struct Oscillator
         switch (wave)
         {
             case Waveform.Sine:
-                value = Math.Sin(2 * Math.PI * (t + phaseOffset));
+                value = SineTable.At(t + phaseOffset);
                 break;
             case Waveform.Triangle:
                 value = 4 * Math.Abs(Wrap(t + phaseOffset + 0.75) - 0.5) - 1;
@@ -34,7 +34,8 @@ internal struct Oscillator
                 value = 2 * t - 1 - Blep(t, increment);
                 break;
             case Waveform.Square:
-                value = (t < pulseWidth ? 1 : -1) + Blep(t, increment) - Blep(Wrap(t + 1 - pulseWidth), increment);
+                // Less the pulse's average, so a narrow pulse adds no offset that would thump at each note.
+                value = (t < pulseWidth ? 1 : -1) + Blep(t, increment) - Blep(Wrap(t + 1 - pulseWidth), increment) - (2 * pulseWidth - 1);
                 break;
             default:
                 _noise ^= _noise << 13;
@@ -48,6 +49,21 @@ internal struct Oscillator
     }
 
     private static double Wrap(double x) => x - Math.Floor(x);
+
+    /// <summary>Sine by table with linear interpolation (error below 1e-6), several times cheaper than Math.Sin.</summary>
+    private static class SineTable
+    {
+        private const int Size = 4096;
+        private static readonly double[] Values = Enumerable.Range(0, Size + 1).Select(i => Math.Sin(2 * Math.PI * i / Size)).ToArray();
+
+        public static double At(double cycles)
+        {
+            var x = (cycles - Math.Floor(cycles)) * Size;
+            var i = (int)x;
+            var frac = x - i;
+            return Values[i] + (Values[i + 1] - Values[i]) * frac;
+        }
+    }
 
     /// <summary>The polynomial correction that rounds off a waveform's jump over one sample.</summary>
     private static double Blep(double t, double dt)

@@ -32,7 +32,7 @@ public sealed record SoundDefinition(string Name, double Bpm, IReadOnlyList<Trac
     public EchoSettings? Echo { get; init; }
     public RoomSettings? Room { get; init; }
 
-    /// <summary>The loudest sample after rendering (the sound is scaled to it).</summary>
+    /// <summary>The loudest sample after rendering (the sound is scaled to it); 0 keeps the level as rendered.</summary>
     public double Peak { get; init; } = 0.8;
 
     public double SecondsPerBeat => 60.0 / Bpm;

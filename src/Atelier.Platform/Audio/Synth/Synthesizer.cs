@@ -8,10 +8,12 @@ public static class Synthesizer
 {
     public const int SampleRate = AudioClip.DefaultSampleRate;
     private const int FilterStep = 16;
+    private const int PitchStep = 8;
     private const float SilenceLevel = 1e-4f;
 
     public static AudioClip Render(SoundDefinition sound)
     {
+        if (!(sound.Bpm > 0)) throw new ArgumentException($"sound '{sound.Name}' needs a tempo above 0, not {sound.Bpm}");
         var samples = sound.Loop ? RenderLoop(sound) : RenderOneShot(sound);
         return new AudioClip(sound.Name, samples, channels: 2, SampleRate);
     }
@@ -93,25 +95,43 @@ public static class Synthesizer
         return tail;
     }
 
+    /// <summary>A layer's settings copied out of its record for the sample loop.</summary>
+    private struct Voice
+    {
+        public Waveform Wave;
+        public float Level;
+        public double PulseWidth, Ratio, ModRatio, ModIndex, ModFade;
+        public Oscillator Carrier, Modulator;
+    }
+
     private static void RenderNote(Instrument inst, Note note, double spb, uint seed, int start,
                                    float[] mix, float[] send, float left, float right, float sendLevel)
     {
         var gate = note.Length * spb;
-        var frames = (int)Math.Ceiling(inst.Envelope.Duration(gate) * SampleRate);
+        var envelope = inst.Envelope;
+        var frames = Math.Min((int)Math.Ceiling(envelope.AudibleDuration(gate) * SampleRate), send.Length - start);
         var baseFreq = Score.Frequency(note.Pitch);
-        var layers = inst.Layers;
-        var oscillators = new Oscillator[layers.Count];
-        var modulators = new Oscillator[layers.Count];
-        var ratios = new double[layers.Count];
-        for (var i = 0; i < layers.Count; i++)
+        var voices = new Voice[inst.Layers.Count];
+        for (var i = 0; i < voices.Length; i++)
         {
-            ratios[i] = Math.Pow(2, (layers[i].Semitones + layers[i].Cents / 100) / 12) / SampleRate;
-            oscillators[i] = new Oscillator(0, seed + (uint)i * 31);
-            modulators[i] = new Oscillator(0, seed + (uint)i * 57);
+            var layer = inst.Layers[i];
+            voices[i] = new Voice
+            {
+                Wave = layer.Wave,
+                Level = (float)layer.Level,
+                PulseWidth = layer.PulseWidth,
+                Ratio = Math.Pow(2, (layer.Semitones + layer.Cents / 100) / 12) / SampleRate,
+                ModRatio = layer.ModRatio,
+                ModIndex = layer.ModIndex / (2 * Math.PI),
+                ModFade = layer.ModDecay > 0 ? Math.Exp(-1.0 / (layer.ModDecay * SampleRate)) : 1,
+                Carrier = new Oscillator(0, seed + (uint)i * 31),
+                Modulator = new Oscillator(0, seed + (uint)i * 57),
+            };
         }
         var filter = new StateVariableFilter();
         var f = inst.Filter;
-        var filterEnvelope = f?.Envelope ?? inst.Envelope;
+        var filterKind = f?.Kind ?? FilterKind.LowPass;
+        var filterEnvelope = f?.Envelope ?? envelope;
         var filterMoves = f is not null && (f.EnvelopeOctaves != 0 || inst.Sweep is not null);
         var gain = (float)(inst.Gain * note.Velocity);
         var pitchMoves = inst.Sweep is not null || inst.Vibrato is not null;
@@ -119,10 +139,8 @@ public static class Synthesizer
 
         for (var i = 0; i < frames; i++)
         {
-            var at = start + i;
-            if (at >= send.Length) break;
             var age = (double)i / SampleRate;
-            if (pitchMoves || i == 0) freq = baseFreq * PitchFactor(inst, age);
+            if (i == 0 || pitchMoves && i % PitchStep == 0) freq = baseFreq * PitchFactor(inst, age);
             if (f is not null && (i == 0 || filterMoves && i % FilterStep == 0))
             {
                 var cutoff = f.Cutoff * Math.Pow(freq / 440.0, f.KeyTrack) * Math.Pow(2, f.EnvelopeOctaves * filterEnvelope.Level(age, gate));
@@ -130,23 +148,24 @@ public static class Synthesizer
             }
 
             var sum = 0f;
-            for (var l = 0; l < layers.Count; l++)
+            for (var l = 0; l < voices.Length; l++)
             {
-                var layer = layers[l];
-                var increment = freq * ratios[l];
+                ref var v = ref voices[l];
+                var increment = freq * v.Ratio;
                 var fm = 0.0;
-                if (layer.ModIndex > 0)
+                if (v.ModIndex > 0)
                 {
-                    var index = layer.ModDecay > 0 ? layer.ModIndex * Math.Exp(-age / layer.ModDecay) : layer.ModIndex;
-                    fm = index / (2 * Math.PI) * modulators[l].Next(Waveform.Sine, increment * layer.ModRatio, 0.5, 0);
+                    fm = v.ModIndex * v.Modulator.Next(Waveform.Sine, increment * v.ModRatio, 0.5, 0);
+                    v.ModIndex *= v.ModFade;
                 }
-                sum += (float)layer.Level * oscillators[l].Next(layer.Wave, increment, layer.PulseWidth, fm);
+                sum += v.Level * v.Carrier.Next(v.Wave, increment, v.PulseWidth, fm);
             }
-            if (f is not null) sum = filter.Process(sum, f.Kind);
-            var v = sum * gain * (float)inst.Envelope.Level(age, gate);
-            mix[at * 2] += v * left;
-            mix[at * 2 + 1] += v * right;
-            send[at] += v * sendLevel;
+            if (f is not null) sum = filter.Process(sum, filterKind);
+            var value = sum * gain * (float)envelope.Level(age, gate);
+            var at = start + i;
+            mix[at * 2] += value * left;
+            mix[at * 2 + 1] += value * right;
+            send[at] += value * sendLevel;
         }
     }
 
@@ -180,6 +199,7 @@ public static class Synthesizer
 
     private static void Normalize(float[] samples, double peak)
     {
+        if (peak <= 0) return;
         var max = 0f;
         foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
         if (max <= 0) return;

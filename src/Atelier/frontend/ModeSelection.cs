@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Globalization;
+using Atelier.Ads;
+using Atelier.Platform.Audio;
+using Atelier.Platform.Core;
+using Atelier.Platform.UI;
+using Atelier.State;
+using Atelier.Studio;
+
+namespace Atelier.Frontend;
+
+/// <summary>The mode selection's sounds, set with its layout.</summary>
+public sealed class ModeSelection_Sounds
+{
+    /// <summary>Played by the layout's own button bindings.</summary>
+    public AudioSource? defaultBtnSFX;
+    /// <summary>A mode was tapped.</summary>
+    public AudioSource? selectionBtnSFX;
+    /// <summary>Every unlock, purchase and reward.</summary>
+    public AudioSource? purchaseSFX;
+}
+
+/// <summary>The mode selection's widgets, set with its layout.</summary>
+public sealed class ModeSelectionUI
+{
+    public Text? totalCoins;
+    public Image? fillBar;
+    public Element? uiPanel;
+    /// <summary>Holds the mode buttons (their <see cref="ItemInfo"/>s, in mode order).</summary>
+    public Element? modePanel;
+    public Element? noVideoPanel;
+    public Element? notEnoughPanel;
+    public Element? unlockEverythingPanel;
+    public Element? loadingPanel;
+}
+
+/// <summary>
+/// The studio picker: one card per studio (school, college, royal, fantasy). An open card loads its studio after an
+/// interstitial and a wait; a locked one is bought with coins or opened by a rewarded video. Also offers free coins
+/// for a video and unlocking everything. The locks persist in <see cref="SaveData.Players"/>, one entry per mode.
+/// </summary>
+public sealed class ModeSelection : Component
+{
+    public const int RewardedCoins = 2000;
+    /// <summary>Box spacings the carousel turns on the first frame.</summary>
+    public const int FirstSpinUnits = 37;
+
+    private static readonly Scenes[] Studios = [Scenes.SchoolGirl, Scenes.CollegeGirl, Scenes.RoyalGirl, Scenes.FantasyGirl];
+
+    public ModeSelection_Sounds soundProps = new();
+    public ModeSelectionUI uIElements = new();
+    public float loadTime = 4f;
+    public bool scrollList;
+    public CircularScrollList? scrollingList;
+
+    private bool loadNow;
+    private int selectedMode;
+    private readonly List<ItemInfo> itemInfos = new();
+    private readonly HashSet<Button> wiredButtons = new();
+    private int itemToUnlock;
+    private RewardType rewardType = RewardType.None;
+
+    /// <summary>The mode buttons as collected at activation, index = mode index.</summary>
+    public IReadOnlyList<ItemInfo> Modes => itemInfos;
+    public bool IsLoading => loadNow;
+    public RewardType PendingReward => rewardType;
+
+    protected override void OnEnable()
+    {
+        if (MyAdsManager.Instance is { } ads) ads.onRewardedVideoAdCompletedEvent += OnRewardedVideoComplete;
+        // A screen that can start a run: a pause or an ad elsewhere may have left time stopped or sound paused,
+        // and a stopped clock would hold the studio load for ever.
+        Engine.Current.Clock.TimeScale = 1f;
+        Engine.Current.Audio.Paused = false;
+        GameManager.EnsureLoaded();
+        ShowCoins();
+        SetInitialValues();
+        GetPlayerInfo();
+    }
+
+    protected override void OnDisable()
+    {
+        if (MyAdsManager.Instance is { } ads) ads.onRewardedVideoAdCompletedEvent -= OnRewardedVideoComplete;
+    }
+
+    protected override void Update()
+    {
+        if (scrollingList is null || !scrollList) return;
+        scrollingList.MoveByUnits(FirstSpinUnits);
+        scrollList = false;
+    }
+
+    public void SetInitialValues()
+    {
+        // Collected afresh on every activation, so coming back does not list the modes twice.
+        itemInfos.Clear();
+        if (uIElements.modePanel is { } panel) itemInfos.AddRange(panel.GetComponentsInChildren<ItemInfo>());
+        var players = SaveData.Instance.Players;
+        for (var i = players.Count; i < itemInfos.Count; i++) players.Add(new PlayerProps { isLocked = itemInfos[i].isLocked });
+        for (var i = 0; i < itemInfos.Count; i++)
+        {
+            itemInfos[i].isLocked = players[i].isLocked;
+            if (itemInfos[i].itemBtn is { } button && wiredButtons.Add(button))
+            {
+                var index = i;
+                button.AddListener(() =>
+                {
+                    selectedMode = index;
+                    SelectItem(index);
+                });
+            }
+        }
+        VYX_SaveLoad.SaveProgress();
+    }
+
+    /// <summary>Shows each mode's unlock badge: none when open, the video or the coin price when locked.</summary>
+    public void GetPlayerInfo()
+    {
+        foreach (var mode in itemInfos) mode.RefreshBadges();
+    }
+
+    public void SelectItem(int selectedIndex)
+    {
+        itemToUnlock = selectedIndex;
+        if (loadNow) return;
+        Play(soundProps.selectionBtnSFX);
+        if (selectedIndex >= 0 && selectedIndex < itemInfos.Count)
+        {
+            var mode = itemInfos[selectedIndex];
+            if (mode.isLocked)
+            {
+                if (mode.videoUnlock)
+                {
+                    rewardType = RewardType.SelectionItem;
+                    CheckVideoStatus();
+                }
+                else if (mode.coinsUnlock) BuyWithCoins(selectedIndex);
+            }
+            else StartLoading(selectedIndex);
+        }
+        ShowCoins();
+    }
+
+    private void BuyWithCoins(int index)
+    {
+        var mode = itemInfos[index];
+        var data = SaveData.Instance;
+        if (data.Coins < mode.requiredCoins)
+        {
+            Log.Info("Not Enough Coins");
+            uIElements.notEnoughPanel?.SetActive(true);
+            return;
+        }
+        Open(index);
+        data.Coins = CoinMath.Debit(data.Coins, mode.requiredCoins);
+        VYX_SaveLoad.SaveProgress();
+        GetPlayerInfo();
+        Play(soundProps.purchaseSFX);
+    }
+
+    private void StartLoading(int index)
+    {
+        GameManager.Instance.selectedPlayer = index;
+        if (uIElements.fillBar is not null) uIElements.fillBar.FillAmount = 0f;
+        uIElements.loadingPanel?.SetActive(true);
+        uIElements.modePanel?.SetActive(false);
+        StartSequence(LoadScene());
+        loadNow = true;
+    }
+
+    public void CheckVideoStatus()
+    {
+        if (MyAdsManager.Instance is { } ads && ads.IsAdmobRewardedAvailable()) ads.ShowRewardedVideos();
+        else uIElements.noVideoPanel?.SetActive(true);
+    }
+
+    public void OnRewardedVideoComplete()
+    {
+        if (rewardType == RewardType.Coin)
+        {
+            SaveData.Instance.Coins = CoinMath.Credit(SaveData.Instance.Coins, RewardedCoins);
+            ShowCoins();
+        }
+        else if (rewardType == RewardType.SelectionItem)
+        {
+            UnlockMode();
+        }
+        VYX_SaveLoad.SaveProgress();
+        rewardType = RewardType.None;
+        Play(soundProps.purchaseSFX);
+        VYX_SaveLoad.SaveProgress();
+    }
+
+    public void GetRewardedCoins()
+    {
+        rewardType = RewardType.Coin;
+        CheckVideoStatus();
+    }
+
+    /// <summary>Opens the mode tapped last (the target of a video unlock); an index that names no mode is ignored.</summary>
+    public void UnlockMode()
+    {
+        if (itemToUnlock < 0 || itemToUnlock >= itemInfos.Count)
+        {
+            Log.Warning($"Mode {itemToUnlock} does not exist ({itemInfos.Count} modes); nothing unlocked");
+            return;
+        }
+        Open(itemToUnlock);
+        GetPlayerInfo();
+        VYX_SaveLoad.SaveProgress();
+        Play(soundProps.purchaseSFX);
+    }
+
+    public void UnlockEverything()
+    {
+        Helper.UnlockAllPlayers();
+        Helper.RemoveAds();
+        OverrideToLocal();
+        GetPlayerInfo();
+        VYX_SaveLoad.SaveProgress();
+        Play(soundProps.purchaseSFX);
+    }
+
+    public void OverrideToLocal()
+    {
+        foreach (var mode in itemInfos) mode.isLocked = false;
+    }
+
+    public IEnumerator LoadScene()
+    {
+        uIElements.uiPanel?.SetActive(false);
+        VYX_AdsManager.ShowInterstitial();
+        yield return new WaitSeconds(loadTime);
+        if (selectedMode >= 0 && selectedMode < Studios.Length) Engine.Current.Scenes.Load(Studios[selectedMode].ToString());
+    }
+
+    private void Open(int index)
+    {
+        itemInfos[index].isLocked = false;
+        SaveData.Instance.Players[index].isLocked = false;
+    }
+
+    private void ShowCoins()
+    {
+        if (uIElements.totalCoins is not null)
+            uIElements.totalCoins.Value = SaveData.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The screen's sources follow the saved sound switch (the menu turns its own off the same way).
+    private static void Play(AudioSource? source)
+    {
+        if (source is { IsActiveAndEnabled: true } && SaveData.Instance.isSound) source.Play();
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Atelier.Content;
+using Atelier.Layouts;
+using Atelier.Platform.Core;
+using Atelier.Platform.UI;
+using Atelier.State;
+using Atelier.Studio;
+using Atelier.Tests.State;
+
+namespace Atelier.Tests.Studio;
+
+/// <summary>The four real studio screens, built from their catalogs, on a fresh engine and data folder.</summary>
+public class StudioThemeTests : IDisposable
+{
+    private readonly SaveSandbox _save = new();
+    private Engine _engine = null!;
+
+    public void Dispose() => _save.Dispose();
+
+    private DressUpStudio Open(string scene)
+    {
+        _engine = new Engine(new EngineOptions { Seed = 1 });
+        StudioLayout.Register(_engine);
+        _engine.Scenes.Register("ModeSelection", s => s.Add("modes"));
+        _engine.Scenes.Load(scene);
+        _engine.Tick(1 / 60f);
+        _engine.Tick(1 / 60f);
+        return _engine.Scenes.Find("Canvas")!.GetComponent<DressUpStudio>()!;
+    }
+
+    private void Tap(string selector) => _engine.Scenes.Find(selector)!.GetComponent<Button>()!.Click();
+
+    private static StudioCatalog Catalog(string theme) => new CatalogLoader(Assets.Locate()).LoadStudio(theme);
+
+    [Theory]
+    [InlineData("RoyalGirl", "girlCrown", true)]
+    [InlineData("FantasyGirl", "girlCrown", true)]
+    [InlineData("CollegeGirl", "girlGlasses", true)]
+    [InlineData("SchoolGirl", "girlSkirt", false)]
+    public void Removing_the_hair_takes_off_the_themes_second_image_but_never_the_school_skirt(string scene, string second, bool hidden)
+    {
+        var studio = Open(scene);
+        var secondImage = _engine.Scenes.Find(second)!;
+        secondImage.SetActive(true);
+        var hairsIndex = studio.CategoryButtonNames.ToList().IndexOf("Hairs");
+        Tap($"category{hairsIndex}");
+        studio.UneuipItem();
+        Assert.False(_engine.Scenes.Find("girlHairs")!.ActiveSelf);
+        Assert.Equal(!hidden, secondImage.ActiveSelf);
+    }
+
+    [Fact]
+    public void College_jeans_bought_with_coins_are_still_unlocked_when_the_studio_opens_again()
+    {
+        var jeans = Catalog("college").Category("Jeans")!;
+        var index = jeans.Items.ToList().FindIndex(i => i.Locked && i.Unlock == UnlockKind.Coins);
+        Assert.True(index >= 0, "the college catalog has no coin-locked jeans");
+        SaveData.Instance.Coins = jeans.Items[index].Price + 5;
+
+        var studio = Open("CollegeGirl");
+        Tap("category1");
+        Tap($"jeansScroller/content/slot{index}");
+        Assert.Equal(5, SaveData.Instance.Coins);
+
+        studio.MainMenu();
+        _engine.Run(4.1f);
+        Assert.Equal("ModeSelection", _engine.Scenes.ActiveScene!.Name);
+
+        SaveSandbox.StartNewRun();
+        Open("CollegeGirl");
+        Assert.False(SaveData.Instance.collegeItems.jeansLocked[index]);
+        var slot = _engine.Scenes.Find($"jeansScroller/content/slot{index}")!.GetComponent<ItemInfo>()!;
+        Assert.False(slot.isLocked);
+        Assert.Equal(5, SaveData.Instance.Coins);
+    }
+
+    [Theory]
+    [InlineData("FantasyGirl", true)]
+    [InlineData("RoyalGirl", false)]
+    public void Category_eleven_is_wings_far_in_fantasy_and_mask_close_in_royal(string scene, bool far)
+    {
+        var studio = Open(scene);
+        Tap("category1");
+        _engine.Run(0.6f);
+        Tap("category11");
+        _engine.Run(0.6f);
+        var character = _engine.Scenes.Find("myCharacter")!;
+        Assert.Equal(far ? Vector3.Zero : new Vector3(-80, -600, -1000), character.LocalPosition);
+    }
+
+    [Fact]
+    public void School_buttons_past_the_table_change_no_category()
+    {
+        var studio = (SchoolGirlManager)Open("SchoolGirl");
+        Assert.Equal(9, studio.CategoryButtonNames.Count);
+        studio.SelectCateory(9);
+        Assert.Equal(SchoolGirlManager.SelectedItem.Shirt, studio.CurrentCategory);
+        Assert.False(_engine.Scenes.Find("shirtScroller")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fresh_save_opened_in_the_school_studio_fills_only_the_school_locks()
+    {
+        Open("SchoolGirl");
+        var file = _save.FileJson();
+        Assert.All(file["schoolItems"]!.AsObject(), list => Assert.NotEmpty(list.Value!.AsArray()));
+        foreach (var other in new[] { "royalItems", "collegeItems", "fantasyItems" })
+            Assert.All(file[other]!.AsObject(), list => Assert.Empty(list.Value!.AsArray()));
+    }
+
+    [Theory]
+    [InlineData("SchoolGirl", "shirtScroller")]
+    [InlineData("CollegeGirl", "shirtScroller")]
+    [InlineData("RoyalGirl", "dressScroller")]
+    [InlineData("FantasyGirl", "dressScroller")]
+    public void Each_studio_opens_far_with_only_its_initial_scroller_on_show(string scene, string initial)
+    {
+        var studio = Open(scene);
+        Assert.Equal(Vector3.Zero, _engine.Scenes.Find("myCharacter")!.LocalPosition);
+        var scrollers = _engine.Scenes.ActiveScene!.AllElements().Where(e => e.Name.EndsWith("Scroller") && e.GetComponent<ScrollView>() is not null).ToList();
+        Assert.Equal(studio.CategoryButtonNames.Count, scrollers.Count);
+        Assert.Equal(new[] { initial }, scrollers.Where(s => s.ActiveSelf).Select(s => s.Name));
+    }
+}
