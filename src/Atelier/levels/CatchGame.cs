@@ -23,6 +23,14 @@ public sealed class CatchGame : Component
     public MyEnemySpawner? spawner;
     /// <summary>Where accessories and bursts appear; the field's own element when unset.</summary>
     public Element? fallingLayer;
+    /// <summary>Takes the level's room.</summary>
+    public Image? backdrop;
+    /// <summary>Takes the level's first accessory.</summary>
+    public Image? progressIcon;
+    /// <summary>The kill counter, shown only on levels with pests.</summary>
+    public Element? killsDisplay;
+    /// <summary>Says why the level was lost.</summary>
+    public Text? failReason;
     /// <summary>One image per possible heart, left to right.</summary>
     public Image[] heartImages = [];
     public Sprite? heartFull;
@@ -125,6 +133,9 @@ public sealed class CatchGame : Component
         coinsAtStart = SaveData.Instance.Coins;
         dropClock = 0.6f;
         waveClock = level?.waveSeconds ?? 0f;
+        if (backdrop is not null && level?.room is { } room) backdrop.Sprite = room;
+        if (progressIcon is not null && level is { accessories.Length: > 0 }) progressIcon.Sprite = level.accessories[0];
+        killsDisplay?.SetActive(level?.HasPests ?? false);
         ShowProgress();
         ShowHearts();
         if (level is null || runner is null) Log.Warning("The catwalk has no level tuning or no character; nothing falls");
@@ -236,6 +247,7 @@ public sealed class CatchGame : Component
         if (controller is null) return;
         if (won) controller.LevelComplete();
         else if (!controller.RunEnded) controller.LevelFailed();
+        if (!won && failReason is not null) failReason.Value = heartsLeft == 0 ? "Out of hearts!" : "Time's up!";
         if (!won && controller.gameplay_UI.levelFailedCoins is { } failed)
             failed.Value = "+" + Math.Max(0, SaveData.Instance.Coins - coinsAtStart).ToString(CultureInfo.InvariantCulture);
     }

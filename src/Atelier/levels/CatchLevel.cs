@@ -9,6 +9,8 @@ namespace Atelier.Levels;
 /// </summary>
 public sealed class CatchLevel : Component
 {
+    /// <summary>The room the level is played in.</summary>
+    public Sprite? room;
     /// <summary>Pictures of the accessories that fall (one is picked at random for each drop).</summary>
     public Sprite[] accessories = [];
     /// <summary>Falling speed of an accessory, virtual pixels a second.</summary>
