@@ -276,6 +276,7 @@ public static class GamePlayLayout
     private static void BuildComplete(Element canvas, VYX_GameController controller, VYX_OfferWall offers, Action click)
     {
         var (layer, panel) = EndPanel(canvas, "levelCompletePanel", "Level Complete!");
+        controller.gameplay_UI.levelCompletePanel = layer;
         Decoration(panel, "Confetti", "art/ui/confetti.svg", 0, 240, 700, 500);
         Label(panel, "Message", "What a look!", 56, Ink, 0, 330, 760, 90);
         controller.gameplay_UI.levelCompleteCoins = Reward(panel, "levelCompleteCoins", 150);
@@ -300,7 +301,8 @@ public static class GamePlayLayout
 
     private static void BuildGameComplete(Element canvas, VYX_GameController controller, Action click)
     {
-        var (_, panel) = EndPanel(canvas, "gameCompletePanel", "All Levels Done!");
+        var (layer, panel) = EndPanel(canvas, "gameCompletePanel", "All Levels Done!");
+        controller.gameplay_UI.gameCompletePanel = layer;
         Decoration(panel, "Confetti", "art/ui/confetti.svg", 0, 240, 700, 500);
         Label(panel, "Message", "You are the star of the runway!", 50, Ink, 0, 330, 760, 90);
         controller.gameplay_UI.gameCompleteCoins = Reward(panel, "gameCompleteCoins", 150);
@@ -310,7 +312,8 @@ public static class GamePlayLayout
 
     private static void BuildFail(Element canvas, VYX_GameController controller, CatchGame game, Action click)
     {
-        var (_, panel) = EndPanel(canvas, "levelFailPanel", "Oh no!");
+        var (layer, panel) = EndPanel(canvas, "levelFailPanel", "Oh no!");
+        controller.gameplay_UI.levelFailPanel = layer;
         game.failReason = Label(panel, "Reason", "", 56, Ink, 0, 330, 760, 90);
         controller.gameplay_UI.levelFailedCoins = Reward(panel, "levelFailedCoins", 150);
         Pill(panel, "RetryButton", "green", "Try again", 0, -120, 460, 150, () => { click(); controller.RetryLevel(); }, 58);
