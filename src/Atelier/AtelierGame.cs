@@ -14,6 +14,7 @@ public static class AtelierGame
 
     public static void Register(Engine engine)
     {
+        Content.SoundBank.Preload();
         HostCheckScene.Register(engine);
         ConsentLayout.Register(engine);
         SplashLayout.Register(engine);

@@ -29,18 +29,24 @@ public sealed class ElementRenderer
     private Rect? _scissor;
     private bool _premultiplied;
     private bool _sceneChanged;
+    private readonly TextureWarmer _warmer;
 
     public ElementRenderer(Engine engine, TextureCache textures, FontLibrary fonts)
     {
         _textures = textures;
         _fonts = fonts;
+        _warmer = new TextureWarmer(textures);
         engine.Scenes.SceneLoaded += _ => _sceneChanged = true;
     }
 
     public void Draw(SceneManager scenes, Viewport viewport)
     {
         _viewport = viewport;
-        if (_sceneChanged) ReleaseSceneTextures(scenes);
+        if (_sceneChanged)
+        {
+            ReleaseSceneTextures(scenes);
+            if (scenes.ActiveScene is { } scene) _warmer.Plan(scene);
+        }
         Rlgl.DisableBackfaceCulling(); // mirrored elements flip their winding
 
         DrawOrder.Collect(scenes, _items);
@@ -59,6 +65,7 @@ public sealed class ElementRenderer
             }
         SetPremultiplied(false);
         Raylib.EndScissorMode();
+        _warmer.Work(viewport);
     }
 
     private void ReleaseSceneTextures(SceneManager scenes)
@@ -121,13 +128,13 @@ public sealed class ElementRenderer
             return;
         }
 
-        var texture = _textures.Get(sprite, quad.Width, quad.Height);
-        if (texture is null || texture.IsEmpty) return;
         if (fitContent)
         {
-            DrawContentFitted(item, quad, polygons, sprite, texture, color);
+            DrawContentFitted(item, quad, polygons, sprite, color);
             return;
         }
+        var texture = _textures.Get(sprite, quad.Width, quad.Height);
+        if (texture is null || texture.IsEmpty) return;
         var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.CanvasWidth / (float)texture.CanvasHeight, preserveAspect);
         var crop = Crop.Of(texture);
         foreach (var polygon in polygons)
@@ -138,12 +145,10 @@ public sealed class ElementRenderer
     }
 
     /// <summary>Only the painted part of the canvas, scaled to fit the element (slot icons of items on a character canvas).</summary>
-    private void DrawContentFitted(DrawItem item, Quad quad, List<Vector2[]> polygons, Sprite sprite, ArtTexture texture, PlatformColor color)
+    private void DrawContentFitted(DrawItem item, Quad quad, List<Vector2[]> polygons, Sprite sprite, PlatformColor color)
     {
-        // The content is a fraction of the canvas, so the canvas must be drawn larger to keep the content sharp.
-        var fraction = MathF.Max(texture.Width / (float)texture.CanvasWidth, texture.Height / (float)texture.CanvasHeight);
-        if (fraction > 0 && fraction < 1)
-            texture = _textures.Get(sprite, quad.Width / fraction, quad.Height / fraction) ?? texture;
+        var texture = _textures.GetContent(sprite, quad.Width, quad.Height);
+        if (texture is null || texture.IsEmpty) return;
         var pictureBox = ImageGeometry.PictureBox(item.Element.Size, texture.Width / (float)texture.Height, preserveAspect: true);
         foreach (var polygon in polygons) DrawPolygon(polygon, pictureBox, quad, Crop.Whole, texture.Texture.Id, color);
     }

@@ -37,13 +37,28 @@ public static class ArtRasterizer
     }
 
     /// <summary>Full-canvas premultiplied RGBA of an SVG at a pixel size, uncropped.</summary>
-    public static (int Width, int Height, byte[] Pixels) RenderSvg(string path, byte[] content, int canvasWidth, int canvasHeight)
+    public static (int Width, int Height, byte[] Pixels) RenderSvg(string path, byte[] content, int canvasWidth, int canvasHeight) =>
+        RenderSvgRegion(path, content, null, canvasWidth, canvasHeight);
+
+    /// <summary>
+    /// Renders only a region of an SVG's canvas (in its own units, top-left origin, y down) at a pixel size, cropped:
+    /// a small item on a large character canvas can be drawn sharp in a slot without rendering the whole canvas big.
+    /// </summary>
+    public static Raster RasterizeRegion(string path, byte[] content, (float X, float Y, float Width, float Height) region, int width, int height)
+    {
+        var (w, h, pixels) = RenderSvgRegion(path, content, region, width, height);
+        return Raster.CropToContent(w, h, pixels);
+    }
+
+    private static (int Width, int Height, byte[] Pixels) RenderSvgRegion(string path, byte[] content,
+        (float X, float Y, float Width, float Height)? region, int canvasWidth, int canvasHeight)
     {
         if (canvasWidth <= 0 || canvasHeight <= 0 || canvasWidth > MaxCanvasSide || canvasHeight > MaxCanvasSide)
             throw new ArgumentOutOfRangeException(nameof(canvasWidth), $"canvas {canvasWidth}x{canvasHeight} is outside 1..{MaxCanvasSide}");
         using var svg = LoadSvg(path, content);
         var picture = svg.Picture!;
-        var bounds = picture.CullRect;
+        var cull = picture.CullRect;
+        var bounds = region is { } r ? new SKRect(cull.Left + r.X, cull.Top + r.Y, cull.Left + r.X + r.Width, cull.Top + r.Y + r.Height) : cull;
         var info = new SKImageInfo(canvasWidth, canvasHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         var pixels = new byte[info.BytesSize];
         unsafe

@@ -26,6 +26,17 @@ public sealed class RasterDiskCache
         return Convert.ToHexStringLower(sha.GetHashAndReset());
     }
 
+    /// <summary>The key of a render of one region of the canvas.</summary>
+    public static string Key(byte[] content, int width, int height, (float X, float Y, float Width, float Height) region)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(content);
+        sha.AppendData(BitConverter.GetBytes(width));
+        sha.AppendData(BitConverter.GetBytes(height));
+        foreach (var v in new[] { region.X, region.Y, region.Width, region.Height }) sha.AppendData(BitConverter.GetBytes(v));
+        return Convert.ToHexStringLower(sha.GetHashAndReset());
+    }
+
     public string PathOf(string key) => System.IO.Path.Combine(Folder, key + ".rgba");
 
     public Raster? TryLoad(string key)

@@ -43,6 +43,7 @@ public sealed class TextureCache : IDisposable
     private readonly string _assetsRoot;
     private readonly RasterDiskCache _disk;
     private readonly Dictionary<string, Entry> _entries = new();
+    private readonly Dictionary<string, Entry> _content = new();
     private readonly HashSet<string> _failed = new();
 
     public TextureCache(string assetsRoot, RasterDiskCache disk)
@@ -52,7 +53,7 @@ public sealed class TextureCache : IDisposable
     }
 
     public int Count => _entries.Count;
-    public long GpuBytes => _entries.Values.Sum(e => e.Texture?.GpuBytes ?? 0);
+    public long GpuBytes => _entries.Values.Concat(_content.Values).Sum(e => e.Texture?.GpuBytes ?? 0);
 
     /// <summary>The texture for a sprite drawn at the given on-screen size in window pixels; null when the file is missing or broken.</summary>
     public ArtTexture? Get(Sprite sprite, float screenWidth, float screenHeight)
@@ -79,15 +80,59 @@ public sealed class TextureCache : IDisposable
         return entry.Texture;
     }
 
+    /// <summary>
+    /// The painted part of a sprite alone, at the resolution a box of the given on-screen size needs; its canvas is
+    /// the content's region. Slots use it to show a small item drawn on a whole character canvas.
+    /// </summary>
+    public ArtTexture? GetContent(Sprite sprite, float screenWidth, float screenHeight)
+    {
+        if (!ArtRasterizer.IsSvg(sprite.Path)) return Get(sprite, screenWidth, screenHeight);
+        if (_failed.Contains(sprite.Path)) return null;
+        if (!_content.TryGetValue(sprite.Path, out var entry))
+        {
+            var opened = Open(sprite.Path);
+            if (opened is null) { _failed.Add(sprite.Path); return null; }
+            var region = ContentRegion(opened);
+            if (region is null) return null;
+            entry = new Entry(opened.Path, opened.Content, region.Value.Width, region.Value.Height) { Region = region };
+            _content[sprite.Path] = entry;
+        }
+        var level = LevelFor(entry.NaturalWidth, entry.NaturalHeight, screenWidth, screenHeight);
+        if (entry.Texture is null || entry.Texture.Level < level) Upload(entry, level);
+        return entry.Texture;
+    }
+
+    // Where the paint lies, from a small render: a margin of one probe pixel keeps anti-aliased edges.
+    private (float X, float Y, float Width, float Height)? ContentRegion(Entry entry)
+    {
+        const int probeSide = 256;
+        var scale = probeSide / MathF.Max(entry.NaturalWidth, entry.NaturalHeight);
+        var (w, h) = (Math.Max(1, (int)MathF.Round(entry.NaturalWidth * scale)), Math.Max(1, (int)MathF.Round(entry.NaturalHeight * scale)));
+        var key = RasterDiskCache.Key(entry.Content, w, h);
+        var probe = _disk.TryLoad(key);
+        if (probe is null)
+        {
+            probe = ArtRasterizer.Rasterize(entry.Path, entry.Content, w, h);
+            _disk.Save(key, probe);
+        }
+        if (probe.IsEmpty) return null;
+        var x0 = Math.Max(0, probe.OffsetX - 1) / scale;
+        var y0 = Math.Max(0, probe.OffsetY - 1) / scale;
+        var x1 = Math.Min(w, probe.OffsetX + probe.Width + 1) / scale;
+        var y1 = Math.Min(h, probe.OffsetY + probe.Height + 1) / scale;
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
     /// <summary>Drops every texture except those the surviving elements use.</summary>
     public void KeepOnly(IReadOnlySet<string> survivorPaths)
     {
-        foreach (var (path, entry) in _entries.ToArray())
-        {
-            if (survivorPaths.Contains(path)) continue;
-            if (entry.Texture is { IsEmpty: false } t) Raylib.UnloadTexture(t.Texture);
-            _entries.Remove(path);
-        }
+        foreach (var entries in new[] { _entries, _content })
+            foreach (var (path, entry) in entries.ToArray())
+            {
+                if (survivorPaths.Contains(path)) continue;
+                if (entry.Texture is { IsEmpty: false } t) Raylib.UnloadTexture(t.Texture);
+                entries.Remove(path);
+            }
         _failed.Clear();
     }
 
@@ -134,12 +179,14 @@ public sealed class TextureCache : IDisposable
     private void Upload(Entry entry, int level)
     {
         var (w, h) = entry.IsSvg ? CanvasSizeAt(entry.NaturalWidth, entry.NaturalHeight, level) : ((int)entry.NaturalWidth, (int)entry.NaturalHeight);
-        var key = RasterDiskCache.Key(entry.Content, w, h);
+        var key = entry.Region is { } region ? RasterDiskCache.Key(entry.Content, w, h, region) : RasterDiskCache.Key(entry.Content, w, h);
         var raster = _disk.TryLoad(key);
         if (raster is null)
         {
             var watch = Stopwatch.StartNew();
-            raster = ArtRasterizer.Rasterize(entry.Path, entry.Content, w, h);
+            raster = entry.Region is { } part
+                ? ArtRasterizer.RasterizeRegion(entry.Path, entry.Content, part, w, h)
+                : ArtRasterizer.Rasterize(entry.Path, entry.Content, w, h);
             _disk.Save(key, raster);
             Log.Info($"Rendered '{entry.Path}' at {w}x{h} (content {raster.Width}x{raster.Height}) in {watch.ElapsedMilliseconds} ms");
         }
@@ -176,5 +223,8 @@ public sealed class TextureCache : IDisposable
         public float NaturalHeight { get; } = naturalHeight;
         public bool IsSvg => ArtRasterizer.IsSvg(Path);
         public ArtTexture? Texture { get; set; }
+
+        /// <summary>For content textures: the part of the canvas drawn, in the canvas's own units.</summary>
+        public (float X, float Y, float Width, float Height)? Region { get; init; }
     }
 }

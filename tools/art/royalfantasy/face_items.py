@@ -78,32 +78,40 @@ def lens_icon(tag, girl, colour, style='round', pupil=None, glitter=False):
 
 # ---------- blush ----------
 
-def blush(tag, colour, style='soft'):
+def blush(tag, girl, colour, style='soft', strength=1.0):
+    """Cheek colour, kept inside the face outline so it never tints the hair behind the cheeks.
+    strength > 1 deepens and thickens it for darker skin, where a pastel wash barely shows."""
     d = Doc(tag)
+    k = strength
+    tone = colour if k <= 1 else shade(colour, -0.12 * (k - 1) / 0.5)
+
+    def a(op):
+        return min(1, op * k)
 
     def one():
         if style == 'soft':
-            g = d.rad([(0, colour, 0.9), (0.55, colour, 0.55), (1, colour, 0)])
+            g = d.rad([(0, tone, a(0.9)), (0.55, tone, a(0.55)), (1, tone, 0)])
             d.ellipse(428, 404, 44, 24, g)
         elif style == 'lines':
-            g = d.rad([(0, colour, 0.8), (1, colour, 0)])
+            g = d.rad([(0, tone, a(0.8)), (1, tone, 0)])
             d.ellipse(428, 404, 40, 20, g)
             for i in range(3):
                 x = 414 + i * 12
-                d.path('M %d 412 L %d 398' % (x, x + 8), stroke=shade(colour, -0.25), sw=3.5, opacity=0.8)
+                d.path('M %d 412 L %d 398' % (x, x + 8), stroke=shade(tone, -0.25), sw=3.5, opacity=a(0.8))
         elif style == 'hearts':
-            g = d.rad([(0, colour, 0.75), (1, colour, 0)])
+            g = d.rad([(0, tone, a(0.75)), (1, tone, 0)])
             d.ellipse(428, 404, 40, 20, g)
-            d.path(heart_path(422, 404, 12), fill=shade(colour, -0.1), opacity=0.95)
-            d.path(heart_path(444, 394, 7), fill=shade(colour, -0.1), opacity=0.9)
+            d.path(heart_path(422, 404, 12), fill=shade(tone, -0.1), opacity=0.95)
+            d.path(heart_path(444, 394, 7), fill=shade(tone, -0.1), opacity=0.9)
             d.ellipse(418, 399, 3, 2, '#ffffff', opacity=0.8)
         elif style == 'sparkle':
-            g = d.rad([(0, colour, 0.85), (1, colour, 0)])
+            g = d.rad([(0, tone, a(0.85)), (1, tone, 0)])
             d.ellipse(428, 404, 42, 22, g)
             sparkle(d, 420, 400, 8, '#ffffff', 0.9)
             sparkle(d, 440, 410, 5, '#ffffff', 0.85)
             d.circle(412, 414, 2, '#ffffff', opacity=0.8)
-    d.mirrored(one)
+
+    d.group(lambda: d.mirrored(one), clip=d.clip(girl.face))
     return d
 
 

@@ -553,7 +553,7 @@ def items():
                        for i, a in enumerate(lenses)]
     blushes = [('#f58fb0', 'sparkle'), ('#f08c9a', 'soft'), ('#c79af0', 'hearts'), ('#ff9f8a', 'lines'),
                ('#8fd6e8', 'sparkle'), ('#f5a3c7', 'soft'), ('#e27aa0', 'hearts'), ('#b8a0f0', 'lines')]
-    out['Blush'] = [(fx.blush('fb%02d' % (i + 1), *a), fx.blush_icon('fb%02di' % (i + 1), *a))
+    out['Blush'] = [(fx.blush('fb%02d' % (i + 1), G, *a, strength=1.5), fx.blush_icon('fb%02di' % (i + 1), *a))
                     for i, a in enumerate(blushes)]
     return out
 

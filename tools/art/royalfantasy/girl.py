@@ -38,6 +38,44 @@ def sym_path(start, segs):
     return ' '.join(out + rev) + ' Z'
 
 
+def _cubic_split_t(seg, y):
+    """Parameter t where a cubic that runs downwards reaches height y (bisection)."""
+    lo, hi = 0.0, 1.0
+    for _ in range(60):
+        mid = (lo + hi) / 2
+        if _cubic_at(seg, mid)[1] < y:
+            lo = mid
+        else:
+            hi = mid
+    return (lo + hi) / 2
+
+
+def _cubic_at(seg, t):
+    (x0, y0), (x1, y1), (x2, y2), (x3, y3) = seg
+    u = 1 - t
+    return (u ** 3 * x0 + 3 * u * u * t * x1 + 3 * u * t * t * x2 + t ** 3 * x3,
+            u ** 3 * y0 + 3 * u * u * t * y1 + 3 * u * t * t * y2 + t ** 3 * y3)
+
+
+def _cubic_point(seg, y):
+    return _cubic_at(seg, _cubic_split_t(seg, y))
+
+
+def _cubic_tail(seg, y, reverse=False):
+    """'x1 y1 x2 y2 x y' of the part of seg below height y; reversed, 'x y C ...' running back up to y."""
+    p0, p1, p2, p3 = seg
+    t = _cubic_split_t(seg, y)
+
+    def lerp(a, b):
+        return a[0] + (b[0] - a[0]) * t, a[1] + (b[1] - a[1]) * t
+    a, b, c = lerp(p0, p1), lerp(p1, p2), lerp(p2, p3)
+    d, e = lerp(a, b), lerp(b, c)
+    p0, p1, p2 = lerp(d, e), e, c
+    pts = (p2, p1, p0) if reverse else (p1, p2, p3)
+    body = ' '.join('%.2f %.2f' % q for q in pts)
+    return ('%.2f %.2f C ' % p3 + body) if reverse else body
+
+
 # ---------- fixed body geometry (left side) ----------
 
 TORSO = sym_path((500, 445), [
@@ -53,13 +91,19 @@ TORSO = sym_path((500, 445), [
 
 ARM_FILL = ('M 402 570 C 376 578 360 592 358 614 C 352 660 346 740 343 820 C 339 880 327 940 320 1000 '
             'L 351 1004 C 357 950 369 890 375 830 C 381 780 392 722 404 672 C 406 640 410 600 402 570 Z')
-ARM_OUTER = 'M 359 608 C 352 660 346 740 343 820 C 339 880 327 940 320 1000'
-ARM_INNER = 'M 404 672 C 392 722 381 780 375 830 C 369 890 357 950 351 1004'
-# forearm only (elbow down), used when something wide is drawn behind the arms
-FOREARM_FILL = 'M 335 900 C 331 940 325 970 320 1000 L 351 1004 C 355 970 362 930 368 900 Z'
-FOREARM_OUTER = 'M 335 900 C 331 940 325 970 320 1000'
-FOREARM_INNER = 'M 368 900 C 362 930 355 970 351 1004'
-ARM_SHADOW = 'M 404 652 C 392 720 380 790 368 850 C 360 910 352 960 346 1010 L 360 1010 L 420 652 Z'
+_ARM_OUTER_LOW = ((343, 820), (339, 880), (327, 940), (320, 1000))
+_ARM_INNER_LOW = ((375, 830), (369, 890), (357, 950), (351, 1004))
+ARM_OUTER = 'M 359 608 C 352 660 346 740 343 820 C %g %g %g %g %g %g' % sum(_ARM_OUTER_LOW[1:], ())
+ARM_INNER = 'M 404 672 C 392 722 381 780 375 830 C %g %g %g %g %g %g' % sum(_ARM_INNER_LOW[1:], ())
+# forearm only (elbow down), used when something wide is drawn behind the arms; cut from the very same
+# curves as the whole arm so the redrawn outline lies exactly on the body's
+_ELBOW_Y = 900
+FOREARM_OUTER = 'M %.2f %.2f C %s' % (_cubic_point(_ARM_OUTER_LOW, _ELBOW_Y) + (_cubic_tail(_ARM_OUTER_LOW, _ELBOW_Y),))
+FOREARM_INNER = 'M %.2f %.2f C %s' % (_cubic_point(_ARM_INNER_LOW, _ELBOW_Y) + (_cubic_tail(_ARM_INNER_LOW, _ELBOW_Y),))
+FOREARM_FILL = '%s L %s Z' % (FOREARM_OUTER, _cubic_tail(_ARM_INNER_LOW, _ELBOW_Y, reverse=True))
+# shadow down the inner side of the arm: a rounded tip under the shoulder, then following the arm
+ARM_INNER_SHADE = ('M 391 650 C 389 626 396 614 402 614 C 412 614 422 640 422 680 L 422 760 L 372 1010 L 342 1010 '
+                   'C 345 990 352 960 360 900 C 370 840 378 780 384 728 C 388 700 391 676 391 650 Z')
 HAND = ('M 321 994 C 311 1016 304 1044 308 1066 C 311 1082 326 1090 338 1080 C 346 1072 350 1058 352 1044 '
         'C 356 1030 356 1012 351 998 Z')
 HAND_THUMB = 'M 350 1020 C 356 1032 356 1046 348 1056'
@@ -139,7 +183,7 @@ class Girl:
         def one():
             doc.add('<path d="%s" fill="%s"/>' % (FOREARM_FILL, self.skin))
             cid = doc.clip(FOREARM_FILL)
-            doc.add('<g clip-path="url(#%s)"><path d="%s" fill="%s"/></g>' % (cid, ARM_SHADOW, self.skin_sh))
+            doc.add('<g clip-path="url(#%s)"><path d="%s" fill="%s"/></g>' % (cid, ARM_INNER_SHADE, self.skin_sh))
             doc.path(FOREARM_OUTER, stroke=self.skin_line)
             doc.path(FOREARM_INNER, stroke=self.skin_line)
             self.hand(doc)
@@ -189,12 +233,14 @@ class Girl:
         d.path('M 446 560 C 458 566 470 566 482 562 M 554 560 C 542 566 530 566 518 562', stroke=ln, sw=3, opacity=0.45)
         d.path('M 497 902 C 499 910 501 910 503 902', stroke=ln, sw=3, opacity=0.5)
 
-        # arms over the torso sides
+        # arms over the torso sides; the inner-arm shadow fades in below the shoulder so no edge
+        # shows above a strapless neckline or through a sheer sleeve
+        arm_shade = d.lin([(0, sh, 0), (0.45, sh, 0.85), (1, sh)], 0, 615, 0, 720, units='userSpaceOnUse')
+
         def arm():
             d.add('<path d="%s" fill="%s"/>' % (ARM_FILL, sk))
             acid = d.clip(ARM_FILL)
-            d.add('<g clip-path="url(#%s)"><path d="M 380 600 C 378 700 372 800 360 900 C 352 960 345 990 342 1010 '
-                  'L 360 1010 L 420 600 Z" fill="%s"/></g>' % (acid, sh))
+            d.add('<g clip-path="url(#%s)"><path d="%s" fill="%s"/></g>' % (acid, ARM_INNER_SHADE, arm_shade))
             d.path(ARM_OUTER, stroke=ln)
             d.path(ARM_INNER, stroke=ln)
             d.path('M 348 826 C 354 830 362 830 368 826', stroke=ln, sw=3, opacity=0.5)
@@ -270,29 +316,32 @@ class Girl:
 
 # ---------- the two girls ----------
 
+# Base top: its upper edge runs a few pixels under the lowest neckline of every dress in both studios
+# (sweetheart dip at the centre, straight bodices at the sides) and its sides sit just inside the torso
+# outline, so no dress ever shows it; it still covers the bust when nothing is worn.
+_BANDEAU_TOP = [('C', 497, 707, 492, 702, 483, 698), ('C', 464, 691, 432, 692, 407.5, 701),
+                ('C', 409, 730, 411, 760, 413.5, 790)]
+BANDEAU = sym_path((500, 713), _BANDEAU_TOP + [('C', 440, 796, 470, 798, 500, 798)])
+BANDEAU_LEAVES = sym_path((500, 713), _BANDEAU_TOP + [
+    ('L', 432, 778), ('L', 450, 794), ('L', 468, 780), ('L', 484, 796), ('L', 500, 782)])
+BRIEFS = ('M 396 962 C 440 972 560 972 604 962 C 608 990 611 1010 610 1040 C 580 1060 540 1076 500 1084 '
+          'C 460 1076 420 1060 390 1040 C 389 1010 392 990 396 962 Z')
+
+
 def royal_base(d, g):
     """Ivory satin bandeau and shorts: decent with nothing worn."""
     c = '#fbf1e4'
-    d.cel('M 404 668 C 440 652 470 666 500 676 C 530 666 560 652 596 668 C 598 700 598 732 595 762 '
-          'C 560 772 440 772 405 762 C 402 732 402 700 404 668 Z', c,
-          shadows=['M 400 748 C 450 738 550 738 600 748 L 600 780 L 400 780 Z'], line='#c8a98a', sw=4)
-    d.path('M 500 676 L 500 766', stroke='#e0c7ae', sw=3)
-    d.cel('M 396 962 C 440 972 560 972 604 962 C 608 990 611 1010 610 1040 C 580 1060 540 1076 500 1084 '
-          'C 460 1076 420 1060 390 1040 C 389 1010 392 990 396 962 Z', c,
-          shadows=['M 380 1040 C 440 1056 560 1056 620 1040 L 620 1100 L 380 1100 Z'], line='#c8a98a', sw=4)
+    d.cel(BANDEAU, c, shadows=['M 400 774 C 450 764 550 764 600 774 L 600 806 L 400 806 Z'], line='#c8a98a', sw=4)
+    d.path('M 500 714 L 500 796', stroke='#e0c7ae', sw=3)
+    d.cel(BRIEFS, c, shadows=['M 380 1040 C 440 1056 560 1056 620 1040 L 620 1100 L 380 1100 Z'], line='#c8a98a', sw=4)
     d.path('M 470 975 C 480 990 520 990 530 975', stroke='#e0c7ae', sw=3)
 
 
 def fantasy_base(d, g):
     """Soft lilac leaf-edged bodysuit top and shorts."""
     c = '#e7dcf4'
-    d.cel('M 404 668 C 440 652 470 668 500 684 C 530 668 560 652 596 668 C 598 700 598 732 595 766 '
-          'L 575 752 L 555 768 L 535 754 L 515 770 L 500 756 L 485 770 L 465 754 L 445 768 L 425 752 L 405 766 '
-          'C 402 732 402 700 404 668 Z', c, shadows=['M 400 735 L 600 735 L 600 780 L 400 780 Z'],
-          line='#8f7bb0', sw=4)
-    d.cel('M 396 962 C 440 972 560 972 604 962 C 608 990 611 1010 610 1040 C 580 1060 540 1076 500 1084 '
-          'C 460 1076 420 1060 390 1040 C 389 1010 392 990 396 962 Z', c,
-          shadows=['M 380 1030 L 620 1030 L 620 1100 L 380 1100 Z'], line='#8f7bb0', sw=4)
+    d.cel(BANDEAU_LEAVES, c, shadows=['M 400 761 L 600 761 L 600 806 L 400 806 Z'], line='#8f7bb0', sw=4)
+    d.cel(BRIEFS, c, shadows=['M 380 1030 L 620 1030 L 620 1100 L 380 1100 Z'], line='#8f7bb0', sw=4)
 
 
 def royal_marks(d, g):

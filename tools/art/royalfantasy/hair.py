@@ -3,6 +3,7 @@
 Front layers keep the ear lobes (x ~400 / ~600, y 380..470) clear so earrings stay visible.
 """
 from kit import Doc, shade, ink, mix, sparkle
+from girl import sym_path
 
 
 class HairColour:
@@ -72,6 +73,44 @@ CAP_PART_ST = ['M 500 160 C 500 180 500 190 500 200', 'M 470 170 C 440 200 416 2
                'M 530 170 C 560 200 584 250 596 320']
 
 
+# ---------- shared backs ----------
+
+def _nape(side, top):
+    """Back of the head for gathered-up styles: hugs the skull and tucks in under the jaw to a short soft
+    wisp at the nape beside the neck (the neck hides the middle)."""
+    return sym_path((500, top), [
+        ('C', 500 - (500 - side) * 0.68, top, side, 210, side, 300),
+        ('C', side + 1, 352, side + 10, 390, side + 28, 414),
+        ('C', 410, 436, 430, 450, 452, 460),
+        ('C', 462, 465, 468, 470, 472, 480),
+        ('C', 474, 474, 477, 470, 481, 468),
+        ('C', 488, 478, 494, 484, 500, 486)])
+
+
+NAPE_STRANDS = ['M 380 330 C 386 380 408 420 446 452', 'M 620 330 C 614 380 592 420 554 452',
+                'M 452 458 C 460 462 466 468 470 476', 'M 548 458 C 540 462 534 468 530 476']
+
+
+def _curl_column(d, hc, cx, y, sizes, sway=6):
+    """A hanging ringlet: spiral curls stacked from y downwards, swaying left and right."""
+    for i, (w, h) in enumerate(sizes):
+        x = cx - (i % 2) * sway
+        p = ('M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d Z' % (
+            x - w / 2, y + 6, x - w / 2 - 4, y + h * 0.55, x - 6, y + h + 4, x + w / 2, y + h - 6,
+            x + w / 2 + 6, y + h * 0.5, x + w / 2 - 2, y + 2, x + 6, y,
+            x - 4, y - 2, x - w / 2 + 2, y, x - w / 2, y + 6))
+        _hair_shape(d, hc, p, sw=4,
+                    shadows=['M %d %d L %d %d L %d %d Z' % (x - w, y + h * 0.45, x + w, y + h * 0.7, x - w, y + h + 10)],
+                    lights=['M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d Z' % (
+                        x - w * 0.3, y + h * 0.2, x - w * 0.1, y + h * 0.05, x + w * 0.25, y + h * 0.1,
+                        x + w * 0.3, y + h * 0.28, x + w * 0.1, y + h * 0.22, x - w * 0.1, y + h * 0.2,
+                        x - w * 0.3, y + h * 0.2)],
+                    strands=['M %d %d C %d %d %d %d %d %d' % (x - w * 0.35, y + h * 0.3, x - w * 0.2, y + h * 0.8,
+                                                              x + w * 0.2, y + h * 0.85, x + w * 0.35, y + h * 0.45)])
+        y += h - 14
+    return y
+
+
 # ---------- styles ----------
 
 def long_waves(tag, hc, with_flower=None):
@@ -111,9 +150,9 @@ def royal_updo(tag, hc, ornament=None):
                 lights=['M 450 80 C 480 66 520 66 548 80 C 540 90 460 90 450 80 Z'],
                 strands=['M 430 110 C 470 90 530 90 570 110', 'M 420 150 C 460 170 540 170 580 150',
                          'M 440 80 C 420 120 430 170 470 200'])
-    nape = ('M 500 150 C 590 150 636 210 634 300 C 632 360 610 400 580 424 C 560 440 540 446 500 446 '
-            'C 460 446 440 440 420 424 C 390 400 368 360 366 300 C 364 210 410 150 500 150 Z')
-    _hair_shape(b, hc, nape, shadows=['M 366 330 C 420 400 580 400 634 330 L 634 480 L 366 480 Z'])
+    nape = _nape(366, 150)
+    _hair_shape(b, hc, nape, shadows=['M 366 330 C 420 400 580 400 634 330 L 634 520 L 366 520 Z'],
+                strands=NAPE_STRANDS)
     _fringe_shadow(f, CAP_PART)
     _hair_shape(f, hc, CAP_PART, CAP_PART_SH, CAP_PART_LI, CAP_PART_ST)
     # curled tendrils in front of the ears, outside the ear lobes
@@ -129,35 +168,28 @@ def royal_updo(tag, hc, ornament=None):
 
 
 def ringlets(tag, hc, bow=None):
-    """Blunt bangs with long ringlet curls falling in front of the shoulders."""
+    """Blunt bangs with long ringlet curls falling in front of the shoulders and down the back."""
     f = Doc(tag)
     b = Doc(tag + 'b')
-    back = ('M 500 128 C 612 126 666 198 668 300 C 670 420 660 560 664 700 C 666 780 660 840 650 880 '
-            'L 350 880 C 340 840 334 780 336 700 C 340 560 330 420 332 300 C 334 198 388 126 500 128 Z')
+    back = ('M 500 128 C 612 126 666 198 668 300 C 670 420 660 560 664 700 C 666 750 650 776 620 786 '
+            'C 580 798 540 800 500 800 C 460 800 420 798 380 786 C 350 776 334 750 336 700 '
+            'C 340 560 330 420 332 300 C 334 198 388 126 500 128 Z')
     _hair_shape(b, hc, back,
-                shadows=['M 370 300 C 380 500 380 700 390 890 L 610 890 C 620 700 620 500 630 300 Z'],
-                strands=['M 350 400 C 346 560 350 720 352 860', 'M 650 400 C 654 560 650 720 648 860'])
+                shadows=['M 370 300 C 380 500 380 700 390 810 L 610 810 C 620 700 620 500 630 300 Z'],
+                strands=['M 350 400 C 346 560 350 720 352 780', 'M 650 400 C 654 560 650 720 648 780'])
+
+    def back_curls():
+        # the back hair ends in hanging ringlets instead of a cut edge (the torso hides the middle)
+        _curl_column(b, hc, 404, 712, ((46, 62), (48, 64), (44, 60), (38, 54)))
+        _curl_column(b, hc, 358, 690, ((46, 64), (50, 66), (46, 62), (40, 56)))
+    back_curls()
+    b.group(back_curls, transform='matrix(-1 0 0 1 1000 0)')
 
     def curls():
         # a column of spiral curls from behind the ear down to the chest
         top = ('M 390 320 C 366 340 352 380 354 420 L 380 420 C 380 390 386 360 398 340 Z')
         _hair_shape(f, hc, top, shadows=['M 368 340 L 384 340 L 382 420 L 368 420 Z'])
-        y = 410
-        for i, (w, h) in enumerate(((44, 62), (48, 66), (50, 68), (46, 64), (38, 56))):
-            cx = 364 - (i % 2) * 6
-            p = ('M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d Z' % (
-                cx - w / 2, y + 6, cx - w / 2 - 4, y + h * 0.55, cx - 6, y + h + 4, cx + w / 2, y + h - 6,
-                cx + w / 2 + 6, y + h * 0.5, cx + w / 2 - 2, y + 2, cx + 6, y,
-                cx - 4, y - 2, cx - w / 2 + 2, y, cx - w / 2, y + 6))
-            _hair_shape(f, hc, p, sw=4,
-                        shadows=['M %d %d L %d %d L %d %d Z' % (cx - w, y + h * 0.45, cx + w, y + h * 0.7, cx - w, y + h + 10)],
-                        lights=['M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d Z' % (
-                            cx - w * 0.3, y + h * 0.2, cx - w * 0.1, y + h * 0.05, cx + w * 0.25, y + h * 0.1,
-                            cx + w * 0.3, y + h * 0.28, cx + w * 0.1, y + h * 0.22, cx - w * 0.1, y + h * 0.2,
-                            cx - w * 0.3, y + h * 0.2)],
-                        strands=['M %d %d C %d %d %d %d %d %d' % (cx - w * 0.35, y + h * 0.3, cx - w * 0.2, y + h * 0.8,
-                                                                  cx + w * 0.2, y + h * 0.85, cx + w * 0.35, y + h * 0.45)])
-            y += h - 14
+        _curl_column(f, hc, 364, 410, ((44, 62), (48, 66), (50, 68), (46, 64), (38, 56)))
     curls()
     f.group(curls, transform='matrix(-1 0 0 1 1000 0)')
     _fringe_shadow(f, CAP_BLUNT)
@@ -179,9 +211,9 @@ def twin_buns(tag, hc, deco=None):
                     strands=['M 344 420 C 334 540 330 640 334 760', 'M 360 500 C 350 620 356 740 344 880'])
     tail()
     b.group(tail, transform='matrix(-1 0 0 1 1000 0)')
-    nape = ('M 500 140 C 600 140 650 210 650 300 C 650 380 630 430 610 460 L 390 460 C 370 430 350 380 350 300 '
-            'C 350 210 400 140 500 140 Z')
-    _hair_shape(b, hc, nape, shadows=['M 350 320 C 420 390 580 390 650 320 L 650 470 L 350 470 Z'])
+    nape = _nape(350, 140)
+    _hair_shape(b, hc, nape, shadows=['M 350 320 C 420 390 580 390 650 320 L 650 520 L 350 520 Z'],
+                strands=NAPE_STRANDS)
 
     def bun():
         p = 'M 412 108 C 446 96 478 118 482 152 C 486 188 458 210 426 208 C 394 206 372 180 376 148 C 378 126 392 114 412 108 Z'
@@ -198,11 +230,13 @@ def twin_buns(tag, hc, deco=None):
 
 
 def pixie_flow(tag, hc, deco=None):
-    """Soft layered bob with a long wispy fringe; ears left free (made for pointed ears)."""
+    """Soft layered bob with a long wispy fringe; ears left free (made for pointed ears). Under the jaw the
+    bob curls in towards the nape instead of ending in a straight cut."""
     f = Doc(tag)
     b = Doc(tag + 'b')
     back = ('M 500 132 C 606 130 664 196 668 290 C 672 360 660 420 668 480 C 650 500 632 490 620 510 '
-            'C 604 492 590 500 578 486 L 422 486 C 410 500 396 492 380 510 C 368 490 350 500 332 480 '
+            'C 604 492 590 500 578 486 C 562 474 540 460 524 456 L 476 456 C 460 460 438 474 422 486 '
+            'C 410 500 396 492 380 510 C 368 490 350 500 332 480 '
             'C 340 420 328 360 332 290 C 336 196 394 130 500 132 Z')
     _hair_shape(b, hc, back, shadows=['M 370 300 C 380 400 390 460 400 500 L 600 500 C 610 460 620 400 630 300 Z'],
                 strands=['M 350 320 C 342 380 346 440 340 480', 'M 650 320 C 658 380 654 440 660 480'])

@@ -141,8 +141,8 @@ class Doc:
             a += ' transform="%s"' % transform
         self.add('<ellipse cx="%s" cy="%s" rx="%s" ry="%s" fill="%s"%s/>' % (_f(cx), _f(cy), _f(rx), _f(ry), fill, a))
 
-    def group(self, markup_fn, transform=None, opacity=None):
-        """Run markup_fn with output captured into a <g>."""
+    def group(self, markup_fn, transform=None, opacity=None, clip=None):
+        """Run markup_fn with output captured into a <g> (optionally clipped to a clip id from clip())."""
         saved = self.body
         self.body = []
         markup_fn()
@@ -153,6 +153,8 @@ class Doc:
             a += ' transform="%s"' % transform
         if opacity is not None:
             a += ' opacity="%s"' % opacity
+        if clip:
+            a += ' clip-path="url(#%s)"' % clip
         self.add('<g%s>%s</g>' % (a, inner))
 
     def mirrored(self, markup_fn, cx=500):

@@ -407,14 +407,19 @@ def chandelier(tag, stone=ROSE, metal=GOLD):
     d = Doc(tag)
 
     def one():
+        # stud, a small curved bar with two side drops, a big drop in the middle; kept narrow so a lock of
+        # hair falling past the ear does not swallow it, and edged dark so gold reads on golden hair
         x, y = EAR_X, EAR_Y
+        bar = 'M %d %d C %d %d %d %d %d %d' % (x - 10, y + 16, x - 6, y + 26, x + 6, y + 26, x + 10, y + 16)
+        links = 'M %d %d L %d %d M %d %d L %d %d M %d %d L %d %d' % (
+            x, y + 4, x, y + 36, x - 10, y + 16, x - 10, y + 24, x + 10, y + 16, x + 10, y + 24)
+        d.path(links, stroke=ink(metal), sw=2.5)
+        d.path(bar, stroke=ink(metal), sw=7)
+        d.path(bar, stroke=metal, sw=3.5)
         d.circle(x, y, 6, stone, stroke=ink(stone), sw=2)
-        d.path('M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d' % (x - 16, y + 22, x - 10, y + 10, x + 10, y + 10,
-                                                                  x + 16, y + 22, x + 10, y + 30, x - 10, y + 30, x - 16, y + 22),
-               fill='none', stroke=metal, sw=4)
-        for dx, dy, r in ((-16, 36, 6), (0, 52, 10), (16, 36, 6)):
-            d.path('M %d %d L %d %d' % (x + dx * 0.7, y + 24, x + dx, y + dy - r), stroke=metal, sw=2.5)
-            gem(d, x + dx, y + dy, r, stone, 'drop')
+        gem(d, x - 10, y + 30, 5, stone, 'drop')
+        gem(d, x + 10, y + 30, 5, stone, 'drop')
+        gem(d, x, y + 46, 10, stone, 'drop')
     d.mirrored(one)
     return d
 
@@ -637,7 +642,7 @@ def items():
                        for i, a in enumerate(lenses)]
     blushes = [('#ff8fa3', 'soft'), ('#ff6f8a', 'hearts'), ('#ffa58a', 'lines'), ('#f5a3c7', 'sparkle'),
                ('#e8707a', 'soft'), ('#ff9fb8', 'hearts'), ('#f08a6a', 'lines'), ('#d98ad8', 'sparkle')]
-    out['Blush'] = [(fx.blush('rb%02d' % (i + 1), *a), fx.blush_icon('rb%02di' % (i + 1), *a))
+    out['Blush'] = [(fx.blush('rb%02d' % (i + 1), G, *a), fx.blush_icon('rb%02di' % (i + 1), *a))
                     for i, a in enumerate(blushes)]
     out['Crown'] = [tiara('rc01', GOLD, ROSE), tall_crown('rc02', GOLD, RUBY, BLUE), rose_wreath('rc03', ROSE),
                     tiara('rc04', SILVER, BLUE), tall_crown('rc05', SILVER, BLUE, ROSE), rose_wreath('rc06', IVORY, '#8cc48a'),
