@@ -86,6 +86,7 @@ public class FrontendHeadlessTests : IDisposable
             tap buttonClaim
             dump panelReward/Panel/textReward
             tap buttonCloseReward
+            tap buttonClose
             tap SettingsButton
             tap MusicButton
             tap SettingsPanel/Panel/CloseButton
@@ -150,7 +151,7 @@ public class FrontendHeadlessTests : IDisposable
     {
         WritePrefs(new JsonObject { ["IsFirstTime"] = 1, ["LastReward"] = 3, ["LastRewardTime"] = HoursAgo(30) });
 
-        var run = Run("dump canvas/Panel/textTimeDue\ntap buttonClaim\ndump panelReward/Panel/textReward\ntap buttonCloseReward\ntap DailyButton\nwait 0.1\ndump canvas/Panel/textTimeDue\nprefs\nstate\n",
+        var run = Run("dump canvas/Panel/textTimeDue\ntap buttonClaim\ndump panelReward/Panel/textReward\ntap buttonCloseReward\ntap buttonClose\ntap DailyButton\nwait 0.1\ndump canvas/Panel/textTimeDue\nprefs\nstate\n",
             "--scene", nameof(Scenes.MyMainMenu));
 
         Assert.True(run.ExitCode == 0, run.Errors);
