@@ -226,14 +226,17 @@ public class DailyRewardsTests : IDisposable
         Assert.Matches("^Come back in 2[12]:[0-9]{2}:[0-9]{2} for your next reward$", Window.textTimeDue!.Value);
     }
 
-    [Fact]
-    public void Closing_the_announcement_leaves_the_window_open_only_when_kept_open()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Closing_the_announcement_brings_the_window_back_only_when_it_is_kept_open(bool keepOpen, bool shown)
     {
-        Open(c => c.keepOpen = false);
+        Open(c => c.keepOpen = keepOpen);
         Claim();
+        Window.Close();
         _stage.Click("panelReward/Panel/buttonCloseReward");
         Assert.False(Window.panelReward!.ActiveSelf);
-        Assert.False(WindowShows);
+        Assert.Equal(shown, WindowShows);
     }
 
     [Fact]
