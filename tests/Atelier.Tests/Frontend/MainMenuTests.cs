@@ -203,7 +203,7 @@ public class MainMenuTests : IDisposable
     [InlineData(true, "  ", "ZOE", "ZOE")]
     [InlineData(true, "lily rose", "ZOE", "LILY ROSE")]
     [InlineData(false, "  ava  ", "", "AVA")]
-    [InlineData(false, "abcdefghijklmnopqrstuvwxyz", "", "ABCDEFGHIJKLMNOP")]
+    [InlineData(false, "abcdefghijklmnopqrstuvwxyz", "", "ABCDEFGHIJKL")]
     public void Confirming_the_profile_stores_the_typed_name_in_capitals(bool created, string typed, string before, string stored)
     {
         SaveData.Instance.ProfileCreated = created;
