@@ -169,10 +169,13 @@ public sealed class Preferences
 
     private void SetAside(string reason)
     {
-        var aside = $"{FilePath}.damaged-{_utcNow():yyyyMMdd'T'HHmmss'Z'}";
+        var stamped = $"{FilePath}.damaged-{_utcNow():yyyyMMdd'T'HHmmss'Z'}";
+        // An earlier damaged copy from the same second is kept too.
+        var aside = stamped;
+        for (var n = 2; File.Exists(aside); n++) aside = $"{stamped}-{n}";
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            File.Move(FilePath, aside);
             Log.Warning($"Preferences file {FilePath} is damaged ({reason}); moved it to {aside} and started with none");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -124,6 +124,21 @@ public class PreferencesTests
     }
 
     [Fact]
+    public void A_second_damaged_file_in_the_same_second_does_not_replace_the_first_copy()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        foreach (var content in new[] { "{ broken 1", "{ broken 2" })
+        {
+            File.WriteAllText(dir.File(Preferences.FileName), content);
+            Assert.False(new Preferences(dir.Path, () => Noon).HasKey("IsFirstTime"));
+        }
+
+        var copies = Directory.GetFiles(dir.Path, Preferences.FileName + ".damaged-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["{ broken 1", "{ broken 2"], copies);
+    }
+
+    [Fact]
     public void A_file_saved_by_an_editor_with_a_byte_order_mark_still_loads()
     {
         using var dir = new TempFolder();
