@@ -230,17 +230,24 @@ internal static class StudioLayout
 
     private static void BuildTopBar(Element canvas, DressUpStudio controller)
     {
-        var coins = MenuKit.Picture(canvas, "coinSlot", "art/ui/badge_coins.svg", -330, 850, 330, 121).Element;
-        MenuKit.Label(coins, "totalCoins", "0", 52, Color.White, 28, 2, 200, 90);
+        // Back to the studio choice while dressing; the final panel has its own.
+        var home = MenuKit.Button(canvas, "homeBtn", "art/ui/buttons/btn_home.svg", -460, 850, 130, 130, controller.MainMenu);
 
-        var free = MenuKit.Button(canvas, "rewardedBtn", "art/ui/buttons/round_green.svg", -80, 850, 140, 140, controller.GetRewardedCoins);
+        var coins = MenuKit.Picture(canvas, "coinSlot", "art/ui/badge_coins.svg", -225, 850, 310, 114).Element;
+        MenuKit.Label(coins, "totalCoins", "0", 50, Color.White, 26, 2, 190, 86);
+
+        var free = MenuKit.Button(canvas, "rewardedBtn", "art/ui/buttons/round_green.svg", 20, 850, 140, 140, controller.GetRewardedCoins);
         MenuKit.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 12, 76, 76).RaycastTarget = false;
         MenuKit.Label(free.Element, "amount", "+2000", 30, Color.White, 0, -42, 140, 40).RaycastTarget = false;
 
         var remove = MenuKit.Button(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
         var ready = MenuKit.Button(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", 455, 850, 150, 150, controller.Ready);
         // Nothing is left to take off once the look is finished.
-        ready.AddListener(() => remove.Element.SetActive(false));
+        ready.AddListener(() =>
+        {
+            remove.Element.SetActive(false);
+            home.Element.SetActive(false);
+        });
         ready.Element.SetActive(false);
     }
 
@@ -269,7 +276,7 @@ internal static class StudioLayout
 
     private static CoinsAdder BuildCoinCounter(Element canvas, Element sounds)
     {
-        var anim = MenuKit.Picture(canvas, "coinsAnim", "art/ui/coin_pile.svg", -330, 700, 150, 150);
+        var anim = MenuKit.Picture(canvas, "coinsAnim", "art/ui/coin_pile.svg", -225, 710, 150, 150);
         anim.RaycastTarget = false;
         anim.Element.AddComponent<ScalePingPong>().MoveSpeed = 0.8f;
         anim.Element.SetActive(false);
