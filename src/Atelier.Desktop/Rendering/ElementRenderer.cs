@@ -29,18 +29,24 @@ public sealed class ElementRenderer
     private Rect? _scissor;
     private bool _premultiplied;
     private bool _sceneChanged;
+    private readonly TextureWarmer _warmer;
 
     public ElementRenderer(Engine engine, TextureCache textures, FontLibrary fonts)
     {
         _textures = textures;
         _fonts = fonts;
+        _warmer = new TextureWarmer(textures);
         engine.Scenes.SceneLoaded += _ => _sceneChanged = true;
     }
 
     public void Draw(SceneManager scenes, Viewport viewport)
     {
         _viewport = viewport;
-        if (_sceneChanged) ReleaseSceneTextures(scenes);
+        if (_sceneChanged)
+        {
+            ReleaseSceneTextures(scenes);
+            if (scenes.ActiveScene is { } scene) _warmer.Plan(scene);
+        }
         Rlgl.DisableBackfaceCulling(); // mirrored elements flip their winding
 
         DrawOrder.Collect(scenes, _items);
@@ -59,6 +65,7 @@ public sealed class ElementRenderer
             }
         SetPremultiplied(false);
         Raylib.EndScissorMode();
+        _warmer.Work(viewport);
     }
 
     private void ReleaseSceneTextures(SceneManager scenes)
