@@ -71,7 +71,7 @@ public class LevelsHeadlessTests
 
             var state = output[6];
             Assert.Equal(1, state["EventsUnlocked"]!.GetValue<int>());
-            var loader = new Content.CatalogLoader(Content.Assets.Locate());
+            var loader = new Atelier.Content.CatalogLoader(Atelier.Content.Assets.Locate());
             var studios = loader.LoadModes().Modes.Count;
             var characters = loader.LoadPlayers().Players.Select(p => p.Name);
             var players = state["Players"]!.AsArray();
