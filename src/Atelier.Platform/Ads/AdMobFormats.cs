@@ -41,11 +41,7 @@ public sealed class BannerView
                 new Vector2(Size.Width, Size.Height), _sdk.PickCreative(needsImage: false));
             _view.SetVisible(_wantVisible);
             OnBannerAdLoaded?.Invoke();
-        }, error =>
-        {
-            Log.Info($"AdMob banner {UnitId} failed to load: {error.Message}");
-            OnBannerAdLoadFailed?.Invoke(error);
-        });
+        }, error => OnBannerAdLoadFailed?.Invoke(error));
     }
 
     public void Show()

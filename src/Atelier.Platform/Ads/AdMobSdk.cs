@@ -88,8 +88,13 @@ public sealed class AdMobSdk
         Runtime.After(seconds, () =>
         {
             if (!stillWanted()) return;
-            if (fills) loaded();
-            else failed(new AdError(AdError.NoFill, "No fill."));
+            if (fills)
+            {
+                loaded();
+                return;
+            }
+            Log.Info($"AdMob {format} {unitId}: no fill");
+            failed(new AdError(AdError.NoFill, "No fill."));
         });
     }
 

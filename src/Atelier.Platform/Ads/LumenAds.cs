@@ -121,6 +121,7 @@ public sealed class LumenAds
             else
             {
                 _ready.Remove(placementId);
+                Log.Info($"Lumen placement {placementId}: no fill");
                 listener.OnLumenAdsFailedToLoad(placementId, LumenLoadError.NoFill, $"no fill for placement {placementId}");
             }
         });
