@@ -21,6 +21,7 @@ public static class AtelierGame
         MainMenuLayout.Register(engine);
         ModeSelectionLayout.Register(engine);
         StudioLayout.Register(engine);
+        Ads.AdsCheckScene.Register(engine);
     }
 
     /// <summary>Script commands the game adds for the headless driver (the save record's "state", …).</summary>

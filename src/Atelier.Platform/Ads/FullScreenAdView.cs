@@ -53,7 +53,7 @@ public sealed class FullScreenAdView : Component
         runtime.Element.AddChild(root);
         runtime.FullScreen = view;
         view.Refresh();
-        Log.Info($"{spec.Network} shows a {Describe(spec.Format)} (sandbox creative \"{spec.Creative.Headline}\")");
+        Log.Info($"{spec.Network} shows {(spec.Format == AdFormat.Interstitial ? "an" : "a")} {Describe(spec.Format)} (sandbox creative \"{spec.Creative.Headline}\")");
         return view;
     }
 

@@ -112,6 +112,9 @@ public partial class MyAdsManager
 
     public void DestroyAdmobBannerAd() => bannerView?.Destroy();
 
+    /// <summary>Whether the AdMob banner is on screen.</summary>
+    public bool BannerShown => bannerView is { IsVisible: true };
+
     public void ShowBanner() => ShowAdmobBanner();
 
     public void HideBanner() => HideAdmobBanner();
