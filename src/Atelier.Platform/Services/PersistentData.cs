@@ -1,3 +1,5 @@
+using Atelier.Platform.Core;
+
 namespace Atelier.Platform.Services;
 
 /// <summary>The persistent data folder: --data-dir when given, else the platform's usual per-user folder.</summary>
@@ -7,13 +9,29 @@ public static class PersistentData
 
     public const string AppFolderName = "Atelier";
 
-    /// <summary>The folder path; created on first use.</summary>
+    private static string? _unusableReported;
+
+    /// <summary>
+    /// The folder path; created on first use. A folder that cannot be made (a file in the way, no permission) is
+    /// reported once and the path still returned: the game plays on, and each save or write logs its own failure.
+    /// </summary>
     public static string Path
     {
         get
         {
             _path ??= DefaultPath();
-            Directory.CreateDirectory(_path);
+            try
+            {
+                Directory.CreateDirectory(_path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (_unusableReported != _path)
+                {
+                    _unusableReported = _path;
+                    Log.Warning($"The data folder {_path} cannot be created ({e.Message}); nothing will be saved");
+                }
+            }
             return _path;
         }
         set => _path = System.IO.Path.GetFullPath(value);

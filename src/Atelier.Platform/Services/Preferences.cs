@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Atelier.Platform.Core;
 
@@ -134,7 +135,7 @@ public sealed class Preferences
         {
             ReadInto(File.ReadAllBytes(FilePath), _values);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException)
         {
             _values.Clear();
             SetAside(e.Message);
@@ -145,9 +146,14 @@ public sealed class Preferences
         }
     }
 
-    private static void ReadInto(byte[] json, Dictionary<string, object> into)
+    // Strict decoding: bytes that are not UTF-8 make the file damaged here, instead of failing later when a
+    // string is read out of the parsed document. A byte-order mark from a text editor is fine.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static void ReadInto(byte[] bytes, Dictionary<string, object> into)
     {
-        using var doc = JsonDocument.Parse(json);
+        var text = StrictUtf8.GetString(bytes);
+        using var doc = JsonDocument.Parse(text.StartsWith('\uFEFF') ? text[1..] : text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"expected an object, found {doc.RootElement.ValueKind}");
         foreach (var p in doc.RootElement.EnumerateObject())
@@ -163,10 +169,13 @@ public sealed class Preferences
 
     private void SetAside(string reason)
     {
-        var aside = $"{FilePath}.damaged-{_utcNow():yyyyMMdd'T'HHmmss'Z'}";
+        var stamped = $"{FilePath}.damaged-{_utcNow():yyyyMMdd'T'HHmmss'Z'}";
+        // An earlier damaged copy from the same second is kept too.
+        var aside = stamped;
+        for (var n = 2; File.Exists(aside); n++) aside = $"{stamped}-{n}";
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            File.Move(FilePath, aside);
             Log.Warning($"Preferences file {FilePath} is damaged ({reason}); moved it to {aside} and started with none");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -62,8 +62,12 @@ public sealed class WebRequest
     /// <summary>For a timed sequence: <c>yield return request.UntilDone();</c></summary>
     public WaitUntil UntilDone() => new(() => IsDone);
 
-    /// <summary>Gives up on the request; it completes with "Request aborted" at the next frame.</summary>
-    public void Abort() => _abort.Cancel();
+    /// <summary>Gives up on the request; it completes with "Request aborted" at the next frame. A finished request stays as it is.</summary>
+    public void Abort()
+    {
+        if (IsDone) return;
+        _abort.Cancel();
+    }
 
     internal CancellationToken AbortToken => _abort.Token;
 

@@ -50,6 +50,8 @@ public sealed class DailyRewardUI : Component
 
     public void Refresh()
     {
+        // A claimed tile's own picture carries a tick; the reward picture would cover it.
+        if (imageReward is not null && spriteClaimed is not null) imageReward.Enabled = state != DailyRewardState.CLAIMED;
         if (imageRewardBackground is null) return;
         imageRewardBackground.Color = state == DailyRewardState.UNCLAIMED_UNAVAILABLE ? colorUnclaimed : colorClaim;
         var picture = state switch

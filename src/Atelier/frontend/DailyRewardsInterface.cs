@@ -93,7 +93,6 @@ public sealed class DailyRewardsInterface : Component
         {
             panelReward?.SetActive(false);
             if (dailyRewards?.keepOpen == true) canvas?.SetActive(true);
-            else canvas?.SetActive(false);
         });
         buttonClose?.AddListener(Close);
         buttonCloseWindow?.AddListener(Close);

@@ -54,7 +54,7 @@ public sealed class VYX_MainMenu : Component
 {
     public const string DefaultProfileName = "Player Name";
     /// <summary>Longest profile name; the field takes no more.</summary>
-    public const int MaxProfileNameLength = 16;
+    public const int MaxProfileNameLength = 12;
 
     public Sprite[] playerAvatars = Array.Empty<Sprite>();
     public Settings_Props settingsProps = new();

@@ -65,7 +65,7 @@ public static class MainMenuLayout
 
         var profile = Button(panel, "ProfileButton", "art/ui/avatars/avatar_01.svg", -400, 810, 190, 190, menu.ShowProfile);
         ui.profileImg = profile.Element.GetComponent<Image>();
-        ui.profileName = Label(panel, "profileName", VYX_MainMenu.DefaultProfileName, 46, Ink, -40, 810, 480, 80,
+        ui.profileName = Label(panel, "profileName", VYX_MainMenu.DefaultProfileName, 44, Ink, -80, 810, 400, 80,
             alignment: TextAlignment.Left);
         ui.totalCoins = CoinBalance(panel, "CoinBalance", 330, 810);
 
@@ -201,7 +201,7 @@ public static class MainMenuLayout
         Title(panel, "How to play", 600);
         Label(panel, "Text",
             "Pick a studio, then dress up and make up your girl: tap a category, then tap an item to wear it.\n\n" +
-            "Tap Done to finish the look and win coins.\n\n" +
+            "Tap the green tick to finish the look and win coins.\n\n" +
             "Spend coins to open locked items and studios, or watch a video to open them for free.\n\n" +
             "Come back every day for a daily reward!",
             46, Ink, 0, 20, 760, 960, bold: false);

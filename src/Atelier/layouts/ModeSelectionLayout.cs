@@ -17,9 +17,9 @@ namespace Atelier.Layouts;
 /// </summary>
 public static class ModeSelectionLayout
 {
-    public const float CardWidth = 560;
-    public const float CardHeight = 840;
-    public const float CardSpacing = 640;
+    public const float CardWidth = 600;
+    public const float CardHeight = 900;
+    public const float CardSpacing = 680;
 
     public static void Register(Engine engine) => engine.Scenes.Register(nameof(Scenes.ModeSelection), Build);
 
@@ -52,7 +52,7 @@ public static class ModeSelectionLayout
         ui.totalCoins = CoinBalance(panel, "CoinBalance", 330, 830);
         Title(panel, "Choose a Studio", 640);
 
-        var list = Node(panel, "modePanel", 0, -20, ScreenWidth, CardHeight);
+        var list = Node(panel, "modePanel", 0, -10, ScreenWidth, CardHeight);
         ui.modePanel = list;
         var carousel = list.AddComponent<CircularScrollList>();
         carousel.Spacing = CardSpacing;
@@ -65,13 +65,13 @@ public static class ModeSelectionLayout
         // The opening spin ends on the first card.
         carousel.CenterOn(((-ModeSelection.FirstSpinUnits % modes.Count) + modes.Count) % modes.Count);
 
-        Round(panel, "PreviousButton", "btn_left", -420, -20, 140, () => { click(); carousel.MoveByUnits(-1); });
-        Round(panel, "NextButton", "btn_right", 420, -20, 140, () => { click(); carousel.MoveByUnits(1); });
+        Round(panel, "PreviousButton", "btn_left", -440, -10, 140, () => { click(); carousel.MoveByUnits(-1); });
+        Round(panel, "NextButton", "btn_right", 440, -10, 140, () => { click(); carousel.MoveByUnits(1); });
 
-        var freeCoins = Pill(panel, "FreeCoinsButton", "gold", "+2000", -230, -640, 420, 150, () => { click(); screen.GetRewardedCoins(); }, 56);
-        Decoration(freeCoins.Element, "VideoBadge", "art/ui/badge_video.svg", -170, 30, 100, 100);
+        var freeCoins = Pill(panel, "FreeCoinsButton", "gold", "+2000", -240, -700, 440, 156, () => { click(); screen.GetRewardedCoins(); }, 56);
+        Decoration(freeCoins.Element, "VideoBadge", "art/ui/badge_video.svg", -180, 34, 104, 104);
         Caption(freeCoins.Element, "Free coins");
-        var unlockAll = Pill(panel, "UnlockAllButton", "pink", "Unlock all", 230, -640, 420, 150, null, 54);
+        var unlockAll = Pill(panel, "UnlockAllButton", "pink", "Unlock all", 240, -700, 440, 156, null, 54);
         Caption(unlockAll.Element, "Studios + no ads");
 
         ui.noVideoPanel = Message(canvas, "noVideoPanel", "No video right now", "There is no video to watch at the moment. Please try again later.", click);
@@ -79,7 +79,7 @@ public static class ModeSelectionLayout
         ui.notEnoughPanel = Message(canvas, "notEnoughPanel", "Not enough coins", "Finish looks in the studios or watch a video to earn more coins.", click);
         ui.notEnoughPanel.SetActive(false);
 
-        var unlockEverything = Popup(canvas, "unlockEverythingPanel", "Unlock everything?", "Open every studio and switch the ads off.");
+        var unlockEverything = Popup(canvas, "unlockEverythingPanel", "Unlock everything?", "Open every studio and turn all ads off.");
         ui.unlockEverythingPanel = unlockEverything;
         var dialog = unlockEverything.Child("Panel")!;
         Pill(dialog, "YesButton", "green", "Unlock", -180, -170, 320, 130, () =>

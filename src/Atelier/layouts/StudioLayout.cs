@@ -43,7 +43,7 @@ internal static class StudioLayout
         var controller = screen.CreateController();
         var canvas = scene.Add(new Element("Canvas") { Size = new Vector2(Projection.VirtualWidth, Projection.VirtualHeight) });
 
-        Ui.Picture(canvas, "bgImage", catalog.Room, 0, 0, 1080, 1920, preserveAspect: false);
+        MenuKit.Picture(canvas, "bgImage", catalog.Room, 0, 0, 1080, 1920, preserveAspect: false);
         BuildCharacter(canvas, catalog, screen);
         var sounds = BuildSounds(canvas);
         // The top bar comes before the scrollers so its names ("coinSlot") are found before the slots' badges.
@@ -66,7 +66,7 @@ internal static class StudioLayout
         BuildMusic(scene);
         // A studio opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
         AdsSetup.AddManager(scene);
-        var hider = Ui.Node(canvas, "layoutStart").AddComponent<HideAfterStart>();
+        var hider = MenuKit.Node(canvas, "layoutStart").AddComponent<HideAfterStart>();
         hider.targets.AddRange(scrollers.Where(s => s.Name != initial));
     }
 
@@ -74,9 +74,9 @@ internal static class StudioLayout
 
     private static void BuildCharacter(Element canvas, StudioCatalog catalog, StudioScreen screen)
     {
-        var stage = Ui.Node(canvas, "stage", StagePosition.X, StagePosition.Y);
+        var stage = MenuKit.Node(canvas, "stage", StagePosition.X, StagePosition.Y);
         var size = new Vector2(catalog.CanvasWidth, catalog.CanvasHeight);
-        var character = Ui.Node(stage, "myCharacter", 0, 0, size.X, size.Y);
+        var character = MenuKit.Node(stage, "myCharacter", 0, 0, size.X, size.Y);
         character.LocalScale = new Vector3(CharacterScale, CharacterScale, 1f);
         var motion = character.AddComponent<MRS_Manager>();
         ConfigureFinishingMotion(motion);
@@ -90,16 +90,16 @@ internal static class StudioLayout
             {
                 case "Body":
                     for (var i = 0; i < catalog.Body.Count; i++)
-                        Ui.Picture(character, i == 0 ? "body" : $"body{i}", catalog.Body[i], 0, 0, size.X, size.Y, preserveAspect: false);
+                        MenuKit.Picture(character, i == 0 ? "body" : $"body{i}", catalog.Body[i], 0, 0, size.X, size.Y, preserveAspect: false);
                     break;
                 case "HairsBack":
-                    var backImage = Ui.Picture(character, "girlHairsBack", null, 0, 0, size.X, size.Y, preserveAspect: false);
+                    var backImage = MenuKit.Picture(character, "girlHairsBack", null, 0, 0, size.X, size.Y, preserveAspect: false);
                     back = backImage.Element.AddComponent<BackLayer>();
                     back.image = backImage;
                     break;
                 default:
                     var category = catalog.Category(layer)!;
-                    var worn = Ui.Picture(character, screen.Fields(layer).WornImage, null, 0, 0, size.X, size.Y, preserveAspect: false);
+                    var worn = MenuKit.Picture(character, screen.Fields(layer).WornImage, null, 0, 0, size.X, size.Y, preserveAspect: false);
                     if (category.Worn is { } index) worn.Sprite = new Sprite(category.Items[index].Art);
                     else worn.Element.SetActive(false);
                     if (layer == "Hairs") hair = worn;
@@ -140,20 +140,20 @@ internal static class StudioLayout
     private static void BuildCategoryRows(Element canvas, StudioCatalog catalog, DressUpStudio controller)
     {
         var names = controller.CategoryButtonNames;
-        var dressup = Ui.Node(canvas, "dressupScroller", -445, 150, CategoryButtonSize, CategorySpacing * ButtonsPerRow);
-        var makeup = Ui.Node(canvas, "makeupScroller", 445, 150, CategoryButtonSize, CategorySpacing * ButtonsPerRow);
+        var dressup = MenuKit.Node(canvas, "dressupScroller", -445, 150, CategoryButtonSize, CategorySpacing * ButtonsPerRow);
+        var makeup = MenuKit.Node(canvas, "makeupScroller", 445, 150, CategoryButtonSize, CategorySpacing * ButtonsPerRow);
         for (var i = 0; i < names.Count; i++)
         {
             var row = i < ButtonsPerRow ? dressup : makeup;
             var place = i % ButtonsPerRow;
             var y = (ButtonsPerRow - 1) / 2f * CategorySpacing - place * CategorySpacing;
             var art = i < ButtonsPerRow ? "art/ui/buttons/round_pink.svg" : "art/ui/buttons/round_blue.svg";
-            var button = Ui.KitButton(row, $"category{i}", art, 0, y, CategoryButtonSize, CategoryButtonSize);
-            var icon = Ui.Picture(button.Element, "icon", catalog.Category(names[i])!.Icon, 0, 4, CategoryButtonSize * 0.62f, CategoryButtonSize * 0.62f);
+            var button = MenuKit.Button(row, $"category{i}", art, 0, y, CategoryButtonSize, CategoryButtonSize);
+            var icon = MenuKit.Picture(button.Element, "icon", catalog.Category(names[i])!.Icon, 0, 4, CategoryButtonSize * 0.62f, CategoryButtonSize * 0.62f);
             icon.RaycastTarget = false;
             button.AddListener(() => MarkChosen(button.Element));
         }
-        var ring = Ui.Picture(canvas, "chosenCategory", "art/ui/select_ring.svg", 0, 0, CategoryButtonSize * 1.22f, CategoryButtonSize * 1.22f);
+        var ring = MenuKit.Picture(canvas, "chosenCategory", "art/ui/select_ring.svg", 0, 0, CategoryButtonSize * 1.22f, CategoryButtonSize * 1.22f);
         ring.RaycastTarget = false;
         var initial = names.ToList().IndexOf(controller.InitialCategoryName);
         MarkChosen(canvas.Find($"category{initial}")!);
@@ -175,7 +175,7 @@ internal static class StudioLayout
         foreach (var fields in screen.Categories)
         {
             var category = catalog.Category(fields.Category)!;
-            var scroller = Ui.Node(canvas, fields.Scroller, 0, ScrollerY, 1080, 300);
+            var scroller = MenuKit.Node(canvas, fields.Scroller, 0, ScrollerY, 1080, 300);
             var strip = scroller.AddComponent<Image>();
             strip.Sprite = new Sprite("art/ui/slot_strip.svg");
             scroller.AddComponent<Mask>();
@@ -184,7 +184,7 @@ internal static class StudioLayout
             view.Vertical = false;
 
             var width = Math.Max(1040f, category.Items.Count * SlotSpacing + 40f);
-            var content = Ui.Node(scroller, "content", (width - 1040f) / 2f, 0, width, 300);
+            var content = MenuKit.Node(scroller, "content", (width - 1040f) / 2f, 0, width, 300);
             view.Content = content;
             for (var i = 0; i < category.Items.Count; i++)
                 BuildSlot(content, i, category, width);
@@ -197,24 +197,24 @@ internal static class StudioLayout
     {
         var item = category.Items[index];
         var x = -contentWidth / 2f + 20f + SlotSpacing / 2f + index * SlotSpacing;
-        var button = Ui.Button(content, $"slot{index}", "art/ui/slot.svg", x, 0, SlotSize, SlotSize);
+        var button = MenuKit.Button(content, $"slot{index}", "art/ui/slot.svg", x, 0, SlotSize, SlotSize);
         var slot = button.Element.AddComponent<ItemInfo>();
         slot.itemBtn = button;
         slot.btnBG = button.Element.GetComponent<Image>();
 
         // Slots show the worn art itself, trimmed to what is drawn; blush keeps its swatch.
-        var icon = Ui.Picture(button.Element, "itemIcon", item.SlotPicture, 0, 0, SlotSize * 0.8f, SlotSize * 0.8f);
+        var icon = MenuKit.Picture(button.Element, "itemIcon", item.SlotPicture, 0, 0, SlotSize * 0.8f, SlotSize * 0.8f);
         icon.FitContent = item.Icon is null;
         icon.RaycastTarget = false;
         slot.itemIcon = icon;
 
-        var video = Ui.Picture(button.Element, "videoBtn", "art/ui/badge_video.svg", 70, 70, 84, 84).Element;
-        Ui.Picture(video, "lock", "art/ui/lock.svg", -140, -140, 56, 56);
+        var video = MenuKit.Picture(button.Element, "videoBtn", "art/ui/badge_video.svg", 70, 70, 84, 84).Element;
+        MenuKit.Picture(video, "lock", "art/ui/lock.svg", -140, -140, 56, 56);
         slot.videoBtn = video;
 
-        var price = Ui.Picture(button.Element, "coinSlot", "art/ui/badge_coins.svg", 0, -92, 190, 70).Element;
-        slot.unlockCoins = Ui.Label(price, "unlockCoins", item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 36, Color.White, 24, 2, 116, 60);
-        Ui.Picture(price, "lock", "art/ui/lock.svg", -70, 162, 56, 56);
+        var price = MenuKit.Picture(button.Element, "coinSlot", "art/ui/badge_coins.svg", 0, -92, 190, 70).Element;
+        slot.unlockCoins = MenuKit.Label(price, "unlockCoins", item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 36, Color.White, 24, 2, 116, 60);
+        MenuKit.Picture(price, "lock", "art/ui/lock.svg", -70, 162, 56, 56);
         slot.coinSlot = price;
 
         foreach (var badge in new[] { video, price })
@@ -233,17 +233,24 @@ internal static class StudioLayout
 
     private static void BuildTopBar(Element canvas, DressUpStudio controller)
     {
-        var coins = Ui.Picture(canvas, "coinSlot", "art/ui/badge_coins.svg", -330, 850, 330, 121).Element;
-        Ui.Label(coins, "totalCoins", "0", 52, Color.White, 28, 2, 200, 90);
+        // Back to the studio choice while dressing; the final panel has its own.
+        var home = MenuKit.Button(canvas, "homeBtn", "art/ui/buttons/btn_home.svg", -460, 850, 130, 130, controller.MainMenu);
 
-        var free = Ui.KitButton(canvas, "rewardedBtn", "art/ui/buttons/round_green.svg", -80, 850, 140, 140, controller.GetRewardedCoins);
-        Ui.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 12, 76, 76).RaycastTarget = false;
-        Ui.Label(free.Element, "amount", "+2000", 30, Color.White, 0, -42, 140, 40).RaycastTarget = false;
+        var coins = MenuKit.Picture(canvas, "coinSlot", "art/ui/badge_coins.svg", -225, 850, 310, 114).Element;
+        MenuKit.Label(coins, "totalCoins", "0", 50, Color.White, 26, 2, 190, 86);
 
-        var remove = Ui.KitButton(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
-        var ready = Ui.KitButton(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", 455, 850, 150, 150, controller.Ready);
+        var free = MenuKit.Button(canvas, "rewardedBtn", "art/ui/buttons/round_green.svg", 20, 850, 140, 140, controller.GetRewardedCoins);
+        MenuKit.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 12, 76, 76).RaycastTarget = false;
+        MenuKit.Label(free.Element, "amount", "+2000", 30, Color.White, 0, -42, 140, 40).RaycastTarget = false;
+
+        var remove = MenuKit.Button(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
+        var ready = MenuKit.Button(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", 455, 850, 150, 150, controller.Ready);
         // Nothing is left to take off once the look is finished.
-        ready.AddListener(() => remove.Element.SetActive(false));
+        ready.AddListener(() =>
+        {
+            remove.Element.SetActive(false);
+            home.Element.SetActive(false);
+        });
         ready.Element.SetActive(false);
     }
 
@@ -251,8 +258,8 @@ internal static class StudioLayout
 
     private static void BuildFader(Element canvas)
     {
-        var fader = Ui.Node(canvas, "screenFader", 0, 0, 1080, 1920);
-        Ui.Fill(fader, "glow", new Color(1f, 0.92f, 0.97f, 0.18f), 0, 0, 1080, 1920).RaycastTarget = false;
+        var fader = MenuKit.Node(canvas, "screenFader", 0, 0, 1080, 1920);
+        MenuKit.Fill(fader, "glow", new Color(1f, 0.92f, 0.97f, 0.18f), 0, 0, 1080, 1920).RaycastTarget = false;
         var sparkles = new (float X, float Y, float Size, float Speed)[]
         {
             (-380, 640, 150, 40), (360, 520, 120, -55), (-300, -180, 110, 70), (390, -60, 160, -35), (-60, 760, 90, 90),
@@ -260,7 +267,7 @@ internal static class StudioLayout
         for (var i = 0; i < sparkles.Length; i++)
         {
             var (x, y, size, speed) = sparkles[i];
-            var sparkle = Ui.Picture(fader, $"sparkle{i}", "art/ui/sparkle.svg", x, y, size, size);
+            var sparkle = MenuKit.Picture(fader, $"sparkle{i}", "art/ui/sparkle.svg", x, y, size, size);
             sparkle.RaycastTarget = false;
             var rotator = sparkle.Element.AddComponent<ObjectRotator>();
             rotator.RotateAxis = ObjectRotator.Axis.Z;
@@ -272,12 +279,12 @@ internal static class StudioLayout
 
     private static CoinsAdder BuildCoinCounter(Element canvas, Element sounds)
     {
-        var anim = Ui.Picture(canvas, "coinsAnim", "art/ui/coin_pile.svg", -330, 700, 150, 150);
+        var anim = MenuKit.Picture(canvas, "coinsAnim", "art/ui/coin_pile.svg", -225, 710, 150, 150);
         anim.RaycastTarget = false;
         anim.Element.AddComponent<ScalePingPong>().MoveSpeed = 0.8f;
         anim.Element.SetActive(false);
 
-        var adder = Ui.Node(canvas, "coinsAdder").AddComponent<CoinsAdder>();
+        var adder = MenuKit.Node(canvas, "coinsAdder").AddComponent<CoinsAdder>();
         adder.coins = canvas.Find("coinSlot/totalCoins")!.GetComponent<Text>();
         adder.coinsAnim = anim.Element;
         adder.coinSound = sounds.Find("coinSound")!.GetComponent<AudioSource>();
@@ -288,48 +295,48 @@ internal static class StudioLayout
 
     private static void BuildPanels(Element canvas, DressUpStudio controller)
     {
-        var noVideo = Ui.Popup(canvas, "noVideoPanel", "No video", "No video is ready right now.\nPlease try again in a moment.");
-        CloseButton(noVideo);
-        var notEnough = Ui.Popup(canvas, "notEnoughPanel", "Not enough coins", "Finish a look or watch a video\nto earn more coins.");
-        CloseButton(notEnough);
+        var noVideo = Notice(canvas, "noVideoPanel", "No video", "No video is ready right now.\nPlease try again in a moment.", "art/ui/badge_video.svg");
+        var notEnough = Notice(canvas, "notEnoughPanel", "Not enough coins", "Finish a look or watch a video\nto earn more coins.", "art/ui/coin_pile.svg");
 
-        var ad = Ui.Node(canvas, "AD_Panel", 0, 0, 1080, 1920);
-        Ui.Fill(ad, "dimmer", Ui.Dim, 0, 0, 1080, 1920);
-        Ui.Picture(ad, "panel", "art/ui/panel_popup.svg", 0, 0, 700, 490, preserveAspect: false);
-        Ui.Label(ad, "title", "Ad coming up…", 56, Ui.Ink, 0, 40, 620, 90);
-        Ui.Label(ad, "message", "Thanks for playing!", 38, Ui.Ink, 0, -50, 620, 70, bold: false);
+        var ad = MenuKit.Popup(canvas, "AD_Panel", "Ad coming up…", "A short ad keeps the studio free.\nThanks for playing!");
+        MenuKit.Decoration(ad.Child("Panel")!, "picture", "art/ui/clock.svg", 0, 330, 180, 180);
 
-        var loading = Ui.Node(canvas, "loadingPanel", 0, 0, 1080, 1920);
-        Ui.Picture(loading, "background", "art/ui/bg_menu.svg", 0, 0, 1080, 1920, preserveAspect: false);
-        var spinner = Ui.Picture(loading, "spinner", "art/ui/sparkle.svg", 0, 120, 220, 220);
+        var loading = MenuKit.Node(canvas, "loadingPanel", 0, 0, 1080, 1920);
+        MenuKit.Picture(loading, "background", "art/ui/bg_menu.svg", 0, 0, 1080, 1920, preserveAspect: false);
+        var spinner = MenuKit.Picture(loading, "spinner", "art/ui/sparkle.svg", 0, 120, 220, 220);
         var circle = loading.AddComponent<RotateCircle>();
         circle._Target = spinner.Element;
         circle.rotationSpeed = -180f;
-        Ui.Label(loading, "title", "Loading…", 72, Ui.Ink, 0, -90, 800, 110);
+        MenuKit.Label(loading, "title", "Loading…", 72, MenuKit.Ink, 0, -90, 800, 110);
 
-        var final = Ui.Node(canvas, "finalPanel", 0, -640, 1000, 560);
-        Ui.Picture(final, "panel", "art/ui/panel_popup.svg", 0, 0, 1000, 560, preserveAspect: false);
-        Ui.Picture(final, "ribbon", "art/ui/ribbon.svg", 0, 250, 820, 210);
-        Ui.Label(final, "title", "Gorgeous!", 72, Color.White, 0, 270, 700, 100);
-        Ui.Label(final, "message", "What a stunning look!", 44, Ui.Ink, 0, 90, 860, 80, bold: false);
-        Ui.KitButton(final, "mainMenuBtn", "art/ui/buttons/btn_home.svg", -330, -110, 170, 170, controller.MainMenu);
-        Ui.KitButton(final, "replayBtn", "art/ui/buttons/btn_replay.svg", -110, -110, 170, 170, controller.Replay);
-        Ui.KitButton(final, "rateBtn", "art/ui/buttons/btn_star.svg", 110, -110, 170, 170, controller.RateUs);
-        Ui.KitButton(final, "moreGamesBtn", "art/ui/buttons/btn_grid.svg", 330, -110, 170, 170, controller.MoreGames);
+        var final = MenuKit.Node(canvas, "finalPanel", 0, -640, 1000, 560);
+        MenuKit.Picture(final, "panel", "art/ui/panel_popup.svg", 0, 0, 1000, 560, preserveAspect: false);
+        MenuKit.Picture(final, "ribbon", "art/ui/ribbon.svg", 0, 250, 820, 210);
+        MenuKit.Label(final, "title", "Gorgeous!", 72, Color.White, 0, 270, 700, 100);
+        MenuKit.Label(final, "message", "What a stunning look!", 44, MenuKit.Ink, 0, 90, 860, 80, bold: false);
+        MenuKit.Button(final, "mainMenuBtn", "art/ui/buttons/btn_home.svg", -330, -110, 170, 170, controller.MainMenu);
+        MenuKit.Button(final, "replayBtn", "art/ui/buttons/btn_replay.svg", -110, -110, 170, 170, controller.Replay);
+        MenuKit.Button(final, "rateBtn", "art/ui/buttons/btn_star.svg", 110, -110, 170, 170, controller.RateUs);
+        MenuKit.Button(final, "moreGamesBtn", "art/ui/buttons/btn_grid.svg", 330, -110, 170, 170, controller.MoreGames);
 
         foreach (var panel in new[] { noVideo, notEnough, ad, loading, final }) panel.SetActive(false);
     }
 
-    private static void CloseButton(Element panel)
+    /// <summary>A popup with a picture on its top edge and an OK button that closes it.</summary>
+    private static Element Notice(Element canvas, string name, string title, string message, string picture)
     {
-        Ui.KitButton(panel, "closeBtn", "art/ui/buttons/btn_close.svg", 360, 240, 130, 130, () => panel.SetActive(false));
+        var layer = MenuKit.Popup(canvas, name, title, message);
+        var panel = layer.Child("Panel")!;
+        MenuKit.Decoration(panel, "picture", picture, 0, 330, 190, 190);
+        MenuKit.Pill(panel, "closeBtn", "pink", "OK", 0, -170, 360, 130, () => layer.SetActive(false));
+        return layer;
     }
 
     // ----- sounds -----
 
     private static Element BuildSounds(Element canvas)
     {
-        var sounds = Ui.Node(canvas, "sounds");
+        var sounds = MenuKit.Node(canvas, "sounds");
         Sound(sounds, "itemSelectSFX", Clip(Sounds.ItemSelect));
         Sound(sounds, "categorySelectSFX", Clip(Sounds.CategorySelect));
         Sound(sounds, "itemClickSFX", Clip(Sounds.ButtonClick));

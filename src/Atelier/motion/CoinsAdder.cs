@@ -73,12 +73,13 @@ public sealed class CoinsAdder : Component
 
     /// <summary>
     /// Coins per step, the remainder and the number of steps. An amount smaller than the step count, or a step
-    /// count of zero or below, is counted one coin per step instead (which also keeps the division away from zero).
+    /// count of zero or below, is counted one coin per step instead (which also keeps the division away from zero);
+    /// a negative amount one coin less per step, so it too is taken in full.
     /// </summary>
     internal static (int PerValue, int ModValue, int Loops) Split(int amount, int steps)
     {
         if (steps > 0 && amount / steps != 0) return (amount / steps, amount % steps, steps);
-        return (1, 0, amount);
+        return (amount < 0 ? -1 : 1, 0, (int)Math.Min(int.MaxValue, Math.Abs((long)amount)));
     }
 
     private void Credit(int amount)

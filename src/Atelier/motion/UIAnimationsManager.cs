@@ -87,8 +87,10 @@ public sealed class UIAnimationsManager : Component
             if (alphaChange && item.GetComponent<Image>() is { } image) image.Color = Color.Clear;
             item.SetActive(false);
         }
-        if (scaleAbleItems.Count > 0) StartSequence(AnimEffectAction());
+        // Hidden before the entrance starts: its first step runs at once, and with nothing present to pop it
+        // shows this group inside that call, which hiding afterwards would undo for good.
         foreach (var item in nonScaleAbleItems) item?.SetActive(false);
+        if (scaleAbleItems.Count > 0) StartSequence(AnimEffectAction());
     }
 
     private IEnumerator AnimEffectAction()

@@ -67,6 +67,11 @@ public class CatalogErrorTests
             "[error] assets/catalogs/levels.json: levels[1]: negative loseReward -10"),
         ["missing daily sprite"] = (f => f[CatalogLoader.DailyFile]["days"]![6]!["sprite"] = "art/ui/gift.svg",
             "[error] assets/catalogs/daily.json: days[6] \"Mystery Dress\": sprite file not found: assets/art/ui/gift.svg"),
+        ["time server that is not a web address"] = (f => f[CatalogLoader.DailyFile]["cloudClocks"] = new JsonArray(
+                new JsonObject { ["name"] = "Local", ["url"] = "file:///etc/timezone", ["timeFormat"] = "yyyy" }),
+            "[error] assets/catalogs/daily.json: cloudClocks[0] \"Local\": \"url\" is not an http(s) address: file:///etc/timezone"),
+        ["time server wait of zero"] = (f => f[CatalogLoader.DailyFile]["clockTimeoutSeconds"] = 0,
+            "[error] assets/catalogs/daily.json: clockTimeoutSeconds: \"clockTimeoutSeconds\" must be above 0, is 0"),
         ["negative store price"] = (f => f[CatalogLoader.StoreFile]["items"]![0]!["price"] = -300,
             "[error] assets/catalogs/store.json: items[0] \"Sparkle Pack\": negative price -300"),
         ["avatar outside assets"] = (f => f[CatalogLoader.AvatarsFile]["avatars"]![1] = "../secret.svg",

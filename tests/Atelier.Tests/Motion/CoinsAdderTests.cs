@@ -66,13 +66,15 @@ public sealed class CoinsAdderTests : IDisposable
     [InlineData(25, 0, 1, 25, 0)]
     [InlineData(25, -3, 1, 25, 0)]
     [InlineData(30, 4, 7, 4, 2)]
+    [InlineData(-7, 10, -1, 7, 0)]
+    [InlineData(-53, 10, -5, 10, -3)]
     public void The_whole_amount_is_credited_in_equal_steps_a_tenth_of_a_second_apart_then_the_remainder(
         int amount, int steps, int perStep, int stepCount, int remainder)
     {
         SaveData.Instance.Coins = 100;
         var changes = Count(amount, steps);
 
-        var expected = Enumerable.Repeat(perStep, stepCount).Concat(remainder > 0 ? [remainder] : Array.Empty<int>());
+        var expected = Enumerable.Repeat(perStep, stepCount).Concat(remainder != 0 ? [remainder] : Array.Empty<int>());
         Assert.Equal(expected, changes.Select(c => c.Delta));
         for (var i = 0; i < changes.Count; i++)
             Assert.Equal(i * 0.1, changes[i].At, 0.02);

@@ -170,6 +170,14 @@ public class UIAnimationsManagerTests
     }
 
     [Fact]
+    public void When_every_entry_to_pop_is_absent_the_others_still_appear()
+    {
+        var stage = Panel(m => m.scaleAbleItems.Add(null), popping: 0);
+        stage.Run(0.5f);
+        Assert.All(Items(stage, "extra", 2), e => Assert.True(e.ActiveSelf));
+    }
+
+    [Fact]
     public void Absent_entries_are_skipped()
     {
         var stage = Panel(m =>

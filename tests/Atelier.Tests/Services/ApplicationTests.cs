@@ -17,6 +17,24 @@ public class ApplicationTests
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_reported_and_the_game_still_starts()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        File.WriteAllText(dir.File("occupied"), "a file where the folder should be");
+        var blocked = Path.Combine(dir.Path, "occupied", "data");
+
+        var engine = new Engine(new EngineOptions { DataDir = blocked });
+        engine.Prefs.SetInt("IsFirstTime", 1);
+        engine.Tick(1 / 60f);
+
+        Assert.Equal(blocked, Application.PersistentDataPath);
+        Assert.Equal(1, engine.Prefs.GetInt("IsFirstTime"));
+        Assert.Single(log.Warnings, w => w.Contains(blocked) && w.Contains("cannot be created"));
+        Assert.Contains(log.Sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be saved"));
+    }
+
+    [Fact]
     public void Focus_changes_are_reported_once_each()
     {
         using var quiet = new CapturedLog();

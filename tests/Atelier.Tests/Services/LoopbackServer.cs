@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -13,6 +14,7 @@ public sealed class LoopbackServer : IDisposable
     public static readonly byte[] Binary = Enumerable.Range(0, 256).Select(i => (byte)i).ToArray();
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
+    private readonly ConcurrentDictionary<string, (string Status, string Type, byte[] Body)> _answers = new();
     private int _answered;
 
     public LoopbackServer()
@@ -22,6 +24,10 @@ public sealed class LoopbackServer : IDisposable
     }
 
     public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{path}";
+
+    /// <summary>Makes <paramref name="path"/> answer with this body (and status), before the canned replies.</summary>
+    public void Answer(string path, string body, string status = "200 OK", string type = "application/json; charset=utf-8") =>
+        _answers[path] = (status, type, Encoding.UTF8.GetBytes(body));
 
     /// <summary>Replies fully written so far.</summary>
     public int Answered => Volatile.Read(ref _answered);
@@ -50,6 +56,12 @@ public sealed class LoopbackServer : IDisposable
         var path = await ReadRequestPath(stream);
         try
         {
+            if (_answers.TryGetValue(path, out var answer))
+            {
+                await Reply(stream, answer.Status, answer.Type, answer.Body);
+                Interlocked.Increment(ref _answered);
+                return;
+            }
             switch (path)
             {
                 case "/text": await Reply(stream, "200 OK", "text/plain; charset=utf-8", Encoding.UTF8.GetBytes("Héllo, wörld")); break;

@@ -96,6 +96,60 @@ public class PreferencesTests
         Assert.Equal(1, new Preferences(dir.Path).GetInt("IsFirstTime"));
     }
 
+    public static TheoryData<string, byte[]> DamagedBytes()
+    {
+        var noise = new byte[300];
+        new Random(11).NextBytes(noise);
+        return new()
+        {
+            { "a value that is not UTF-8", [.. "{ \"LastRewardTime\": \""u8, 0xFF, 0xFE, .. "\" }"u8] },
+            { "a key that is not UTF-8", [.. "{ \""u8, 0xC3, .. "\": 1 }"u8] },
+            { "random bytes", noise },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedBytes))]
+    public void A_file_of_bytes_that_are_not_text_is_set_aside_like_any_damaged_file(string kind, byte[] content)
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        File.WriteAllBytes(dir.File(Preferences.FileName), content);
+
+        var prefs = new Preferences(dir.Path, () => Noon);
+
+        Assert.False(prefs.HasKey("LastRewardTime"), kind);
+        Assert.Equal(content, File.ReadAllBytes(dir.File(Preferences.FileName + ".damaged-20250304T123045Z")));
+        Assert.Contains(log.Warnings, w => w.Contains("damaged"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_in_the_same_second_does_not_replace_the_first_copy()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        foreach (var content in new[] { "{ broken 1", "{ broken 2" })
+        {
+            File.WriteAllText(dir.File(Preferences.FileName), content);
+            Assert.False(new Preferences(dir.Path, () => Noon).HasKey("IsFirstTime"));
+        }
+
+        var copies = Directory.GetFiles(dir.Path, Preferences.FileName + ".damaged-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["{ broken 1", "{ broken 2"], copies);
+    }
+
+    [Fact]
+    public void A_file_saved_by_an_editor_with_a_byte_order_mark_still_loads()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File(Preferences.FileName), "{ \"IsFirstTime\": 1, \"LastReward\": \"ünï\" }", new System.Text.UTF8Encoding(true));
+
+        var prefs = new Preferences(dir.Path);
+
+        Assert.Equal((1, "ünï"), (prefs.GetInt("IsFirstTime"), prefs.GetString("LastReward")));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+    }
+
     [Fact]
     public void A_save_into_an_unusable_folder_logs_an_error_and_keeps_the_values()
     {

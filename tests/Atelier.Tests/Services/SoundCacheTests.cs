@@ -70,4 +70,19 @@ public class SoundCacheTests
         Assert.Equal(Synthesizer.Render(sound).FrameCount, clips["a"].FrameCount);
         Assert.Equal(clips["a"].FrameCount, Atelier.Platform.Audio.AudioClip.FromWavFile(path).FrameCount);
     }
+
+    [Fact]
+    public void Without_a_folder_to_keep_them_in_the_sounds_are_rendered_for_the_run()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        File.WriteAllText(dir.File("occupied"), "a file where the folder should be");
+        var sound = Beep("a", "C5:0.1");
+
+        var clips = new SoundCache(Path.Combine(dir.Path, "occupied", "sounds")).Load(new[] { sound }, out var report);
+
+        Assert.Equal(1, report.Rendered);
+        Assert.Equal(Synthesizer.Render(sound).FrameCount, clips["a"].FrameCount);
+        Assert.Single(log.Warnings, w => w.Contains("cannot be created"));
+    }
 }

@@ -146,6 +146,18 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Aborting_a_request_that_has_already_finished_changes_nothing()
+    {
+        var request = WebRequest.Get(_server.Url("/text"));
+        TickUntilDone(request);
+
+        request.Abort();
+        _engine.Tick(1 / 60f);
+
+        Assert.Equal((WebRequestResult.Success, null, "Héllo, wörld"), (request.Result, request.Error, request.Text));
+    }
+
+    [Fact]
     public void A_sequence_can_wait_for_a_download()
     {
         _engine.Scenes.Register("S", s => s.Add("fetcher").AddComponent<Fetcher>().Url = _server.Url("/text"));

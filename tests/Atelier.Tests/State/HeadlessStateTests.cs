@@ -7,10 +7,11 @@ namespace Atelier.Tests.State;
 /// <summary>The save file seen through separate runs of the real program: atelier --headless --data-dir DIR --script -.</summary>
 public class HeadlessStateTests
 {
-    private static (int ExitCode, string[] Output, string Errors) RunHeadless(string dataDir, string script)
+    private static (int ExitCode, string[] Output, string Errors) RunHeadless(string dataDir, string script, string? scene = null)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Atelier.Desktop.exe" : "Atelier.Desktop");
-        var start = new ProcessStartInfo(exe, ["--headless", "--data-dir", dataDir, "--script", "-"])
+        string[] sceneArgs = scene is null ? [] : ["--scene", scene];
+        var start = new ProcessStartInfo(exe, ["--headless", "--data-dir", dataDir, .. sceneArgs, "--script", "-"])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -69,5 +70,27 @@ public class HeadlessStateTests
         Assert.True(JsonNode.DeepEquals(saved, StateLine(first.Output)), first.Output[0]);
         Assert.True(JsonNode.DeepEquals(saved, StateLine(second.Output)), second.Output[0]);
         Assert.Contains("Game Load Successful --> " + sandbox.FilePath, second.Errors);
+    }
+
+    [Theory]
+    [InlineData(Scenes.SchoolGirl)]
+    [InlineData(Scenes.CollegeGirl)]
+    [InlineData(Scenes.RoyalGirl)]
+    [InlineData(Scenes.FantasyGirl)]
+    [InlineData(Scenes.ModeSelection)]
+    public void A_run_that_starts_in_a_later_screen_still_loads_the_save_file_once(Scenes screen)
+    {
+        using var sandbox = new SaveSandbox();
+        SaveData.Instance.Coins = 777;
+        VYX_SaveLoad.SaveProgress();
+
+        // No "state" here: it would load the file itself when no screen had.
+        var (exitCode, _, errors) = RunHeadless(sandbox.Folder, "wait 0.5\n", screen.ToString());
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains("Scene loaded: " + screen, errors);
+        Assert.Single(errors.Split('\n'), l => l.Contains("Game Load Successful --> " + sandbox.FilePath));
+        Assert.DoesNotContain("New Game Creation Successful", errors);
+        Assert.True(sandbox.FileJson()["Coins"]!.GetValue<int>() >= 777);
     }
 }

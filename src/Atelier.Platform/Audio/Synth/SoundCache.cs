@@ -38,19 +38,34 @@ public sealed class SoundCache
         var clock = Stopwatch.StartNew();
         var clips = new AudioClip[sounds.Count];
         var rendered = new bool[sounds.Count];
-        Directory.CreateDirectory(Folder);
+        var usable = MakeFolder();
         Parallel.For(0, sounds.Count, i =>
         {
             var path = PathOf(sounds[i]);
-            var cached = TryRead(path, sounds[i].Name);
+            var cached = usable ? TryRead(path, sounds[i].Name) : null;
             rendered[i] = cached is null;
-            clips[i] = cached ?? RenderAndStore(sounds[i], path);
+            clips[i] = cached ?? (usable ? RenderAndStore(sounds[i], path) : Synthesizer.Render(sounds[i]));
         });
-        RemoveOutdated(sounds);
+        if (usable) RemoveOutdated(sounds);
         var count = rendered.Count(r => r);
         report = new SoundLoadReport(count, sounds.Count - count, clock.Elapsed);
         Log.Info($"Sounds ready in {clock.ElapsedMilliseconds} ms: {count} rendered, {sounds.Count - count} from {Folder}");
         return sounds.Select((s, i) => (s.Name, Clip: clips[i])).ToDictionary(p => p.Name, p => p.Clip);
+    }
+
+    // Without a folder to keep them in, the sounds are still rendered for this run.
+    private bool MakeFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound cache folder {Folder} cannot be created ({e.Message}); rendering every sound without keeping it");
+            return false;
+        }
     }
 
     private static AudioClip? TryRead(string path, string name)
