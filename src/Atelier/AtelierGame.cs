@@ -21,6 +21,9 @@ public static class AtelierGame
         MainMenuLayout.Register(engine);
         ModeSelectionLayout.Register(engine);
         StudioLayout.Register(engine);
+        LevelSelectionLayout.Register(engine);
+        PlayerSelectionLayout.Register(engine);
+        GamePlayLayout.Register(engine);
         Ads.AdsCheckScene.Register(engine);
     }
 

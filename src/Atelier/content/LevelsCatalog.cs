@@ -49,10 +49,39 @@ public sealed record LevelEntry
     /// <summary>Typed out before play when not empty.</summary>
     public string Instruction { get; init; } = "";
 
+    /// <summary>Studio theme whose room and accessories the level uses; empty lets the game pick by level number.</summary>
+    public string Theme { get; init; } = "";
+
+    /// <summary>Accessories to catch to complete the level.</summary>
+    public int Goal { get; init; } = 10;
+
+    /// <summary>Falling speed of the accessories, virtual pixels a second.</summary>
+    public int FallSpeed { get; init; } = 320;
+
+    /// <summary>Seconds between two accessories.</summary>
+    public double DropSeconds { get; init; } = 1.4;
+
+    /// <summary>Seconds between two pest waves; 0 for none.</summary>
+    public double WaveSeconds { get; init; }
+
+    /// <summary>Pests of each kind per wave.</summary>
+    public int Moths { get; init; }
+    public int Bees { get; init; }
+    public int Spiders { get; init; }
+
     public bool IsTimeBased => TimeInSeconds > 0;
 
     internal void Validate(CatalogCheck check, string entry)
     {
+        check.That(Theme.Length == 0 || StudioThemes.Find(Theme) is not null, entry,
+            $"unknown theme \"{Theme}\" (school, college, royal or fantasy)");
+        check.InRange(entry, "goal", Goal, 1, 200);
+        check.InRange(entry, "fallSpeed", FallSpeed, 100, 1500);
+        check.That(DropSeconds >= 0.3 && DropSeconds <= 10, entry, $"dropSeconds {DropSeconds} is outside 0.3..10");
+        check.That(WaveSeconds == 0 || (WaveSeconds >= 1 && WaveSeconds <= 60), entry, $"waveSeconds {WaveSeconds} must be 0 or 1..60");
+        check.NotNegative(entry, "moths", Moths);
+        check.NotNegative(entry, "bees", Bees);
+        check.NotNegative(entry, "spiders", Spiders);
         check.NotNegative(entry, "winReward", WinReward);
         check.NotNegative(entry, "loseReward", LoseReward);
         check.NotNegative(entry, "perKillReward", PerKillReward);

@@ -23,6 +23,8 @@ public static class MainMenuLayout
     private static void Build(Scene scene)
     {
         var music = scene.Add("MenuMusic");
+        // The level screens recognise carried-over music by this tag and do not start their own.
+        music.Tag = Levels.VYX_LevelSelection.MusicTag;
         // First, so a later visit's copy removes itself before its source starts.
         music.AddComponent<BgSoundController>();
         var musicSource = music.AddComponent<AudioSource>();

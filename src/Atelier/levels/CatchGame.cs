@@ -1,0 +1,291 @@
+using System.Globalization;
+using System.Numerics;
+using Atelier.Platform.Core;
+using Atelier.Platform.Graphics;
+using Atelier.Platform.Input;
+using Atelier.Platform.UI;
+using Atelier.State;
+
+namespace Atelier.Levels;
+
+/// <summary>
+/// The level's own gameplay: accessories fall and the chosen character catches them (each one an objective); pests
+/// come in waves and the player taps them away (each one a kill). Catching the level's goal completes it; losing every
+/// heart fails it. The countdown, the rewards and the end panels are the controller's.
+/// </summary>
+public sealed class CatchGame : Component
+{
+    public const float AccessorySize = 150f;
+    public const float SpawnY = 1050f;
+    public const float FieldHalfWidth = 430f;
+
+    public VYX_GameController? controller;
+    public MyEnemySpawner? spawner;
+    /// <summary>Where accessories and bursts appear; the field's own element when unset.</summary>
+    public Element? fallingLayer;
+    /// <summary>Takes the level's room.</summary>
+    public Image? backdrop;
+    /// <summary>Takes the level's first accessory.</summary>
+    public Image? progressIcon;
+    /// <summary>The kill counter, shown only on levels with pests.</summary>
+    public Element? killsDisplay;
+    /// <summary>Says why the level was lost.</summary>
+    public Text? failReason;
+    /// <summary>One image per possible heart, left to right.</summary>
+    public Image[] heartImages = [];
+    public Sprite? heartFull;
+    public Sprite? heartEmpty;
+    /// <summary>Caught so far and the goal ("3 / 10").</summary>
+    public Text? progressText;
+    public Sprite? burstSprite;
+    public Platform.Audio.AudioSource? catchSFX;
+    public Platform.Audio.AudioSource? popSFX;
+    public Platform.Audio.AudioSource? hurtSFX;
+
+    private readonly List<Pest> pests = new();
+    private readonly List<FallingAccessory> falling = new();
+    private CatchLevel? level;
+    private Runner? runner;
+    private int goal;
+    private int heartsLeft;
+    private int coinsAtStart;
+    private float dropClock;
+    private float waveClock;
+    private bool prepared;
+    private bool over;
+    private bool moved;
+
+    public int Goal => goal;
+    public int HeartsLeft => heartsLeft;
+    public bool IsOver => over;
+    public Runner? Runner => runner;
+    public IReadOnlyList<Pest> Pests => pests;
+    public IReadOnlyList<FallingAccessory> Falling => falling;
+
+    protected override void OnEnable() => Engine.Current.Pointer.KeyPressed += OnKey;
+
+    protected override void OnDisable() => Engine.Current.Pointer.KeyPressed -= OnKey;
+
+    protected override void Update()
+    {
+        if (!prepared) Prepare();
+        if (over) return;
+        if (controller is { RunEnded: true })
+        {
+            // The countdown ran out: the controller has failed the level.
+            Finish(won: false);
+            return;
+        }
+        var dt = GameTime.DeltaTime;
+        if (dt <= 0 || level is null || runner is null) return;
+
+        dropClock -= dt;
+        if (dropClock <= 0)
+        {
+            dropClock += level.dropSeconds;
+            DropAccessory();
+        }
+        if (level.HasPests)
+        {
+            waveClock -= dt;
+            if (waveClock <= 0)
+            {
+                waveClock += level.waveSeconds;
+                SendWave();
+            }
+        }
+        CatchWhatFalls();
+        HurtByPests();
+    }
+
+    /// <summary>The player points at a spot of the catwalk: the character goes there.</summary>
+    public void PointAt(float x)
+    {
+        if (over || runner is null || GameTime.TimeScale <= 0) return;
+        runner.MoveTo(x);
+        NoteMoved();
+    }
+
+    /// <summary>One step left (-1) or right (+1): the arrow buttons and keys.</summary>
+    public void Step(int direction)
+    {
+        if (over || runner is null || GameTime.TimeScale <= 0) return;
+        runner.Step(direction);
+        NoteMoved();
+    }
+
+    private void OnKey(Key key)
+    {
+        if (key == Key.Left) Step(-1);
+        else if (key == Key.Right) Step(1);
+    }
+
+    private void Prepare()
+    {
+        prepared = true;
+        if (controller is null) return;
+        // Instructed and timed levels leave the stage to the level's layout.
+        if (!controller.StageReady) controller.SetInitialProps();
+        level = controller.Level?.gameLevel?.GetComponent<CatchLevel>();
+        runner = controller.Player?.player?.GetComponent<Runner>();
+        goal = Math.Max(1, controller.Level?.totalObjectives ?? 1);
+        heartsLeft = runner?.hearts ?? 0;
+        coinsAtStart = SaveData.Instance.Coins;
+        dropClock = 0.6f;
+        waveClock = level?.waveSeconds ?? 0f;
+        if (backdrop is not null && level?.room is { } room) backdrop.Sprite = room;
+        if (progressIcon is not null && level is { accessories.Length: > 0 }) progressIcon.Sprite = level.accessories[0];
+        killsDisplay?.SetActive(level?.HasPests ?? false);
+        ShowProgress();
+        ShowHearts();
+        if (level is null || runner is null) Log.Warning("The catwalk has no level tuning or no character; nothing falls");
+    }
+
+    private void DropAccessory()
+    {
+        if (level!.accessories.Length == 0) return;
+        var random = Engine.Current.Random;
+        var item = Layer.CreateChild("Accessory");
+        item.Size = new Vector2(AccessorySize, AccessorySize);
+        item.LocalPosition = new Vector3(random.Range(-FieldHalfWidth, FieldHalfWidth), SpawnY, 0);
+        item.LocalEulerAngles = new Vector3(0, 0, random.Range(-20f, 20f));
+        var image = item.AddComponent<Image>();
+        image.Sprite = level.accessories[random.Range(0, level.accessories.Length)];
+        image.FitContent = true;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var fall = item.AddComponent<FallingAccessory>();
+        fall.speed = level.fallSpeed * random.Range(0.85f, 1.15f);
+        fall.spin = random.Range(-40f, 40f);
+        falling.Add(fall);
+    }
+
+    private void SendWave()
+    {
+        if (spawner is null) return;
+        foreach (var copy in spawner.Spawn(level!.moths, level.bees, level.spiders))
+        {
+            if (copy.GetComponent<Pest>() is not { } pest) continue;
+            pest.hitsLeft = Math.Max(1, runner!.tapsToPop);
+            pest.Popped += OnPopped;
+            pests.Add(pest);
+        }
+    }
+
+    private void CatchWhatFalls()
+    {
+        falling.RemoveAll(f => f.IsDestroyed);
+        var (min, max) = runner!.CatchZone;
+        foreach (var item in falling.ToArray())
+        {
+            var p = item.Element.LocalPosition;
+            if (p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) continue;
+            falling.Remove(item);
+            Burst(new Vector2(p.X, p.Y));
+            Element.Destroy(item.Element);
+            LevelAudio.Play(catchSFX);
+            var session = GameManager.Instance;
+            session.objectivesAchieved++;
+            ShowProgress();
+            if (session.objectivesAchieved == 1) level!.tutorial?.ShowInstruction(2);
+            if (session.objectivesAchieved >= goal)
+            {
+                Finish(won: true);
+                return;
+            }
+        }
+    }
+
+    private void HurtByPests()
+    {
+        pests.RemoveAll(p => p.IsDestroyed);
+        var (min, max) = runner!.Body;
+        foreach (var pest in pests.ToArray())
+        {
+            var p = pest.Element.LocalPosition;
+            if (pest.IsPopped || p.X < min.X || p.X > max.X || p.Y < min.Y || p.Y > max.Y) continue;
+            pests.Remove(pest);
+            Burst(new Vector2(p.X, p.Y));
+            Element.Destroy(pest.Element);
+            LevelAudio.Play(hurtSFX);
+            runner.Hurt();
+            heartsLeft = Math.Max(0, heartsLeft - 1);
+            ShowHearts();
+            if (heartsLeft == 0)
+            {
+                Finish(won: false);
+                return;
+            }
+        }
+    }
+
+    private void OnPopped(Pest pest)
+    {
+        if (over) return;
+        var p = pest.Element.LocalPosition;
+        pests.Remove(pest);
+        Burst(new Vector2(p.X, p.Y));
+        Element.Destroy(pest.Element);
+        LevelAudio.Play(popSFX);
+        var session = GameManager.Instance;
+        session.totalKills++;
+        if (controller?.gameplay_UI.totalKills is { } kills) kills.Value = session.totalKills.ToString(CultureInfo.InvariantCulture);
+        if (session.totalKills == 1) level?.tutorial?.ShowInstruction(3);
+    }
+
+    private void Finish(bool won)
+    {
+        over = true;
+        var session = GameManager.Instance;
+        // The countdown stops with the run; the pests and the falling stop with it.
+        session.showStats = true;
+        session.stopPlaying = true;
+        foreach (var pest in pests.Where(p => !p.IsDestroyed)) Element.Destroy(pest.Element);
+        pests.Clear();
+        foreach (var item in falling.Where(f => !f.IsDestroyed)) Element.Destroy(item.Element);
+        falling.Clear();
+        if (controller is null) return;
+        if (won) controller.LevelComplete();
+        else if (!controller.RunEnded) controller.LevelFailed();
+        if (!won && failReason is not null) failReason.Value = heartsLeft == 0 ? "Out of hearts!" : "Time's up!";
+        if (!won && controller.gameplay_UI.levelFailedCoins is { } failed)
+            failed.Value = "+" + Math.Max(0, SaveData.Instance.Coins - coinsAtStart).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void NoteMoved()
+    {
+        if (moved) return;
+        moved = true;
+        level?.tutorial?.ShowInstruction(1);
+    }
+
+    private void Burst(Vector2 at)
+    {
+        if (burstSprite is null) return;
+        var burst = Layer.CreateChild("Burst");
+        burst.Size = new Vector2(180, 180);
+        burst.LocalPosition = new Vector3(at, 0);
+        var image = burst.AddComponent<Image>();
+        image.Sprite = burstSprite;
+        image.RaycastTarget = false;
+        burst.AddComponent<Poof>();
+    }
+
+    private void ShowProgress()
+    {
+        if (progressText is not null)
+            progressText.Value = $"{Math.Min(GameManager.Instance.objectivesAchieved, goal)} / {goal}";
+    }
+
+    private void ShowHearts()
+    {
+        var total = runner?.hearts ?? 0;
+        for (var i = 0; i < heartImages.Length; i++)
+        {
+            heartImages[i].Element.SetActive(i < total);
+            heartImages[i].Sprite = i < heartsLeft ? heartFull : heartEmpty;
+        }
+    }
+
+    private Element Layer => fallingLayer ?? Element;
+}

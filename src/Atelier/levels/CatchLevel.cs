@@ -1,0 +1,29 @@
+using Atelier.Platform.Core;
+using Atelier.Platform.Graphics;
+
+namespace Atelier.Levels;
+
+/// <summary>
+/// The tuning of one level of the accessory catch: what falls, how fast and how often, and which pests come in
+/// each wave (moths and spiders from the top, bees across). It sits on the level's content element.
+/// </summary>
+public sealed class CatchLevel : Component
+{
+    /// <summary>The room the level is played in.</summary>
+    public Sprite? room;
+    /// <summary>Pictures of the accessories that fall (one is picked at random for each drop).</summary>
+    public Sprite[] accessories = [];
+    /// <summary>Falling speed of an accessory, virtual pixels a second.</summary>
+    public float fallSpeed = 320f;
+    /// <summary>Seconds between two drops.</summary>
+    public float dropSeconds = 1.4f;
+    /// <summary>Seconds between two pest waves; 0 for a level without pests.</summary>
+    public float waveSeconds;
+    public int moths;
+    public int bees;
+    public int spiders;
+    /// <summary>The level's step-by-step tutorial, if it has one.</summary>
+    public GameTutorial? tutorial;
+
+    public bool HasPests => waveSeconds > 0 && moths + bees + spiders > 0;
+}

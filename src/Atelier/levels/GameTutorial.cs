@@ -1,0 +1,61 @@
+using System.Collections;
+using Atelier.Platform.Core;
+
+namespace Atelier.Levels;
+
+/// <summary>
+/// A step-by-step tutorial: one message at a time. The level's gameplay reports each step as done with
+/// <see cref="ShowInstruction"/>; the next message follows 3 seconds later. Early or out-of-order reports are ignored.
+/// </summary>
+public sealed class GameTutorial : Component
+{
+    public const float MessageGapSeconds = 3f;
+
+    public Element?[] Instruction = [];
+    public Element? MsgPanel;
+
+    private bool nextMsg;
+    private int x;
+
+    /// <summary>A message is on show and waits for its step.</summary>
+    public bool IsWaitingForStep => nextMsg;
+
+    /// <summary>The step whose completion is expected next (1-based).</summary>
+    public int ExpectedStep => x;
+
+    protected override void Start()
+    {
+        // Without messages there is nothing to frame and no step to wait for.
+        if (Instruction.Length == 0) return;
+        MsgPanel?.SetActive(true);
+        SetMessage(0, true);
+        nextMsg = true;
+        x = 1;
+    }
+
+    /// <summary>Step <paramref name="count"/> (1-based) is done.</summary>
+    public void ShowInstruction(int count)
+    {
+        if (!nextMsg || count != x) return;
+        x = count + 1;
+        Engine.Current.Clock.TimeScale = 1f;
+        MsgPanel?.SetActive(false);
+        SetMessage(count - 1, false);
+        nextMsg = false;
+        StartSequence(NextMessage(count));
+    }
+
+    private IEnumerator NextMessage(int count)
+    {
+        yield return new WaitSeconds(MessageGapSeconds);
+        if (count >= Instruction.Length) yield break;
+        MsgPanel?.SetActive(true);
+        SetMessage(count, true);
+        nextMsg = true;
+    }
+
+    private void SetMessage(int index, bool shown)
+    {
+        if (index >= 0 && index < Instruction.Length) Instruction[index]?.SetActive(shown);
+    }
+}
