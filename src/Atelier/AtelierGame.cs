@@ -24,6 +24,7 @@ public static class AtelierGame
         LevelSelectionLayout.Register(engine);
         PlayerSelectionLayout.Register(engine);
         GamePlayLayout.Register(engine);
+        Ads.AdsCheckScene.Register(engine);
     }
 
     /// <summary>Script commands the game adds for the headless driver (the save record's "state", …).</summary>

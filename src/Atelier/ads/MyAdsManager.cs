@@ -1,22 +1,56 @@
+using Atelier.Platform.Ads;
 using Atelier.Platform.Core;
+using Atelier.Platform.UI;
 
 namespace Atelier.Ads;
 
 /// <summary>
-/// The one ad manager: screens ask it for interstitials and rewarded videos and subscribe to its payout event.
-/// The networks behind it report loaded ads and earned rewards; until one does, requests show nothing.
+/// The one ad manager: it starts both networks, owns every loaded ad, routes the screens' interstitial and rewarded
+/// requests to the preferred network or the other, mutes the game while a full-screen ad shows, and pays rewarded
+/// videos to the subscribers of its completion event half a second after the network reports the reward.
+/// The per-network work is in the AdMob and Lumen parts of this class.
 /// </summary>
-public class MyAdsManager : Component
+public partial class MyAdsManager : Component
 {
     public delegate void actionRewardedCompleted();
 
     private const float RewardPayoutDelay = 0.5f;
+    private const float FollowUpDelay = 2f;
 
     private static MyAdsManager? instance;
     private static Engine? instanceEngine;
 
     // Replaced as a whole on every change, so a change made during a payout affects only the next one.
     private actionRewardedCompleted[] _rewardedSubscribers = Array.Empty<actionRewardedCompleted>();
+
+    // ----- settings (set with the manager's scene object) -----
+
+    /// <summary>Overlay that the app-open handlers hide.</summary>
+    public Element? AD_Panel;
+    public AdsType adsType = AdsType.TestAds;
+    public AdPriority adPriority = AdPriority.Admob;
+    public AdPosition AdmobBannerPosition = AdPosition.Top;
+    public string AdmobAppId = "";
+    public string AdmobBannerId = "";
+    public string AdmobInterstitialID = "";
+    public string AdmobRVId = "";
+    public string AdmobNativeId = "";
+    public string AdmobAppOpenId = "";
+    public LumenBannerPosition LumenBannerPosition = LumenBannerPosition.TopCenter;
+    public string LumenGameId;
+    public string LumenBannerId;
+    public string LumenInterstitialId;
+    public string LumenRewardedId;
+    public bool isDebugLog;
+
+    /// <summary>AdMob's published test units, put in place at start-up in test mode.</summary>
+    public AdmobUnitIds AdmobTestIds;
+
+    /// <summary>How the two sandbox networks behave (fill, latency, video length).</summary>
+    public AdNetworkOptions AdmobNetwork;
+    public AdNetworkOptions LumenNetwork;
+
+    // ----- state -----
 
     /// <summary>A per-request payout callback; when set it takes the next payout instead of the event.</summary>
     public Action? rewardedAction;
@@ -25,9 +59,29 @@ public class MyAdsManager : Component
     public bool isAdmobRewardedAvailable;
     public bool isLumenInterstitialAvailable;
     public bool isLumenRewardedAvailable;
+    internal bool isLumenAdShowing;
+    // Set at every full-screen show and cleared by the timed SetAppOpenBool; held for an app-open policy.
+    internal bool isShowingOtherAds = true;
+
+    /// <summary>The two networks, started with the manager.</summary>
+    internal AdMobSdk? admob;
+    internal LumenAds? lumen;
 
     /// <summary>Payouts delivered so far (the headless dump and tests read it).</summary>
     public int PayoutCount { get; private set; }
+
+    public MyAdsManager()
+    {
+        var settings = AdConfiguration.Settings;
+        LumenGameId = settings.LumenGameId;
+        LumenBannerId = settings.LumenBannerId;
+        LumenInterstitialId = settings.LumenInterstitialId;
+        LumenRewardedId = settings.LumenRewardedId;
+        AdmobTestIds = settings.AdmobTestIds;
+        AdmobNetwork = settings.Admob;
+        LumenNetwork = settings.Lumen;
+        WireAdmobNotices();
+    }
 
     public static MyAdsManager? Instance
     {
@@ -60,6 +114,12 @@ public class MyAdsManager : Component
 
     public int RewardedSubscriberCount => _rewardedSubscribers.Length;
 
+    /// <summary>Raised when a screen asks for an interstitial, before it is routed.</summary>
+    public event Action? InterstitialRequested;
+
+    /// <summary>Raised when a screen asks for a rewarded video, before it is routed.</summary>
+    public event Action? RewardedRequested;
+
     protected override void Awake()
     {
         if (Instance is { } other && other != this)
@@ -73,33 +133,89 @@ public class MyAdsManager : Component
         Engine.Current.Scenes.DontDestroyOnLoad(Element);
     }
 
+    protected override void Start()
+    {
+        admob = new AdMobSdk(AdmobNetwork);
+        lumen = new LumenAds(LumenNetwork);
+        if (adsType == AdsType.TestAds) UseAdmobTestIds();
+        InitializeLumenAds();
+        admob.SetiOSAppPauseOnBackground(true);
+        admob.Initialize(HandleInitCompleteAction);
+    }
+
     public bool IsAdmobInterstitialAvailable() => isAdmobInterstitialAvailable;
     public bool IsAdmobRewardedAvailable() => isAdmobRewardedAvailable;
     public bool IsInterstitialAvailable() => isAdmobInterstitialAvailable || isLumenInterstitialAvailable;
     public bool IsRewardedAvailable() => isAdmobRewardedAvailable || isLumenRewardedAvailable;
 
-    /// <summary>Raised when a screen asks for an interstitial; the networks hook here.</summary>
-    public event Action? InterstitialRequested;
-
-    /// <summary>Raised when a screen asks for a rewarded video; the networks hook here.</summary>
-    public event Action? RewardedRequested;
+    // ----- routing -----
 
     public void ShowInterstitialAds()
     {
         Log.Info("Interstitial requested");
         InterstitialRequested?.Invoke();
+        switch (adPriority)
+        {
+            case AdPriority.Lumen when isLumenInterstitialAvailable:
+                ShowLumenInterstitial();
+                break;
+            case AdPriority.Lumen:
+                if (LumenInitialized) LoadLumenInterstitial();
+                ShowAdmobInterstitial();
+                break;
+            case AdPriority.Admob when interstitialAd is not null && isAdmobInterstitialAvailable:
+                ShowAdmobInterstitial();
+                break;
+            case AdPriority.Admob:
+                if (isLumenInterstitialAvailable) ShowLumenInterstitial();
+                RequestAdmobInterstitialAd();
+                break;
+        }
     }
 
     public void ShowRewardedVideos()
     {
         Log.Info("Rewarded video requested");
         RewardedRequested?.Invoke();
+        switch (adPriority)
+        {
+            case AdPriority.Lumen when isLumenRewardedAvailable:
+                ShowLumenRewarded();
+                break;
+            case AdPriority.Lumen:
+                if (LumenInitialized) LoadLumenRewarded();
+                ShowAdmobRewarded();
+                break;
+            case AdPriority.Admob when rewardedAd is not null && isAdmobRewardedAvailable:
+                ShowAdmobRewarded();
+                break;
+            case AdPriority.Admob:
+                if (isLumenRewardedAvailable) ShowLumenRewarded();
+                RequestAdmobRewardedAd();
+                break;
+        }
     }
 
     public void ShowRewardedVideos(Action actionToCall)
     {
         rewardedAction = actionToCall;
         ShowRewardedVideos();
+    }
+
+    // ----- the full-screen protocol -----
+
+    /// <summary>Every full-screen show that really starts an ad: marked, and the game's sound paused and muted.</summary>
+    private void BeginFullScreenAd()
+    {
+        isShowingOtherAds = true;
+        Engine.Current.Audio.Paused = true;
+        Engine.Current.Audio.MasterVolume = 0f;
+    }
+
+    private static void RestoreAudio()
+    {
+        Engine.Current.Audio.Paused = false;
+        Engine.Current.Audio.MasterVolume = 1f;
     }
 
     /// <summary>A network reports an earned reward: the payout follows half a second later, on the main loop.</summary>
@@ -111,9 +227,10 @@ public class MyAdsManager : Component
         if (rewardedAction is { } callback) callback();
         else foreach (var subscriber in _rewardedSubscribers) subscriber();
         rewardedAction = null;
-        Engine.Current.Audio.Paused = false;
-        Engine.Current.Audio.MasterVolume = 1f;
+        RestoreAudio();
     }
+
+    public void SetAppOpenBool() => isShowingOtherAds = false;
 
     private static MyAdsManager? FindInLoadedScenes()
     {

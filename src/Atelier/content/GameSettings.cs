@@ -1,3 +1,5 @@
+using Atelier.Ads;
+
 namespace Atelier.Content;
 
 /// <summary>Build settings a designer tunes (catalogs/settings.json): store pages, documents, ad identifiers.</summary>
@@ -24,8 +26,7 @@ public sealed record GameSettings
         Address(check, "remoteRoot", "remoteRoot", RemoteRoot);
         check.That(RemoteRoot.EndsWith('/'), "remoteRoot", "\"remoteRoot\" must end with / (file names are appended)");
         check.That(LoadTime >= 0, "loadTime", $"negative loadTime {LoadTime}");
-        check.That(Ads.AdsType is "TestAds" or "LiveAds", "ads", $"\"adsType\" must be TestAds or LiveAds, is \"{Ads.AdsType}\"");
-        check.That(Ads.AdPriority is "Admob" or "Lumen", "ads", $"\"adPriority\" must be Admob or Lumen, is \"{Ads.AdPriority}\"");
+        Ads.Validate(check);
     }
 
     private static void Address(CatalogCheck check, string entry, string field, string value) =>
@@ -46,21 +47,4 @@ public sealed record DocumentLinks
 {
     public string PrivacyPolicyUrl { get; init; } = "";
     public string TermsUrl { get; init; } = "";
-}
-
-/// <summary>Ad identifiers of a build; empty AdMob values mean the published test units are used.</summary>
-public sealed record AdSettings
-{
-    public string AdsType { get; init; } = "TestAds";
-    public string AdPriority { get; init; } = "Admob";
-    public string AdmobAppId { get; init; } = "";
-    public string AdmobBannerId { get; init; } = "";
-    public string AdmobInterstitialID { get; init; } = "";
-    public string AdmobRVId { get; init; } = "";
-    public string AdmobNativeId { get; init; } = "";
-    public string AdmobAppOpenId { get; init; } = "";
-    public string LumenGameId { get; init; } = "";
-    public string LumenBannerId { get; init; } = "";
-    public string LumenInterstitialId { get; init; } = "";
-    public string LumenRewardedId { get; init; } = "";
 }

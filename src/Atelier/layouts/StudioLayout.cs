@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Atelier.Ads;
 using Atelier.Content;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
@@ -63,6 +64,8 @@ internal static class StudioLayout
 
         var initial = screen.Fields(controller.InitialCategoryName).Scroller;
         BuildMusic(scene);
+        // A studio opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
+        AdsSetup.AddManager(scene);
         var hider = MenuKit.Node(canvas, "layoutStart").AddComponent<HideAfterStart>();
         hider.targets.AddRange(scrollers.Where(s => s.Name != initial));
     }

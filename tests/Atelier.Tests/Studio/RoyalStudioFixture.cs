@@ -1,4 +1,5 @@
 using Atelier.Ads;
+using Atelier.Platform.Ads;
 using Atelier.Motion;
 using Atelier.Platform.Core;
 using Atelier.Platform.Graphics;
@@ -137,6 +138,9 @@ internal sealed class RoyalStudioFixture : IDisposable
 
         if (!WithAdManager) return;
         Ads = scene.Add("ads").AddComponent<MyAdsManager>();
+        // Networks that never start: the tests set the availability flags themselves and count the requests.
+        Ads.AdmobNetwork = new AdNetworkOptions { InitFails = true };
+        Ads.LumenNetwork = new AdNetworkOptions { InitFails = true };
         Ads.InterstitialRequested += () => InterstitialRequests++;
         Ads.RewardedRequested += () => RewardedRequests++;
     }
