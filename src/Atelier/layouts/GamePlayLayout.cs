@@ -35,7 +35,7 @@ public static class GamePlayLayout
         var levels = LevelsContent.Levels.Levels;
         var players = LevelsContent.Players.Players;
 
-        var music = scene.Add("LevelMusic").AddComponent<AudioSource>();
+        var music = scene.Add("bgMusic").AddComponent<AudioSource>();
         music.Clip = SoundBank.Shared.LevelMusic;
         music.Loop = true;
         // The menus' music, carried over, rests while a level plays.
@@ -95,7 +95,7 @@ public static class GamePlayLayout
         BuildFail(canvas, controller, game, click);
         var loading = Node(canvas, "loadingPanel", 0, 0, ScreenWidth, ScreenHeight);
         ui.loadingPanel = loading;
-        LevelSelectionLayout.LoadingScreen(loading, out var percent, out var bar);
+        LevelSelectionLayout.LoadingScreen(loading, "loadingBarFill", out var percent, out var bar);
         ui.loadProgressText = percent;
         ui.loadingBarFill = bar;
         loading.SetActive(false);
@@ -117,7 +117,7 @@ public static class GamePlayLayout
 
     private static Element BuildControls(Element canvas, CatchGame game)
     {
-        var controls = Node(canvas, "Controls", 0, 0, ScreenWidth, ScreenHeight);
+        var controls = Node(canvas, "playerControls", 0, 0, ScreenWidth, ScreenHeight);
         Round(controls, "LeftButton", "btn_left", -450, -860, 130, () => game.Step(-1));
         Round(controls, "RightButton", "btn_right", 450, -860, 130, () => game.Step(1));
         controls.SetActive(false);
@@ -206,7 +206,7 @@ public static class GamePlayLayout
         tuning.moths = entry.Moths;
         tuning.bees = entry.Bees;
         tuning.spiders = entry.Spiders;
-        var spawn = Node(content, "SpawnPoint", 0, FloorY);
+        var spawn = Node(content, "spawnPoint", 0, FloorY);
         if (index == 0) tuning.tutorial = Tutorial(content);
         content.SetActive(false);
         return new Gameplay_Level_Props

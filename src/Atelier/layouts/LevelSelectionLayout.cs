@@ -201,14 +201,14 @@ public static class LevelSelectionLayout
     {
         var layer = Node(canvas, "loadingPanel", 0, 0, ScreenWidth, ScreenHeight);
         ui.loadingPanel = layer;
-        LoadingScreen(layer, out var percent, out var bar);
+        LoadingScreen(layer, "barFill", out var percent, out var bar);
         ui.loadProgressText = percent;
         ui.barFill = bar;
         layer.SetActive(false);
     }
 
     /// <summary>The level screens' loading look: the logo, a turning sparkle, the percentage and the bar.</summary>
-    internal static void LoadingScreen(Element layer, out Text percent, out Image bar)
+    internal static void LoadingScreen(Element layer, string barName, out Text percent, out Image bar)
     {
         Picture(layer, "Background", Background, 0, 0, ScreenWidth, ScreenHeight, preserveAspect: false);
         Decoration(layer, "Logo", "art/ui/logo.svg", 0, 300, 800, 720);
@@ -218,7 +218,7 @@ public static class LevelSelectionLayout
         turn.rotationSpeed = -180f;
         percent = Label(layer, "loadProgressText", "0%", 60, Ink, 0, -520, 400, 90);
         var frame = Decoration(layer, "LoadingFrame", "art/ui/loading_frame.svg", 0, -620, 820, 90);
-        bar = Decoration(frame.Element, "Fill", "art/ui/loading_fill.svg", 0, 0, 780, 50);
+        bar = Decoration(frame.Element, barName, "art/ui/loading_fill.svg", 0, 0, 780, 50);
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0;
     }

@@ -112,7 +112,7 @@ public static class PlayerSelectionLayout
         BuildBuyPopup(canvas, screen);
         var loading = Node(canvas, "loadingPanel", 0, 0, ScreenWidth, ScreenHeight);
         ui.loadingPanel = loading;
-        LevelSelectionLayout.LoadingScreen(loading, out var percent, out var bar);
+        LevelSelectionLayout.LoadingScreen(loading, "loadingFillBar", out var percent, out var bar);
         ui.loadProgressText = percent;
         ui.loadingFillBar = bar;
         loading.SetActive(false);

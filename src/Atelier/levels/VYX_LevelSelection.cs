@@ -107,10 +107,11 @@ public sealed class VYX_LevelSelection : Component
             button.Interactable = open;
         }
 
+        // An event configured open opens the events on the first visit. Only its own badge goes (below): the locked
+        // events keep their prices, or nothing could be bought before the screen was loaded again.
         if (specialLevelProps.Length > 0 && data.EventsUnlocked == 0 && !specialLevelProps[0].isLocked)
         {
             data.EventsUnlocked = 1;
-            foreach (var special in specialLevelProps) BadgeContainer(special)?.SetActive(false);
             VYX_SaveLoad.SaveProgress();
         }
 

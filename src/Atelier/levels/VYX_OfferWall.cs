@@ -33,6 +33,7 @@ public sealed class VYX_OfferWall : Component
 
     private int rewardIndex;
     private bool requestPending;
+    private bool thawedForPayout;
 
     /// <summary>The offer whose video was requested last.</summary>
     public int RewardIndex => rewardIndex;
@@ -60,6 +61,13 @@ public sealed class VYX_OfferWall : Component
     {
         rewardIndex = _Index;
         requestPending = true;
+        // The ad manager pays out after a delay in game time, which never passes on an end panel at time scale 0.
+        var clock = Engine.Current.Clock;
+        if (clock.TimeScale <= 0)
+        {
+            clock.TimeScale = 1f;
+            thawedForPayout = true;
+        }
         VYX_AdsManager.ShowRewardedVideo(0, Engine.Current.Scenes.ActiveScene?.Name ?? "");
     }
 
@@ -67,6 +75,11 @@ public sealed class VYX_OfferWall : Component
     public void RewardedVideoCompleted()
     {
         requestPending = false;
+        if (thawedForPayout)
+        {
+            Engine.Current.Clock.TimeScale = 0f;
+            thawedForPayout = false;
+        }
         if (rewardIndex >= 0 && rewardIndex < videosProperties.Length)
         {
             switch (videosProperties[rewardIndex].rewardType)
