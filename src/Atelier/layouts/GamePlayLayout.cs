@@ -93,6 +93,8 @@ public static class GamePlayLayout
         BuildComplete(canvas, controller, offers, click);
         BuildGameComplete(canvas, controller, click);
         BuildFail(canvas, controller, game, click);
+        // A screen opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
+        AdsSetup.AddManager(scene);
         var loading = Node(canvas, "loadingPanel", 0, 0, ScreenWidth, ScreenHeight);
         ui.loadingPanel = loading;
         LevelSelectionLayout.LoadingScreen(loading, "loadingBarFill", out var percent, out var bar);

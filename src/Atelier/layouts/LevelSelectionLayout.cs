@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Ads;
 using Atelier.Content;
 using Atelier.Levels;
 using Atelier.Motion;
@@ -116,6 +117,8 @@ public static class LevelSelectionLayout
         shop.AddListener(() => { click(); store.SetActive(true); });
         BuildLoading(canvas, ui);
 
+        // A screen opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
+        AdsSetup.AddManager(scene);
         // After the controller, so its sound settings are in place when the music starts.
         canvas.AddComponent<LevelMusicStarter>().screen = screen;
     }

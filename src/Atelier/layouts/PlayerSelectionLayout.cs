@@ -1,4 +1,5 @@
 using System.Globalization;
+using Atelier.Ads;
 using Atelier.Content;
 using Atelier.Levels;
 using Atelier.Motion;
@@ -109,6 +110,8 @@ public static class PlayerSelectionLayout
         Pill(confirm.Child("Panel")!, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); confirm.SetActive(false); }, 50);
         confirm.SetActive(false);
 
+        // A screen opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
+        AdsSetup.AddManager(scene);
         BuildBuyPopup(canvas, screen);
         var loading = Node(canvas, "loadingPanel", 0, 0, ScreenWidth, ScreenHeight);
         ui.loadingPanel = loading;
