@@ -31,6 +31,8 @@ public class LevelsHeadlessTests
     public void Level_selection_leads_through_player_selection_into_the_first_level_of_the_chosen_character()
     {
         var dataDir = Directory.CreateTempSubdirectory("atelier-levels").FullName;
+        // Ads switched off, so no interstitial covers the screens the script taps.
+        File.WriteAllText(Path.Combine(dataDir, "SavedGame.json"), "{ \"RemoveAds\": true }");
         try
         {
             var (exit, output, errors) = RunHeadless(dataDir, "MyLevelSelection", """
