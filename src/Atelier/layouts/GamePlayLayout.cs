@@ -237,7 +237,7 @@ public static class GamePlayLayout
         [
             "Drag on the floor, or use the arrows, to move",
             "Catch the falling accessories!",
-            "Tap a moth to shoo it away",
+            "Tap the moths to shoo them away",
         ];
         tutorial.Instruction = steps.Select((step, i) =>
         {
@@ -278,7 +278,7 @@ public static class GamePlayLayout
         var (layer, panel) = EndPanel(canvas, "levelCompletePanel", "Level Complete!");
         controller.gameplay_UI.levelCompletePanel = layer;
         Decoration(panel, "Confetti", "art/ui/confetti.svg", 0, 240, 700, 500);
-        Label(panel, "Message", "What a look!", 56, Ink, 0, 330, 760, 90);
+        Label(panel, "Message", "What a look!", 56, Ink, 0, 380, 760, 90);
         controller.gameplay_UI.levelCompleteCoins = Reward(panel, "levelCompleteCoins", 150);
 
         var offer = Node(panel, "DoubleReward", 0, -60, 520, 170);
@@ -304,7 +304,7 @@ public static class GamePlayLayout
         var (layer, panel) = EndPanel(canvas, "gameCompletePanel", "All Levels Done!");
         controller.gameplay_UI.gameCompletePanel = layer;
         Decoration(panel, "Confetti", "art/ui/confetti.svg", 0, 240, 700, 500);
-        Label(panel, "Message", "You are the star of the runway!", 50, Ink, 0, 330, 760, 90);
+        Label(panel, "Message", "You are the star of the runway!", 50, Ink, 0, 380, 760, 90);
         controller.gameplay_UI.gameCompleteCoins = Reward(panel, "gameCompleteCoins", 150);
         Pill(panel, "RetryButton", "blue", "Play again", 0, -120, 460, 150, () => { click(); controller.RetryLevel(); }, 56);
         Pill(panel, "LevelsButton", "pink", "Levels", 0, -300, 460, 150, () => { click(); controller.MainMenu(); }, 60);
@@ -314,7 +314,7 @@ public static class GamePlayLayout
     {
         var (layer, panel) = EndPanel(canvas, "levelFailPanel", "Oh no!");
         controller.gameplay_UI.levelFailPanel = layer;
-        game.failReason = Label(panel, "Reason", "", 56, Ink, 0, 330, 760, 90);
+        game.failReason = Label(panel, "Reason", "", 56, Ink, 0, 380, 760, 90);
         controller.gameplay_UI.levelFailedCoins = Reward(panel, "levelFailedCoins", 150);
         Pill(panel, "RetryButton", "green", "Try again", 0, -120, 460, 150, () => { click(); controller.RetryLevel(); }, 58);
         Pill(panel, "LevelsButton", "pink", "Levels", 0, -300, 460, 150, () => { click(); controller.MainMenu(); }, 60);

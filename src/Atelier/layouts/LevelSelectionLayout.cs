@@ -170,7 +170,7 @@ public static class LevelSelectionLayout
             Label(coin.Element, "Price", entry.Price.ToString(CultureInfo.InvariantCulture), 44, Color.White, 28, 2, 150, 64);
             var icon = Decoration(button.Element, "Icon", "art/ui/sparkle.svg", 0, 6, 140, 140);
             icon.Element.AddComponent<ShownWhileInteractable>().button = button;
-            Label(panel, "Name" + (i + 1), entry.Name, 40, Ink, x, y - EventButtonSize / 2 - 80, 360, 60);
+            Label(panel, "Name" + (i + 1), entry.Name, 36, Ink, x, y - EventButtonSize / 2 - 108, 360, 56);
             props[i] = special;
         }
         screen.specialLevelProps = props;
@@ -213,9 +213,7 @@ public static class LevelSelectionLayout
         Picture(layer, "Background", Background, 0, 0, ScreenWidth, ScreenHeight, preserveAspect: false);
         Decoration(layer, "Logo", "art/ui/logo.svg", 0, 300, 800, 720);
         var sparkle = Decoration(layer, "Sparkle", "art/ui/sparkle.svg", 0, -360, 150, 150);
-        var turn = layer.AddComponent<RotateCircle>();
-        turn._Target = sparkle.Element;
-        turn.rotationSpeed = -180f;
+        sparkle.Element.AddComponent<RealTimeSpinner>();
         percent = Label(layer, "loadProgressText", "0%", 60, Ink, 0, -520, 400, 90);
         var frame = Decoration(layer, "LoadingFrame", "art/ui/loading_frame.svg", 0, -620, 820, 90);
         bar = Decoration(frame.Element, barName, "art/ui/loading_fill.svg", 0, 0, 780, 50);
@@ -242,4 +240,14 @@ public sealed class ShownWhileInteractable : Component
         if (button is null) return;
         foreach (var image in Element.GetComponents<Image>()) image.Enabled = button.Interactable;
     }
+}
+
+/// <summary>Turns its element in real time, so it keeps turning on a loading screen shown over a stopped game.</summary>
+public sealed class RealTimeSpinner : Component
+{
+    /// <summary>Degrees a second; negative turns clockwise.</summary>
+    public float degreesPerSecond = -180f;
+
+    protected override void Update() =>
+        Element.LocalEulerAngles += new System.Numerics.Vector3(0, 0, degreesPerSecond * GameTime.UnscaledDeltaTime);
 }
