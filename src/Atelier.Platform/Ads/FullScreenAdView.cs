@@ -123,7 +123,7 @@ internal sealed class FullScreenAdWidgets
 {
     private static readonly Color Ink = Color.FromHex("#5b2a6e");
     private static readonly Color SoftInk = Color.FromHex("#8a5a9c");
-    private static readonly Color Backdrop = new(0.09f, 0.03f, 0.13f, 0.97f);
+    private static readonly Color Backdrop = new(0.09f, 0.03f, 0.13f, 1f);
 
     public required Element CloseButton { get; init; }
     public required Element CloseTimer { get; init; }
