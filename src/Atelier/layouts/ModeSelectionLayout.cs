@@ -1,3 +1,4 @@
+using Atelier.Ads;
 using Atelier.Content;
 using Atelier.Frontend;
 using Atelier.Motion;
@@ -26,6 +27,8 @@ public static class ModeSelectionLayout
     private static void Build(Scene scene)
     {
         var canvas = Canvas(scene, "Canvas");
+        // Opened on its own (--scene) the screen brings the ad manager; otherwise the splash's carries on.
+        AdsSetup.AddManager(scene);
         var screen = canvas.AddComponent<ModeSelection>();
         screen.loadTime = FrontContent.Settings.LoadTime;
         var ui = screen.uIElements;

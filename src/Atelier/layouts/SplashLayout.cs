@@ -1,3 +1,4 @@
+using Atelier.Ads;
 using Atelier.Frontend;
 using Atelier.Platform.Core;
 using Atelier.Platform.Scenes;
@@ -35,5 +36,9 @@ public static class SplashLayout
         splash.splashProps.fillBar = fill;
         splash.splashProps.waitTime = WaitTime;
         splash.splashProps.nextScene = Scenes.MyMainMenu;
+
+        // The ad manager starts with the first screen and lives for the run; the links document may ask to quit.
+        AdsSetup.AddManager(scene);
+        splash.quitRequested = AdsSetup.QuitRequested;
     }
 }
