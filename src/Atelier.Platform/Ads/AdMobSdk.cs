@@ -105,8 +105,8 @@ public sealed class AdMobSdk
     {
         if (Runtime.FullScreen is not null) return new AdError(AdError.AlreadyShowing, "Another full-screen ad is showing.");
         if (_dice.Chance(Options.ShowFailureRate)) return new AdError(AdError.PresentationFailed, "The ad failed to present.");
-        var spec = new FullScreenAdSpec(NetworkName, format, _dice.Creative(needsImage: true), Options.VideoSeconds, closeButtonSeconds, TestMode: true);
-        FullScreenAdView.Present(Runtime, spec, videoFinished, clicked, closed);
+        var content = new FullScreenAdContent(NetworkName, format, _dice.Creative(needsImage: true), Options.VideoSeconds, closeButtonSeconds, TestMode: true);
+        FullScreenAdView.Present(Runtime, content, videoFinished, clicked, closed);
         return null;
     }
 }

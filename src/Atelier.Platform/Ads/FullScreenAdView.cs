@@ -9,7 +9,7 @@ namespace Atelier.Platform.Ads;
 public enum AdFormat { Interstitial, Rewarded, AppOpen }
 
 /// <summary>What a network asks the screen to show.</summary>
-internal sealed record FullScreenAdSpec(string Network, AdFormat Format, SandboxCreative Creative, float VideoSeconds,
+internal sealed record FullScreenAdContent(string Network, AdFormat Format, SandboxCreative Creative, float VideoSeconds,
     float CloseButtonSeconds, bool TestMode);
 
 /// <summary>
@@ -19,41 +19,41 @@ internal sealed record FullScreenAdSpec(string Network, AdFormat Format, Sandbox
 /// </summary>
 public sealed class FullScreenAdView : Component
 {
-    private FullScreenAdSpec _spec = null!;
+    private FullScreenAdContent _content = null!;
     private AdRuntime _runtime = null!;
     private FullScreenAdWidgets _widgets = null!;
     private Action? _videoFinished;
     private Action? _clicked;
     private Action<bool>? _closed;
 
-    public string Network => _spec.Network;
-    public AdFormat Format => _spec.Format;
-    public SandboxCreative Creative => _spec.Creative;
+    public string Network => _content.Network;
+    public AdFormat Format => _content.Format;
+    public SandboxCreative Creative => _content.Creative;
 
     /// <summary>Real seconds the ad has been on screen.</summary>
     public float SecondsShown { get; private set; }
 
-    public bool CanClose => SecondsShown + 1e-4f >= _spec.CloseButtonSeconds;
+    public bool CanClose => SecondsShown + 1e-4f >= _content.CloseButtonSeconds;
 
     /// <summary>The video ran to its end (for a rewarded video: the reward is earned).</summary>
     public bool VideoFinished { get; private set; }
 
     public bool IsClosed { get; private set; }
 
-    internal static FullScreenAdView Present(AdRuntime runtime, FullScreenAdSpec spec, Action? videoFinished, Action? clicked, Action<bool> closed)
+    internal static FullScreenAdView Present(AdRuntime runtime, FullScreenAdContent content, Action? videoFinished, Action? clicked, Action<bool> closed)
     {
         var root = new Element("FullScreenAd") { Size = new Vector2(Projection.VirtualWidth, Projection.VirtualHeight) };
         var view = root.AddComponent<FullScreenAdView>();
-        view._spec = spec;
+        view._content = content;
         view._runtime = runtime;
         view._videoFinished = videoFinished;
         view._clicked = clicked;
         view._closed = closed;
-        view._widgets = FullScreenAdWidgets.Build(root, spec, view.Close, view.ClickThrough);
+        view._widgets = FullScreenAdWidgets.Build(root, content, view.Close, view.ClickThrough);
         runtime.Element.AddChild(root);
         runtime.FullScreen = view;
         view.Refresh();
-        Log.Info($"{spec.Network} shows {(spec.Format == AdFormat.Interstitial ? "an" : "a")} {Describe(spec.Format)} (sandbox creative \"{spec.Creative.Headline}\")");
+        Log.Info($"{content.Network} shows {(content.Format == AdFormat.Interstitial ? "an" : "a")} {Describe(content.Format)} (sandbox creative \"{content.Creative.Headline}\")");
         return view;
     }
 
@@ -64,7 +64,7 @@ public sealed class FullScreenAdView : Component
         IsClosed = true;
         if (_runtime.FullScreen == this) _runtime.FullScreen = null;
         Element.Destroy(Element);
-        Log.Info($"{_spec.Network} {Describe(_spec.Format)} closed after {SecondsShown:0.0} s{(VideoFinished ? "" : " (before the end)")}");
+        Log.Info($"{_content.Network} {Describe(_content.Format)} closed after {SecondsShown:0.0} s{(VideoFinished ? "" : " (before the end)")}");
         _closed?.Invoke(VideoFinished);
         return true;
     }
@@ -73,7 +73,7 @@ public sealed class FullScreenAdView : Component
     public void ClickThrough()
     {
         if (IsClosed) return;
-        Log.Info($"{_spec.Network} sandbox ad clicked (\"{_spec.Creative.CallToAction}\"; nothing is opened)");
+        Log.Info($"{_content.Network} sandbox ad clicked (\"{_content.Creative.CallToAction}\"; nothing is opened)");
         _clicked?.Invoke();
     }
 
@@ -81,7 +81,7 @@ public sealed class FullScreenAdView : Component
     {
         if (IsClosed) return;
         SecondsShown += Engine.Current.Clock.UnscaledDeltaTime;
-        if (!VideoFinished && SecondsShown + 1e-4f >= _spec.VideoSeconds)
+        if (!VideoFinished && SecondsShown + 1e-4f >= _content.VideoSeconds)
         {
             VideoFinished = true;
             _videoFinished?.Invoke();
@@ -92,15 +92,15 @@ public sealed class FullScreenAdView : Component
     private void Refresh()
     {
         var w = _widgets;
-        var left = Math.Max(0f, _spec.VideoSeconds - SecondsShown);
+        var left = Math.Max(0f, _content.VideoSeconds - SecondsShown);
         var secondsLeft = ((int)MathF.Ceiling(left - 1e-4f)).ToString(CultureInfo.InvariantCulture);
-        w.Progress.FillAmount = Math.Clamp(SecondsShown / _spec.VideoSeconds, 0f, 1f);
+        w.Progress.FillAmount = Math.Clamp(SecondsShown / _content.VideoSeconds, 0f, 1f);
         w.CloseButton.SetActive(CanClose);
         w.CloseTimer.SetActive(!CanClose);
-        w.CloseTimerText.Value = ((int)MathF.Ceiling(_spec.CloseButtonSeconds - SecondsShown - 1e-4f)).ToString(CultureInfo.InvariantCulture);
-        var rewarded = _spec.Format == AdFormat.Rewarded;
+        w.CloseTimerText.Value = ((int)MathF.Ceiling(_content.CloseButtonSeconds - SecondsShown - 1e-4f)).ToString(CultureInfo.InvariantCulture);
+        var rewarded = _content.Format == AdFormat.Rewarded;
         w.RewardNotice.SetActive(rewarded && VideoFinished);
-        w.ProgressText.Value = (_spec.Format, VideoFinished) switch
+        w.ProgressText.Value = (_content.Format, VideoFinished) switch
         {
             (AdFormat.Rewarded, false) => $"Reward in {secondsLeft} s",
             (AdFormat.Rewarded, true) => "Close the ad to collect your reward",
@@ -133,7 +133,7 @@ internal sealed class FullScreenAdWidgets
     public required Text ProgressText { get; init; }
     public required Text Hint { get; init; }
 
-    public static FullScreenAdWidgets Build(Element root, FullScreenAdSpec spec, Func<bool> close, Action click)
+    public static FullScreenAdWidgets Build(Element root, FullScreenAdContent content, Func<bool> close, Action click)
     {
         // The backdrop takes every tap, so nothing of the game below can be touched while the ad shows.
         Fill(root, "Backdrop", Backdrop, 0, 0, Projection.VirtualWidth, Projection.VirtualHeight);
@@ -141,8 +141,8 @@ internal sealed class FullScreenAdWidgets
 
         var badge = Picture(root, "TestBadge", "art/ads/badge_test.svg", -375, 860, 250, 84);
         Label(badge.Element, "Label", "TEST AD", 38, Ink, 0, 2, 220, 60, bold: true);
-        var mode = spec.TestMode ? "test mode" : "sandbox";
-        Label(root, "Source", $"{spec.Network} {mode} · {FullScreenAdView.Describe(spec.Format)}", 34, Color.White, 70, 860, 560, 60,
+        var mode = content.TestMode ? "test mode" : "sandbox";
+        Label(root, "Source", $"{content.Network} {mode} · {FullScreenAdView.Describe(content.Format)}", 34, Color.White, 70, 860, 560, 60,
             bold: false, TextAlignment.Left);
 
         var timer = Picture(root, "CloseTimer", "art/ads/countdown_ring.svg", 440, 860, 120, 120);
@@ -153,7 +153,7 @@ internal sealed class FullScreenAdWidgets
         button.AddListener(() => close());
 
         var card = Picture(root, "Card", "art/ui/panel_large.svg", 0, 50, 900, 1300);
-        var creative = spec.Creative;
+        var creative = content.Creative;
         Picture(card.Element, "Creative", (creative.Image ?? creative.Icon).Path, 0, 300, 800, 600);
         Picture(card.Element, "Icon", creative.Icon.Path, -290, -95, 170, 170);
         Label(card.Element, "Headline", creative.Headline, 60, Ink, 90, -60, 520, 80, bold: true, TextAlignment.Left);

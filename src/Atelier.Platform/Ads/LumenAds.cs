@@ -140,8 +140,8 @@ public sealed class LumenAds
             return;
         }
         var format = Options.RewardedPlacements.Contains(placementId) ? AdFormat.Rewarded : AdFormat.Interstitial;
-        var spec = new FullScreenAdSpec(NetworkName, format, _dice.Creative(needsImage: true), Options.VideoSeconds, Options.CloseButtonSeconds, TestMode);
-        FullScreenAdView.Present(Runtime, spec, null,
+        var content = new FullScreenAdContent(NetworkName, format, _dice.Creative(needsImage: true), Options.VideoSeconds, Options.CloseButtonSeconds, TestMode);
+        FullScreenAdView.Present(Runtime, content, null,
             () => Runtime.Post(() => listener.OnLumenAdsShowClick(placementId)),
             watchedToEnd => Runtime.Post(() => listener.OnLumenAdsShowComplete(placementId,
                 watchedToEnd ? LumenShowCompletionState.Completed : LumenShowCompletionState.Skipped)));
