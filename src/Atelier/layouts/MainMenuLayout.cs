@@ -67,7 +67,8 @@ public static class MainMenuLayout
 
         var profile = Button(panel, "ProfileButton", "art/ui/avatars/avatar_01.svg", -400, 810, 190, 190, menu.ShowProfile);
         ui.profileImg = profile.Element.GetComponent<Image>();
-        ui.profileName = Label(panel, "profileName", VYX_MainMenu.DefaultProfileName, 44, Ink, -80, 810, 400, 80,
+        // Sized so the longest name, in wide capitals, ends before the coin badge.
+        ui.profileName = Label(panel, "profileName", VYX_MainMenu.DefaultProfileName, 36, Ink, -75, 810, 440, 80,
             alignment: TextAlignment.Left);
         ui.totalCoins = CoinBalance(panel, "CoinBalance", 330, 810);
 
