@@ -40,7 +40,8 @@ public static class LevelSelectionLayout
         var screen = canvas.AddComponent<VYX_LevelSelection>();
         screen.PreviousScene = Scenes.MyMainMenu;
         screen.NextScene = Scenes.MyPlayerSelection;
-        screen.LoadingSequence = true;
+        // The player selection asks for an interstitial as it opens; one more on the way would be one too many.
+        screen.LoadingSequence = false;
         var ui = screen.levelSelectionUI;
         ui.defaultImage = new Sprite(catalog.OpenButton);
         ui.lockedImage = new Sprite(catalog.LockedButton);
