@@ -59,6 +59,10 @@ public abstract class Component
     public void Invoke(string methodName, float delay) =>
         Engine.Current.Invokes.Schedule(this, ResolveMethod(methodName), delay, repeatRate: null);
 
+    /// <summary>Calls the named operation after a delay in real seconds, whatever the time scale.</summary>
+    public void InvokeRealtime(string methodName, float delay) =>
+        Engine.Current.Invokes.Schedule(this, ResolveMethod(methodName), delay, repeatRate: null, realTime: true);
+
     /// <summary>Calls the named operation after a delay, then every repeatRate game seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
         Engine.Current.Invokes.Schedule(this, ResolveMethod(methodName), delay, repeatRate);

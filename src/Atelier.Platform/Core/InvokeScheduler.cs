@@ -6,12 +6,13 @@ namespace Atelier.Platform.Core;
 /// A scheduled call is never cancelled by another scheduling; only the owner's destruction drops it.</summary>
 public sealed class InvokeScheduler
 {
-    private sealed class Entry(Component owner, MethodInfo method, double due, float? repeat)
+    private sealed class Entry(Component owner, MethodInfo method, double due, float? repeat, bool realTime)
     {
         public Component Owner { get; } = owner;
         public MethodInfo Method { get; } = method;
         public double Due { get; set; } = due;
         public float? Repeat { get; } = repeat;
+        public bool RealTime { get; } = realTime;
         public bool Done { get; set; }
     }
 
@@ -23,10 +24,11 @@ public sealed class InvokeScheduler
 
     public int Count => _entries.Count;
 
-    internal void Schedule(Component owner, MethodInfo? method, float delay, float? repeatRate)
+    internal void Schedule(Component owner, MethodInfo? method, float delay, float? repeatRate, bool realTime = false)
     {
         if (method is null) return;
-        _entries.Add(new Entry(owner, method, _clock.Time + Math.Max(0f, delay), repeatRate));
+        var now = realTime ? _clock.RealTime : _clock.Time;
+        _entries.Add(new Entry(owner, method, now + Math.Max(0f, delay), repeatRate, realTime));
     }
 
     /// <summary>Whether the owner has a pending call of the named operation.</summary>
@@ -40,7 +42,7 @@ public sealed class InvokeScheduler
         foreach (var e in _pass)
         {
             if (e.Owner.IsDestroyed) { e.Done = true; continue; }
-            if (_clock.Time + 1e-6 < e.Due) continue;
+            if ((e.RealTime ? _clock.RealTime : _clock.Time) + 1e-6 < e.Due) continue;
             if (e.Repeat is { } rate && rate > 0) e.Due += rate;
             else e.Done = true;
             e.Method.Invoke(e.Owner, null);

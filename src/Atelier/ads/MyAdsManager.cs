@@ -218,8 +218,11 @@ public partial class MyAdsManager : Component
         Engine.Current.Audio.MasterVolume = 1f;
     }
 
-    /// <summary>A network reports an earned reward: the payout follows half a second later, on the main loop.</summary>
-    public void RewardEarned() => Invoke(nameof(GiveReward), RewardPayoutDelay);
+    /// <summary>
+    /// A network reports an earned reward: the payout follows half a second later, on the main loop, in real time,
+    /// so a screen paused behind the ad (time scale 0) is still paid.
+    /// </summary>
+    public void RewardEarned() => InvokeRealtime(nameof(GiveReward), RewardPayoutDelay);
 
     private void GiveReward()
     {

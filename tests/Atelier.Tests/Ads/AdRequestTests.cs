@@ -109,3 +109,29 @@ public class AdRequestTests : IDisposable
         Assert.Single(_engine.Scenes.LoadedScenes().SelectMany(s => s.AllElements()), e => e.GetComponent<MyAdsManager>() is not null);
     }
 }
+
+public class RealTimePayoutTests : IDisposable
+{
+    private readonly SaveSandbox _save = new();
+
+    public void Dispose() => _save.Dispose();
+
+    [Fact]
+    public void A_payout_reaches_a_screen_paused_at_time_scale_zero_half_a_real_second_later()
+    {
+        var engine = new Engine(new EngineOptions { LogToFile = false });
+        engine.Scenes.Register("Paused", s => s.Add("ads").AddComponent<MyAdsManager>());
+        engine.Scenes.Load("Paused");
+        engine.Tick(0);
+        var manager = MyAdsManager.Instance!;
+        var paid = 0;
+        manager.onRewardedVideoAdCompletedEvent += () => paid++;
+        engine.Clock.TimeScale = 0;
+
+        manager.RewardEarned();
+        engine.Run(0.45f);
+        Assert.Equal(0, paid);
+        engine.Run(0.1f);
+        Assert.Equal(1, paid);
+    }
+}
