@@ -15,7 +15,7 @@ public static class ConsentLayout
 
     private static void Build(Scene scene)
     {
-        var links = FrontContent.Settings.Documents;
+        var links = ScreenContent.Settings.Documents;
         var canvas = Canvas(scene, "Canvas");
         Picture(canvas, "Background", Background, 0, 0, ScreenWidth, ScreenHeight, preserveAspect: false);
         Decoration(canvas, "Logo", "art/ui/logo.svg", 0, 560, 640, 576);

@@ -20,7 +20,7 @@ public static class DailyRewardsLayout
 
     public static void Build(Scene scene, Action click)
     {
-        var catalog = FrontContent.Daily;
+        var catalog = ScreenContent.Daily;
         var root = scene.Add(RootName);
         root.Size = new Vector2(ScreenWidth, ScreenHeight);
 

@@ -32,8 +32,8 @@ public static class GamePlayLayout
 
     private static void Build(Scene scene)
     {
-        var levels = LevelsContent.Levels.Levels;
-        var players = LevelsContent.Players.Players;
+        var levels = ScreenContent.Levels.Levels;
+        var players = ScreenContent.Players.Players;
 
         var music = scene.Add("bgMusic").AddComponent<AudioSource>();
         music.Clip = SoundBank.Shared.LevelMusic;
@@ -195,7 +195,7 @@ public static class GamePlayLayout
         var holder = canvas.Child("Levels") ?? Node(canvas, "Levels", 0, 0, ScreenWidth, ScreenHeight);
         var content = Node(holder, "Level" + (index + 1), 0, 0, ScreenWidth, ScreenHeight);
         var theme = entry.Theme.Length > 0 ? entry.Theme : StudioThemes.All[index / 5 % StudioThemes.All.Count].Name;
-        var studio = StudioContent.Catalog(theme);
+        var studio = ScreenContent.Studio(theme);
         var tuning = content.AddComponent<CatchLevel>();
         tuning.room = new Sprite(studio.Room);
         tuning.accessories = AccessoryCategories

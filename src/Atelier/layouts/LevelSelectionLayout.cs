@@ -27,7 +27,7 @@ public static class LevelSelectionLayout
 
     private static void Build(Scene scene)
     {
-        var catalog = LevelsContent.Levels;
+        var catalog = ScreenContent.Levels;
         var music = scene.Add("bgMusic");
         music.Tag = VYX_LevelSelection.MusicTag;
         var musicSource = music.AddComponent<AudioSource>();

@@ -35,9 +35,9 @@ public static class MainMenuLayout
 
         var canvas = Canvas(scene, "Canvas");
         var menu = canvas.AddComponent<VYX_MainMenu>();
-        var settings = FrontContent.Settings;
+        var settings = ScreenContent.Settings;
         menu.bgMusic = musicSource;
-        menu.playerAvatars = FrontContent.Avatars.Avatars.Select(a => new Sprite(a)).ToArray();
+        menu.playerAvatars = ScreenContent.Avatars.Avatars.Select(a => new Sprite(a)).ToArray();
         menu.loadTime = settings.LoadTime;
         menu.NextScene = Scenes.ModeSelection;
         menu.rateUsLink = settings.Store.RateUrl;
@@ -180,7 +180,7 @@ public static class MainMenuLayout
         input.OnSubmit.AddListener(_ => menu.CreateProfile());
 
         Label(panel, "AvatarsLabel", "Pick your picture", 48, Ink, 0, 40, 700, 80);
-        var avatars = FrontContent.Avatars.Avatars;
+        var avatars = ScreenContent.Avatars.Avatars;
         for (var i = 0; i < avatars.Count; i++)
         {
             var index = i;

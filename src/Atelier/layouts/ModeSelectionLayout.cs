@@ -30,7 +30,7 @@ public static class ModeSelectionLayout
         // Opened on its own (--scene) the screen brings the ad manager; otherwise the splash's carries on.
         AdsSetup.AddManager(scene);
         var screen = canvas.AddComponent<ModeSelection>();
-        screen.loadTime = FrontContent.Settings.LoadTime;
+        screen.loadTime = ScreenContent.Settings.LoadTime;
         var ui = screen.uIElements;
 
         var sounds = Node(canvas, "Sounds");
@@ -63,7 +63,7 @@ public static class ModeSelectionLayout
         carousel.MaxMoveSeconds = 2.2f;
         screen.scrollingList = carousel;
         screen.scrollList = true;
-        var modes = FrontContent.Modes.Modes;
+        var modes = ScreenContent.Modes.Modes;
         foreach (var mode in modes) Card(list, mode);
         // The opening spin ends on the first card.
         carousel.CenterOn(((-ModeSelection.FirstSpinUnits % modes.Count) + modes.Count) % modes.Count);

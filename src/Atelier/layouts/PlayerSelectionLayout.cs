@@ -46,9 +46,9 @@ public static class PlayerSelectionLayout
         var screen = canvas.AddComponent<VYX_PlayerSelection>();
         screen.PreviousScene = Scenes.MyLevelSelection;
         screen.NextScene = Scenes.MyGamePlay;
-        screen.playerAvatars = FrontContent.Avatars.Avatars.Select(a => new Sprite(a)).ToArray();
+        screen.playerAvatars = ScreenContent.Avatars.Avatars.Select(a => new Sprite(a)).ToArray();
         // The mode selection keeps the studio locks at the head of the same saved list.
-        screen.studioLocks = FrontContent.Modes.Modes.Select(m => new PlayerProps { isLocked = m.Locked }).ToList();
+        screen.studioLocks = ScreenContent.Modes.Modes.Select(m => new PlayerProps { isLocked = m.Locked }).ToList();
         var ui = screen.uIElements;
 
         var sounds = screen.soundProps;
@@ -73,7 +73,7 @@ public static class PlayerSelectionLayout
 
         var stage = Node(canvas, "Stage", 0, CharacterY, CharacterWidth, CharacterHeight);
         Decoration(stage, "Spotlight", "art/ui/select_ring.svg", 0, -CharacterHeight / 2 + 40, 460, 150);
-        var catalog = LevelsContent.Players.Players;
+        var catalog = ScreenContent.Players.Players;
         screen.playerProps = catalog.Select(entry => Character(stage, entry)).ToArray();
 
         var plate = Decoration(canvas, "NamePlate", "art/ui/buttons/pill_blue.svg", 0, CharacterY - CharacterHeight / 2 - 40, 360, 120);

@@ -25,7 +25,7 @@ internal static class StorePanelLayout
             store.CloseStore();
         });
 
-        var items = LevelsContent.Store.Items;
+        var items = ScreenContent.Store.Items;
         var virtualItems = new VirtualItem[items.Count];
         for (var i = 0; i < items.Count; i++)
         {

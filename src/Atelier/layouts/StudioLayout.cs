@@ -39,7 +39,7 @@ internal static class StudioLayout
 
     public static void Build(Scene scene, StudioScreen screen)
     {
-        var catalog = StudioContent.Catalog(screen.Theme);
+        var catalog = ScreenContent.Studio(screen.Theme);
         var controller = screen.CreateController();
         var canvas = scene.Add(new Element("Canvas") { Size = new Vector2(Projection.VirtualWidth, Projection.VirtualHeight) });
 
@@ -400,7 +400,7 @@ internal static class StudioLayout
         studio.categorySelectSFX = sounds.Find("categorySelectSFX")?.GetComponent<AudioSource>();
         studio.itemClickSFX = sounds.Find("itemClickSFX")?.GetComponent<AudioSource>();
         studio.purchaseSFX = sounds.Find("purchaseSFX")?.GetComponent<AudioSource>();
-        var settings = StudioContent.Settings;
+        var settings = ScreenContent.Settings;
         studio.rateUrl = settings.Store.RateUrl;
         studio.moreGamesUrl = settings.Store.MoreGamesUrl;
     }

@@ -103,7 +103,7 @@ public class ConsentTests : IDisposable
         _stage.Click("dialog/Panel/TermsButton");
         _stage.Frames(2);
 
-        var documents = FrontContent.Settings.Documents;
+        var documents = ScreenContent.Settings.Documents;
         Assert.Equal([new Uri(documents.PrivacyPolicyUrl).AbsoluteUri, new Uri(documents.TermsUrl).AbsoluteUri], _stage.Urls.Opened);
         Assert.True(Dialog.ActiveInHierarchy);
         Assert.Equal(ConsentLayout.SceneName, _stage.SceneName);

@@ -82,7 +82,7 @@ public class DailyRewardsTests : IDisposable
         Assert.Contains("\"LastReward\": 1", File.ReadAllText(prefs.FilePath));
 
         Assert.Equal(DailyRewardState.CLAIMED, Window.Tiles[0].state);
-        Assert.Equal(new Sprite(FrontContent.Daily.Tiles.Claimed), Window.Tiles[0].imageRewardBackground!.Sprite);
+        Assert.Equal(new Sprite(ScreenContent.Daily.Tiles.Claimed), Window.Tiles[0].imageRewardBackground!.Sprite);
         Assert.Equal(DailyRewardState.UNCLAIMED_UNAVAILABLE, Window.Tiles[1].state);
         Assert.False(Window.buttonClaim.Element.ActiveSelf);
         Assert.True(Window.buttonClose.Element.ActiveSelf);

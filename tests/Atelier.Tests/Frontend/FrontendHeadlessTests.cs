@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Atelier.State;
@@ -23,22 +22,8 @@ public class FrontendHeadlessTests : IDisposable
 
     private Result Run(string script, params string[] extra)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Atelier.Desktop.exe" : "Atelier.Desktop");
-        var start = new ProcessStartInfo(exe)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in (string[])["--headless", "--data-dir", _sandbox.Folder, .. extra, "--script", "-"]) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        process.StandardInput.Write(script);
-        process.StandardInput.Close();
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(90_000), "the headless run did not finish");
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonNode.Parse(l)!.AsObject()).ToList();
-        return new Result(process.ExitCode, lines, errors.Result);
+        var run = HeadlessProgram.Run(_sandbox.Folder, script, extra);
+        return new Result(run.ExitCode, run.Output.Select(l => JsonNode.Parse(l)!.AsObject()).ToList(), run.Errors);
     }
 
     private static string Scene(JsonObject dump) => dump["scene"]!.GetValue<string>();

@@ -251,7 +251,7 @@ public class MainMenuTests : IDisposable
         _stage.Click("ProfileButton");
         _stage.Click("profilePanel/Panel/Avatar3");
 
-        var picture = new Sprite(FrontContent.Avatars.Avatars[2]);
+        var picture = new Sprite(ScreenContent.Avatars.Avatars[2]);
         Assert.Equal(2, SaveData.Instance.SelectedAvatar);
         Assert.Equal(2, Saved().SelectedAvatar);
         Assert.Equal(picture, Ui.profileImg!.Sprite);
@@ -281,7 +281,7 @@ public class MainMenuTests : IDisposable
         VYX_SaveLoad.SaveProgress();
         Open();
         Assert.Equal("MIA", Ui.profileName!.Value);
-        Assert.Equal(new Sprite(FrontContent.Avatars.Avatars[5]), Ui.profileImg!.Sprite);
+        Assert.Equal(new Sprite(ScreenContent.Avatars.Avatars[5]), Ui.profileImg!.Sprite);
     }
 
     // ----- store, links, ads, reset, play, exit -----
@@ -306,7 +306,7 @@ public class MainMenuTests : IDisposable
         Open();
         _stage.Click("RateButton");
         _stage.Click("MoreGamesButton");
-        var store = FrontContent.Settings.Store;
+        var store = ScreenContent.Settings.Store;
         Assert.Equal([new Uri(store.RateUrl).AbsoluteUri, new Uri(store.MoreGamesUrl).AbsoluteUri], _stage.Urls.Opened);
         Assert.All(_stage.Urls.Opened, u => Assert.Contains("/store/apps/", u));
     }

@@ -71,7 +71,7 @@ public class ModeSelectionTests : IDisposable
     public void A_fresh_save_gets_one_entry_per_mode_with_the_layout_locks_and_the_file_is_written()
     {
         Open();
-        var layout = FrontContent.Modes.Modes.Select(m => m.Locked).ToList();
+        var layout = ScreenContent.Modes.Modes.Select(m => m.Locked).ToList();
         Assert.Equal([false, true, true, true], layout);
         Assert.Equal(layout, SaveData.Instance.Players.Select(p => p.isLocked));
         Assert.Equal(layout, SavedLocks());

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 
 namespace Atelier.Tests.Levels;
@@ -8,21 +7,8 @@ public class LevelsHeadlessTests
 {
     private static (int ExitCode, JsonNode[] Output, string Errors) RunHeadless(string dataDir, string scene, string script)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Atelier.Desktop.exe" : "Atelier.Desktop");
-        var start = new ProcessStartInfo(exe, ["--headless", "--data-dir", dataDir, "--scene", scene, "--seed", "3", "--script", "-"])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var process = Process.Start(start)!;
-        process.StandardInput.Write(script);
-        process.StandardInput.Close();
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(120_000), "the headless run did not finish");
-        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonNode.Parse(l)!).ToArray(),
-            errors.Result);
+        var run = HeadlessProgram.Run(dataDir, script, "--scene", scene, "--seed", "3");
+        return (run.ExitCode, run.Output.Select(l => JsonNode.Parse(l)!).ToArray(), run.Errors);
     }
 
     private static JsonNode Element(JsonNode dump) => dump["elements"]!.AsArray()[0]!;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Atelier.State;
 
@@ -9,21 +8,8 @@ public class HeadlessStateTests
 {
     private static (int ExitCode, string[] Output, string Errors) RunHeadless(string dataDir, string script, string? scene = null)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Atelier.Desktop.exe" : "Atelier.Desktop");
-        string[] sceneArgs = scene is null ? [] : ["--scene", scene];
-        var start = new ProcessStartInfo(exe, ["--headless", "--data-dir", dataDir, .. sceneArgs, "--script", "-"])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var process = Process.Start(start)!;
-        process.StandardInput.Write(script);
-        process.StandardInput.Close();
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), "the headless run did not finish");
-        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries), errors.Result);
+        var run = HeadlessProgram.Run(dataDir, script, scene is null ? [] : ["--scene", scene]);
+        return (run.ExitCode, run.Output, run.Errors);
     }
 
     private static JsonObject StateLine(string[] output) => JsonNode.Parse(Assert.Single(output))!.AsObject();

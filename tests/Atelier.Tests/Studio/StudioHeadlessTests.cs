@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Atelier.Content;
 
@@ -9,20 +8,8 @@ public class StudioHeadlessTests
 {
     private static (int ExitCode, string[] Output, string Errors) RunHeadless(string dataDir, string scene, string script)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Atelier.Desktop.exe" : "Atelier.Desktop");
-        var start = new ProcessStartInfo(exe, ["--headless", "--data-dir", dataDir, "--scene", scene, "--seed", "3", "--script", "-"])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var process = Process.Start(start)!;
-        process.StandardInput.Write(script);
-        process.StandardInput.Close();
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(120_000), "the headless run did not finish");
-        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries), errors.Result);
+        var run = HeadlessProgram.Run(dataDir, script, "--scene", scene, "--seed", "3");
+        return (run.ExitCode, run.Output, run.Errors);
     }
 
     [Fact]
