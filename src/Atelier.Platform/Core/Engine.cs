@@ -34,7 +34,8 @@ public sealed partial class Engine
     }
 
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running");
-    internal static Engine? CurrentOrNull => _current;
+    /// <summary>The running engine, or null before the first one is made.</summary>
+    public static Engine? CurrentOrNull => _current;
 
     public EngineOptions Options { get; }
     public Clock Clock { get; }

@@ -1,3 +1,4 @@
+using Atelier.Platform.Core;
 using Atelier.Platform.Graphics;
 
 namespace Atelier.Ads;
@@ -9,6 +10,7 @@ namespace Atelier.Ads;
 public sealed class GamesInfo
 {
     private static GamesInfo? _instance;
+    private static Engine? _instanceEngine;
 
     public List<GamesData> gamesData;
     public AdsData adsData;
@@ -21,7 +23,19 @@ public sealed class GamesInfo
         this.adsData = adsData;
     }
 
-    public static GamesInfo Instance => _instance ??= new GamesInfo();
+    /// <summary>This run's document; a new engine is a new run and starts from a fresh one.</summary>
+    public static GamesInfo Instance
+    {
+        get
+        {
+            if (_instance is null || _instanceEngine != Engine.CurrentOrNull)
+            {
+                _instance = new GamesInfo();
+                _instanceEngine = Engine.CurrentOrNull;
+            }
+            return _instance;
+        }
+    }
 
     internal static void ResetForTests() => _instance = null;
 }
