@@ -22,6 +22,16 @@ public sealed class CatchLevel : Component
     public int moths;
     public int bees;
     public int spiders;
+    /// <summary>Seconds a missed accessory takes off the clock.</summary>
+    public float missPenaltySeconds = 2f;
+    /// <summary>Pests fly this much faster than usual (an event's twist).</summary>
+    public float pestSpeedFactor = 1f;
+    /// <summary>How much one catch counts toward the goal (2 in a double-score rush).</summary>
+    public int catchValue = 1;
+    /// <summary>A night level: the room is dimmed to blue.</summary>
+    public bool night;
+    /// <summary>Finishing with at least this share of the clock left earns a star.</summary>
+    public float starTimeShare = 0.15f;
     /// <summary>The level's step-by-step tutorial, if it has one.</summary>
     public GameTutorial? tutorial;
 
