@@ -10,7 +10,7 @@ public enum BotSkill
 {
     /// <summary>Touches nothing.</summary>
     Idle,
-    /// <summary>Looks every half second, chases the nearest accessory (sometimes the wrong way), notices most pests late.</summary>
+    /// <summary>Looks every 0.4 s, chases the nearest accessory (sometimes the wrong way), notices most pests late.</summary>
     Casual,
     /// <summary>Looks every few frames, chases the accessory it can still reach soonest, pops every pest at once.</summary>
     Good,
@@ -73,7 +73,7 @@ public static class CatchBot
             HandlePests(game, dt);
             untilLook -= dt;
             if (untilLook > 0) return;
-            untilLook = skill == BotSkill.Good ? 0.08f : 0.5f;
+            untilLook = skill == BotSkill.Good ? 0.08f : 0.4f;
 
             var at = runner.Element.LocalPosition.X;
             var catchY = runner.CatchZone.Max.Y;
@@ -85,7 +85,7 @@ public static class CatchBot
             if (skill == BotSkill.Casual)
             {
                 // Late and sometimes wrong: chases the one about to land, or heads off somewhere.
-                var target = random.NextDouble() < 0.25 ? (float)(random.NextDouble() * 860 - 430) : options.MinBy(o => o.T).X;
+                var target = random.NextDouble() < 0.15 ? (float)(random.NextDouble() * 860 - 430) : options.MinBy(o => o.T).X;
                 game.PointAt(target);
                 return;
             }
@@ -105,12 +105,12 @@ public static class CatchBot
                 if (!noticed.TryGetValue(pest, out var seen))
                 {
                     // A casual player misses some pests altogether.
-                    seen = skill == BotSkill.Good || random.NextDouble() < 0.6 ? 0f : float.NegativeInfinity;
+                    seen = skill == BotSkill.Good || random.NextDouble() < 0.75 ? 0f : float.NegativeInfinity;
                     noticed[pest] = seen;
                 }
                 if (float.IsNegativeInfinity(seen)) continue;
                 noticed[pest] = seen += dt;
-                var delay = skill == BotSkill.Good ? 0.25f : 0.9f;
+                var delay = skill == BotSkill.Good ? 0.25f : 0.7f;
                 if (seen >= delay) pest.Hit();
             }
         }

@@ -32,7 +32,7 @@ public sealed record LevelsCatalog
             check.Text(entry, "name", Events[i].Name);
             check.Lock(entry, Events[i], UnlockKind.Coins);
             var e = Events[i];
-            check.That(e.Levels.Count == MiniGameLevelsPerEvent, entry, $"needs {MiniGameLevelsPerEvent} levels, has {e.Levels.Count}");
+            check.That(e.Levels.Count is 0 or MiniGameLevelsPerEvent, entry, $"needs {MiniGameLevelsPerEvent} levels (or none while it is being made), has {e.Levels.Count}");
             for (var l = 0; l < e.Levels.Count; l++) e.Levels[l].Validate(check, entry + $".levels[{l}]");
             if (e.Background.Length > 0) check.Art(entry, "background", e.Background);
             foreach (var item in e.Items) check.Art(entry, "items", item);

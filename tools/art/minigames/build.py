@@ -37,6 +37,24 @@ def star(full):
 """
 
 
+def magnet():
+    return f"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 200" width="200" height="200">
+  <defs>
+    <linearGradient id="red" x1="0" y1="0" x2="1" y2="1">
+      <stop offset="0" stop-color="#ff7ab8"/>
+      <stop offset="1" stop-color="#e0337f"/>
+    </linearGradient>
+  </defs>
+  <path d="M 40 60 L 40 110 A 60 60 0 0 0 160 110 L 160 60 L 124 60 L 124 110 A 24 24 0 0 1 76 110 L 76 60 Z"
+        fill="url(#red)" stroke="{OUTLINE}" stroke-width="8" stroke-linejoin="round"/>
+  <rect x="40" y="36" width="36" height="30" rx="6" fill="#eef0f6" stroke="{OUTLINE}" stroke-width="8"/>
+  <rect x="124" y="36" width="36" height="30" rx="6" fill="#eef0f6" stroke="{OUTLINE}" stroke-width="8"/>
+  <path d="M 54 120 Q 62 150 92 158" fill="none" stroke="#ffffff" stroke-width="8" stroke-linecap="round" opacity="0.8"/>
+  <path d="M 22 24 l 8 14 M 178 24 l -8 14 M 100 8 l 0 16" stroke="#ffc629" stroke-width="7" stroke-linecap="round"/>
+</svg>
+"""
+
+
 def write(name, text):
     with open(os.path.join(OUT, name), "w") as f:
         f.write(text)
@@ -45,3 +63,4 @@ def write(name, text):
 if __name__ == "__main__":
     write("star.svg", star(True))
     write("star_empty.svg", star(False))
+    write("magnet.svg", magnet())
