@@ -1,5 +1,5 @@
 """Make-up items drawn on the face: lips, eye lenses, blush (and the swatch icons they need)."""
-from kit import Doc, shade, ink, mix, sparkle, heart_path, star_path
+from ..kit import Doc, shade, ink, mix, sparkle, heart_path, star_path
 
 
 # ---------- lips ----------

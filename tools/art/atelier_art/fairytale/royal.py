@@ -1,8 +1,8 @@
 """Royal studio items: ball gowns, tiaras, masquerade masks, jewellery, clutches, shoes."""
-from kit import Doc, shade, ink, mix, sparkle, heart_path, star_path
-from girl import ROYAL as G
-import hair
-import face_items as fx
+from ..kit import Doc, shade, ink, mix, sparkle, heart_path, star_path
+from .girl import ROYAL as G
+from . import hair
+from . import face_items as fx
 
 GOLD, GOLD_D = '#f5c84c', '#b7832a'
 SILVER = '#dfe4ef'
@@ -43,7 +43,7 @@ def ball_gown(tag, main, trim=GOLD, accent=None):
     skirt = ('M 424 872 C 380 960 330 1090 286 1260 C 246 1420 214 1600 190 1760 C 240 1790 300 1772 340 1790 '
              'C 390 1806 440 1784 500 1800 C 560 1784 610 1806 660 1790 C 700 1772 760 1790 810 1760 '
              'C 786 1600 754 1420 714 1260 C 670 1090 620 960 576 872 Z')
-    d.cel(skirt, main, line=ink(main), shadows=[
+    d.cel(skirt, main, stroke=ink(main), shadows=[
         'M 424 872 C 390 1000 340 1200 300 1400 C 270 1560 250 1680 240 1790 L 180 1790 L 300 870 Z',
         'M 470 960 C 450 1200 420 1500 400 1800 L 440 1800 C 450 1500 470 1200 486 960 Z',
         'M 560 960 C 590 1200 610 1500 640 1800 L 690 1800 C 650 1500 610 1200 576 960 Z',
@@ -53,25 +53,25 @@ def ball_gown(tag, main, trim=GOLD, accent=None):
     ruffle = ('M 196 1720 C 240 1748 300 1736 340 1752 C 390 1768 440 1748 500 1762 C 560 1748 610 1768 660 1752 '
               'C 700 1736 760 1748 804 1720 L 812 1764 C 762 1796 700 1776 660 1794 C 610 1810 560 1790 500 1806 '
               'C 440 1790 390 1810 340 1794 C 300 1776 238 1796 188 1764 Z')
-    d.cel(ruffle, accent, line=ink(main), sw=4, shadows=['M 180 1780 L 820 1780 L 820 1820 L 180 1820 Z'])
+    d.cel(ruffle, accent, stroke=ink(main), sw=4, shadows=['M 180 1780 L 820 1780 L 820 1820 L 180 1820 Z'])
     # draped overskirt swags caught up with bows
     for side in (-1, 1):
         sx = 500 + side * 1
         swag = ('M %g 930 C %g 1060 %g 1200 %g 1330 C %g 1360 %g 1350 %g 1330 C %g 1160 %g 1020 %g 900 Z' % (
             500 + side * 70, 500 + side * 150, 500 + side * 200, 500 + side * 250, 500 + side * 232,
             500 + side * 190, 500 + side * 170, 500 + side * 140, 500 + side * 100, 500 + side * 76))
-        d.cel(swag, sh, line=ink(main), sw=4, shadows=[], lights=[])
+        d.cel(swag, sh, stroke=ink(main), sw=4, shadows=[], lights=[])
         bx, by = 500 + side * 212, 1336
         bow(d, bx, by, 20, trim)
     # front panel with trim
     panel = 'M 470 930 C 452 1200 430 1500 416 1772 C 470 1786 530 1786 584 1772 C 570 1500 548 1200 530 930 Z'
-    d.cel(panel, li, line=ink(main), sw=4, shadows=['M 470 930 C 460 1200 448 1500 440 1780 L 416 1780 Z'])
+    d.cel(panel, li, stroke=ink(main), sw=4, shadows=['M 470 930 C 460 1200 448 1500 440 1780 L 416 1780 Z'])
     d.path('M 470 930 C 452 1200 430 1500 416 1772', stroke=trim, sw=6)
     d.path('M 530 930 C 548 1200 570 1500 584 1772', stroke=trim, sw=6)
     for y in (1100, 1300, 1500, 1700):
         gem(d, 500, y, 7, trim)
     # bodice
-    d.cel(SWEETHEART, main, line=ink(main), shadows=[
+    d.cel(SWEETHEART, main, stroke=ink(main), shadows=[
         'M 404 690 C 420 760 430 840 450 910 L 421 880 Z', 'M 596 690 C 580 760 570 840 560 905 L 579 880 Z'],
         lights=['M 470 690 C 480 720 486 800 490 900 L 500 920 L 500 710 Z'])
     d.path('M 421 880 C 440 905 480 915 500 925 C 520 915 560 905 579 880', stroke=trim, sw=7)
@@ -84,7 +84,7 @@ def ball_gown(tag, main, trim=GOLD, accent=None):
     for side in (-1, 1):
         def puff():
             p = ('M 404 640 C 380 620 350 624 340 650 C 332 676 346 700 370 704 C 386 706 400 700 408 692 Z')
-            d.cel(p, accent, line=ink(main), sw=4, shadows=['M 336 672 C 356 700 390 704 410 690 L 410 720 L 330 720 Z'])
+            d.cel(p, accent, stroke=ink(main), sw=4, shadows=['M 336 672 C 356 700 390 704 410 690 L 410 720 L 330 720 Z'])
             d.path('M 352 660 C 362 672 380 676 398 670', stroke=ink(main), sw=2.5, opacity=0.5)
         if side < 0:
             puff()
@@ -131,7 +131,7 @@ def mermaid_gown(tag, main, trim=GOLD, accent=None):
     # off-the-shoulder band across the upper arms
     band = ('M 340 620 C 400 640 460 650 500 652 C 540 650 600 640 660 620 C 666 640 668 668 664 690 '
             'C 600 706 540 712 500 714 C 460 712 400 706 336 690 C 332 668 334 640 340 620 Z')
-    d.cel(band, accent, line=ink(main), shadows=['M 330 676 C 400 696 600 696 670 676 L 670 720 L 330 720 Z'])
+    d.cel(band, accent, stroke=ink(main), shadows=['M 330 676 C 400 696 600 696 670 676 L 670 720 L 330 720 Z'])
     for x in range(350, 660, 26):
         d.path('M %d 628 C %d 650 %d 670 %d 698' % (x, x - 2, x + 2, x), stroke=ink(accent), sw=2, opacity=0.4)
     d.path('M 340 620 C 400 640 460 650 500 652 C 540 650 600 640 660 620', stroke=trim, sw=5)
@@ -153,7 +153,7 @@ def party_dress(tag, main, trim=IVORY, accent=GOLD):
             'C 720 1330 720 1260 700 1170 C 670 1040 620 930 576 874 Z')
     under = ('M 300 1300 C 290 1360 300 1420 320 1430 C 360 1444 400 1430 440 1440 C 470 1448 530 1448 560 1440 '
              'C 600 1430 640 1444 680 1430 C 700 1420 710 1360 700 1300 Z')
-    d.cel(under, trim, line=ink(main), sw=4, shadows=['M 290 1400 L 710 1400 L 710 1460 L 290 1460 Z'])
+    d.cel(under, trim, stroke=ink(main), sw=4, shadows=['M 290 1400 L 710 1400 L 710 1460 L 290 1460 Z'])
     d.cel(tutu, main, shadows=['M 424 874 C 390 960 350 1080 330 1200 C 320 1280 320 1350 330 1400 L 280 1400 L 300 870 Z',
                                'M 560 960 C 600 1080 630 1200 650 1390 L 700 1390 C 680 1200 640 1060 576 874 Z'],
           lights=['M 490 940 C 480 1080 470 1240 460 1400 L 500 1405 C 510 1240 510 1080 506 940 Z'])
@@ -664,14 +664,3 @@ def items():
                   round_purse('ra05', GOLD, IVORY), heart_purse('ra06', ROSE), clutch('ra07', BLUE, SILVER),
                   round_purse('ra08', '#f2b3c8')]
     return out
-
-
-def category_icons():
-    import icons
-    return icons.for_theme('royal', ['Dress', 'Hairs', 'Crown', 'Bracelet', 'Bag', 'Shoes', 'EyesLens', 'Blush',
-                                     'Lips', 'Earrings', 'Necklace', 'Mask'])
-
-
-def scenes():
-    import scenes as sc
-    return {'room.svg': sc.royal_room(), 'finish.svg': sc.royal_ballroom()}

@@ -5,37 +5,7 @@ Skeleton on the 1000x2000 canvas: head centre (500, 330), chin ~462, neck to ~52
 ankles ~1822, soles ~1900, hands hanging at x ~330 / ~670, wrists at y ~1000.
 Left-side shapes are written once and mirrored about x = 500.
 """
-from kit import Doc, shade, ink, mix, sparkle, STROKE
-
-
-def mirror_x(x):
-    return 1000 - x
-
-
-def sym_path(start, segs):
-    """Closed path symmetric about x=500 from the left half: start point on the axis, then cubic
-    segments ('C', x1,y1,x2,y2,x,y) / ('L', x,y) down the left side ending on the axis."""
-    out = ['M %g %g' % start]
-    pts = [start]
-    for s in segs:
-        if s[0] == 'L':
-            out.append('L %g %g' % s[1:])
-            pts.append(s[1:])
-        else:
-            out.append('C %g %g %g %g %g %g' % s[1:])
-            pts.append(s[5:7])
-    # mirror back up the right side
-    rev = []
-    prev_end = [pts[i] for i in range(len(pts))]
-    for i in range(len(segs) - 1, -1, -1):
-        s = segs[i]
-        p0 = prev_end[i]
-        if s[0] == 'L':
-            rev.append('L %g %g' % (mirror_x(p0[0]), p0[1]))
-        else:
-            x1, y1, x2, y2 = s[1:5]
-            rev.append('C %g %g %g %g %g %g' % (mirror_x(x2), y2, mirror_x(x1), y1, mirror_x(p0[0]), p0[1]))
-    return ' '.join(out + rev) + ' Z'
+from ..kit import Doc, shade, ink, mix, sparkle, sym_path, STROKE
 
 
 def _cubic_split_t(seg, y):
@@ -300,10 +270,10 @@ class Girl:
         d.ellipse(cx, cy + ry * 0.45, rx * 0.7, ry * 0.35, shade(colour, 0.6), opacity=0.45)
         pc = pupil or shade(colour, -0.75)
         if style == 'heart':
-            from kit import heart_path
+            from ..kit import heart_path
             d.path(heart_path(cx, cy + 2, 12), fill=pc)
         elif style == 'star':
-            from kit import star_path
+            from ..kit import star_path
             d.path(star_path(cx, cy + 2, 15, 7), fill=pc)
         elif style == 'slit':
             d.ellipse(cx, cy + 2, 5, 16, pc)
@@ -331,17 +301,17 @@ BRIEFS = ('M 396 962 C 440 972 560 972 604 962 C 608 990 611 1010 610 1040 C 580
 def royal_base(d, g):
     """Ivory satin bandeau and shorts: decent with nothing worn."""
     c = '#fbf1e4'
-    d.cel(BANDEAU, c, shadows=['M 400 774 C 450 764 550 764 600 774 L 600 806 L 400 806 Z'], line='#c8a98a', sw=4)
+    d.cel(BANDEAU, c, shadows=['M 400 774 C 450 764 550 764 600 774 L 600 806 L 400 806 Z'], stroke='#c8a98a', sw=4)
     d.path('M 500 714 L 500 796', stroke='#e0c7ae', sw=3)
-    d.cel(BRIEFS, c, shadows=['M 380 1040 C 440 1056 560 1056 620 1040 L 620 1100 L 380 1100 Z'], line='#c8a98a', sw=4)
+    d.cel(BRIEFS, c, shadows=['M 380 1040 C 440 1056 560 1056 620 1040 L 620 1100 L 380 1100 Z'], stroke='#c8a98a', sw=4)
     d.path('M 470 975 C 480 990 520 990 530 975', stroke='#e0c7ae', sw=3)
 
 
 def fantasy_base(d, g):
     """Soft lilac leaf-edged bodysuit top and shorts."""
     c = '#e7dcf4'
-    d.cel(BANDEAU_LEAVES, c, shadows=['M 400 761 L 600 761 L 600 806 L 400 806 Z'], line='#8f7bb0', sw=4)
-    d.cel(BRIEFS, c, shadows=['M 380 1030 L 620 1030 L 620 1100 L 380 1100 Z'], line='#8f7bb0', sw=4)
+    d.cel(BANDEAU_LEAVES, c, shadows=['M 400 761 L 600 761 L 600 806 L 400 806 Z'], stroke='#8f7bb0', sw=4)
+    d.cel(BRIEFS, c, shadows=['M 380 1030 L 620 1030 L 620 1100 L 380 1100 Z'], stroke='#8f7bb0', sw=4)
 
 
 def royal_marks(d, g):

@@ -1,6 +1,6 @@
 """School studio clothes: tops and skirts."""
-from svgkit import Doc, pair, sym, mirror, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
-import parts as P
+from ..kit import Doc, pair, sym, mirror, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
+from . import parts as P
 
 WHITE = '#fbfbff'
 
@@ -11,7 +11,7 @@ def _bow(doc, cx, cy, col, s=1.0, tails=True):
     line = ink(col)
     sh = shade(col, -0.16)
     def T(d):
-        from svgkit import scale_about, move
+        from ..kit import scale_about, move
         return move(scale_about(d, 500, 720, s), cx - 500, cy - 720)
     if tails:
         tail = 'M 492 728 C 484 752 474 780 466 806 L 482 800 L 490 812 C 494 786 500 756 504 730 Z'
@@ -167,7 +167,7 @@ def cardigan(name, knit, bow):
 def _plaid(doc, clip, base, bands, hem_y):
     """Tartan stripes that fan out with the pleats (radiating from above the waist)."""
     c = doc.clip(clip)
-    doc.group('clip-path="%s"' % c)
+    doc.begin('clip-path="url(#%s)"' % c)
     doc.path('M 300 850 L 700 850 L 700 %g L 300 %g Z' % (hem_y + 40, hem_y + 40), base)
     wide, thin = bands
     for i in range(-5, 6):
@@ -200,7 +200,7 @@ def pleated(name, base, wide, thin, hem_y=1150, plaid=True):
     if plaid:
         _plaid(doc, outline, base, (wide, thin), hem_y)
     c = doc.clip(outline)
-    doc.group('clip-path="%s"' % c)
+    doc.begin('clip-path="url(#%s)"' % c)
     for i in range(n):
         x0 = 430 + 140 * i / (n - 1)
         x1 = xo + (1000 - 2 * xo) * (i + 0.5) / n
@@ -236,7 +236,7 @@ def aline(name, base, hem_band, hem_y=1170, buttons=None):
         doc.line(d, line, DETAIL, 0.5)
         doc.line(mirror(d), line, DETAIL, 0.5)
     c = doc.clip(outline)
-    doc.group('clip-path="%s"' % c)
+    doc.begin('clip-path="url(#%s)"' % c)
     doc.path('M 300 %g C 420 %g 460 %g 500 %g C 540 %g 580 %g 700 %g L 700 1300 L 300 1300 Z' % (
         hem_y - 30, hem_y - 18, hem_y - 12, hem_y - 12, hem_y - 12, hem_y - 18, hem_y - 30), hem_band)
     doc.end()

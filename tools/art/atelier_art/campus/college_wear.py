@@ -1,8 +1,8 @@
 """College studio clothes: tops, jeans, glasses, earrings, extra footwear."""
 import math
-from svgkit import Doc, pair, sym, mirror, move, scale_about, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
-import parts as P
-import shoes as S
+from ..kit import Doc, pair, sym, mirror, move, scale_about, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
+from . import parts as P
+from . import shoes as S
 
 
 def _graphic(doc, kind, col, x=500, y=720):
@@ -118,7 +118,7 @@ def off_shoulder(name, fill, trim=None, gingham=None):
     doc.cel(body, fill, shadows=P.body_shade(fill)[:2] + [(sym('M 500 846 C 470 850 440 850 414 846 L 414 890 L 500 890'), sh)], stroke=line)
     if gingham:
         c = doc.clip(body)
-        doc.group('clip-path="%s"' % c)
+        doc.begin('clip-path="url(#%s)"' % c)
         for x in range(390, 620, 28):
             doc.rect(x, 600, 14, 300, gingham, opacity=0.35)
         for y in range(610, 900, 28):
@@ -282,7 +282,7 @@ def glasses(name, frame, style='round', tint=None):
         else:
             doc.path(d, '#ffffff', opacity=0.12)
         c = doc.clip(d)
-        doc.group('clip-path="%s"' % c)
+        doc.begin('clip-path="url(#%s)"' % c)
         doc.path(move('M 400 300 L 440 300 L 400 360 Z', 10 if d is lensl else 106, 10), '#ffffff', opacity=0.45)
         doc.path(move('M 452 300 L 464 300 L 420 380 L 408 380 Z', 10 if d is lensl else 106, 10), '#ffffff', opacity=0.35)
         doc.end()

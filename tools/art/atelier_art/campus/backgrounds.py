@@ -2,7 +2,7 @@
 The middle column stays calm: the girl stands there and the UI sits at the top and bottom."""
 import math
 import random
-from svgkit import Doc, mirror, oval, ring, rrect, star, heart, shade, ink, mix
+from ..kit import Doc, mirror, oval, ring, rrect, star, heart, shade, ink, mix
 
 W, H = 1080, 1920
 
@@ -116,7 +116,7 @@ def school_room():
         glass = f(rrect(58, 278, 214, 524, 8))
         doc.path(glass, doc.lin([(0, '#8fd0ff'), (1, '#dff3ff')]))
         c = doc.clip(glass)
-        doc.group('clip-path="%s"' % c)
+        doc.begin('clip-path="url(#%s)"' % c)
         clouds(doc, 90 if side == 0 else 860, 420, 0.9)
         clouds(doc, 180 if side == 0 else 930, 620, 0.6)
         # blossom branch
@@ -236,7 +236,7 @@ def college_room():
     glass = rrect(72, 242, 286, 476, 14)
     doc.path(glass, doc.lin([(0, '#9ad4e8'), (0.7, '#ffd6c0'), (1, '#ffc0b0')]))
     c = doc.clip(glass)
-    doc.group('clip-path="%s"' % c)
+    doc.begin('clip-path="url(#%s)"' % c)
     clouds(doc, 120, 330, 0.7)
     for i, (x, w, h) in enumerate(((70, 60, 170), (130, 50, 120), (180, 70, 210), (250, 40, 140), (290, 70, 190))):
         doc.rect(x, 718 - h, w, h, '#b7a0c8')

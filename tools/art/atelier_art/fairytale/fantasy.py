@@ -1,10 +1,10 @@
 """Fantasy studio items: fairy wings, petal dresses, circlets, wands and woodland jewellery."""
 import math
-from kit import Doc, shade, ink, mix, sparkle, heart_path, star_path
-from girl import FANTASY as G
-from royal import gem, pearl, bow
-import hair
-import face_items as fx
+from ..kit import Doc, shade, ink, mix, sparkle, heart_path, star_path
+from .girl import FANTASY as G
+from .royal import gem, pearl, bow
+from . import hair
+from . import face_items as fx
 
 LILAC, TEAL, SILVER, MINT, PINK, NIGHT, SKY, GLOW = ('#b89ce8', '#3fc1b6', '#e2e8f4', '#9fe3c8', '#f4a8d2',
                                                       '#4b4f9e', '#9fd2f6', '#fff7b0')
@@ -126,11 +126,11 @@ def petal_dress(tag, main, second, vine=LEAF):
                 500 + dx * 0.25 - 40, tipx - 120 * (1 if dx < 0 else 0.6), tipx - 50, ys - 80, tipx, ys,
                 tipx + 50, ys - 80, tipx + 120 * (0.6 if dx < 0 else 1), 500 + dx * 0.25 + 40)
             d.cel(p, colour, shadows=['M %d 880 L %d %d L %d 880 Z' % (500 + dx * 0.25 - 60, tipx, ys, 500 + dx * 0.25 - 10)],
-                  line=ink(main))
+                  stroke=ink(main))
             d.path('M %d 900 C %d 1000 %d 1200 %d %d' % (500 + dx * 0.25, tipx - 10, tipx, tipx, ys - 40),
                    stroke=ink(colour), sw=2.5, opacity=0.5)
     d.cel(BODICE, main, shadows=['M 404 688 C 420 770 430 840 440 894 L 410 894 Z'],
-          lights=['M 468 700 C 474 760 480 820 484 880 L 500 884 L 500 700 Z'], line=ink(main))
+          lights=['M 468 700 C 474 760 480 820 484 880 L 500 884 L 500 700 Z'], stroke=ink(main))
     # leaf neckline and vine belt
     for i, x in enumerate(range(410, 600, 24)):
         leaf(d, x, 690 + (6 if i % 2 else 0), 26, -90 + (i - 4) * 12, vine)
@@ -151,7 +151,7 @@ def flowing_gown(tag, main, second, trim=SILVER):
              'L 500 1810 L 580 1720 L 660 1790 L 700 1680 L 780 1720 C 760 1580 730 1420 700 1280 '
              'C 660 1100 610 960 576 874 Z')
     g = d.lin([(0, shade(main, 0.35)), (1, shade(main, -0.1))])
-    d.cel(skirt, g, line=ink(main), shadow=shade(main, -0.2), light=shade(main, 0.5),
+    d.cel(skirt, g, stroke=ink(main), shadow=shade(main, -0.2), light=shade(main, 0.5),
           shadows=['M 424 874 C 380 1000 330 1200 300 1400 C 280 1540 260 1660 250 1720 L 200 1720 L 300 870 Z',
                    'M 480 1000 C 470 1300 450 1550 430 1720 L 470 1760 C 480 1550 494 1300 496 1000 Z'],
           lights=['M 540 960 C 560 1200 590 1450 620 1700 L 650 1700 C 620 1450 590 1200 556 960 Z'])
@@ -161,12 +161,12 @@ def flowing_gown(tag, main, second, trim=SILVER):
     for x, y in ((400, 1400), (600, 1300), (480, 1200), (560, 1520), (360, 1600), (660, 1650), (500, 1700)):
         d.path(star_path(x, y, 9, 4), fill='#ffffff', opacity=0.9)
     d.cel(BODICE, main, shadows=['M 404 688 C 420 770 430 840 440 894 L 410 894 Z'],
-          lights=['M 468 700 C 474 760 480 820 484 880 L 500 884 L 500 700 Z'], line=ink(main))
+          lights=['M 468 700 C 474 760 480 820 484 880 L 500 884 L 500 700 Z'], stroke=ink(main))
     # criss-cross straps to the shoulders
     d.path('M 440 684 C 436 640 440 600 452 566 M 560 684 C 564 640 560 600 548 566', stroke=ink(trim), sw=8)
     d.path('M 440 684 C 436 640 440 600 452 566 M 560 684 C 564 640 560 600 548 566', stroke=trim, sw=4)
     d.path('M 404 688 C 430 676 470 680 500 696 C 530 680 570 676 596 688', stroke=trim, sw=6)
-    d.cel('M 420 872 C 460 886 540 886 580 872 L 584 900 C 540 914 460 914 416 900 Z', silver_fill(d), line='#8a94b0', sw=3.5)
+    d.cel('M 420 872 C 460 886 540 886 580 872 L 584 900 C 540 914 460 914 416 900 Z', silver_fill(d), stroke='#8a94b0', sw=3.5)
     gem(d, 500, 900, 12, second if second != main else TEAL, 'drop')
     G.forearms_front(d)
     return d
@@ -191,7 +191,7 @@ def starry_tutu(tag, main, stars=GLOW):
             d.path(star_path(x, y, 8 + (i % 3) * 3, 3.5 + (i % 3)), fill=stars, stroke=ink(stars), sw=1.5)
     corset = ('M 404 680 C 440 668 470 676 500 690 C 530 676 560 668 596 680 C 596 760 590 830 580 884 '
               'C 540 900 460 900 420 884 C 410 830 404 760 404 680 Z')
-    d.cel(corset, shade(main, -0.25), line=ink(main), shadows=['M 404 680 C 420 770 430 840 440 900 L 410 900 Z'],
+    d.cel(corset, shade(main, -0.25), stroke=ink(main), shadows=['M 404 680 C 420 770 430 840 440 900 L 410 900 Z'],
           lights=['M 470 694 C 476 760 480 820 484 884 L 500 890 L 500 694 Z'])
     for y in (720, 770, 820, 860):
         d.path('M 484 %d L 516 %d M 484 %d L 516 %d' % (y, y + 12, y + 12, y), stroke=SILVER, sw=3)
@@ -399,7 +399,7 @@ def crystal_boots(tag, colour, gemc=TEAL):
         p = ('M 432 1740 C 436 1790 434 1820 430 1850 C 424 1874 420 1890 426 1900 C 434 1910 476 1910 484 1898 '
              'C 490 1884 486 1860 482 1840 C 480 1810 482 1780 486 1740 C 468 1750 450 1750 432 1740 Z')
         g = d.lin([(0, shade(colour, 0.5)), (1, colour)])
-        d.cel(p, g, line=ink(colour), shadow=shade(colour, -0.2), shadows=['M 464 1740 L 500 1740 L 500 1910 L 470 1910 Z'],
+        d.cel(p, g, stroke=ink(colour), shadow=shade(colour, -0.2), shadows=['M 464 1740 L 500 1740 L 500 1910 L 470 1910 Z'],
               lights=[])
         d.path('M 428 1740 C 450 1754 470 1754 490 1740 L 490 1724 C 470 1738 450 1738 428 1724 Z', fill=SILVER,
                stroke=ink(SILVER), sw=3)
@@ -556,14 +556,3 @@ def items():
     out['Blush'] = [(fx.blush('fb%02d' % (i + 1), G, *a, strength=1.5), fx.blush_icon('fb%02di' % (i + 1), *a))
                     for i, a in enumerate(blushes)]
     return out
-
-
-def category_icons():
-    import icons
-    return icons.for_theme('fantasy', ['Dress', 'Hairs', 'Crown', 'Bracelet', 'Wand', 'Shoes', 'EyesLens', 'Blush',
-                                       'Lips', 'Earrings', 'Necklace', 'Wings'])
-
-
-def scenes():
-    import scenes as sc
-    return {'room.svg': sc.fantasy_glade(), 'finish.svg': sc.fantasy_stage()}

@@ -3,7 +3,7 @@
 Every garment is drawn against the same body lines defined here, so items of a theme fit each other.
 Coordinates are on the 1000x2000 character canvas; the figure is symmetric about x = 500 except the face.
 """
-from svgkit import Doc, pair, sym, mirror, parse, fmt, oval, ring, shade, ink, mix, STROKE, DETAIL
+from ..kit import Doc, pair, sym, mirror, parse, fmt, oval, ring, shade, ink, mix, STROKE, DETAIL
 
 AXIS = 500
 
@@ -122,7 +122,7 @@ def draw_iris(doc, g, side, colour, style='plain', accent=None):
     cx, cy = iris_centre(g, side)
     rx, ry = IRIS_R[g.eye_style]
     c = doc.clip(eye_shape(g, side))
-    doc.group('clip-path="%s"' % c)
+    doc.begin('clip-path="url(#%s)"' % c)
     deep = shade(colour, -0.5)
     grad = doc.lin([(0, deep), (0.5, colour), (1, shade(colour, 0.4))])
     doc.ellipse(cx, cy, rx, ry, grad, shade(colour, -0.6), 2.5)
@@ -130,10 +130,10 @@ def draw_iris(doc, g, side, colour, style='plain', accent=None):
         doc.ellipse(cx, cy, rx - 6, ry - 6, 'none', accent or shade(colour, 0.55), 3, 0.85)
         doc.ellipse(cx, cy + 2, 9, 12, shade(colour, -0.65))
     elif style == 'star':
-        from svgkit import star
+        from ..kit import star
         doc.path(star(cx, cy + 3, 15, 6.5), accent or shade(colour, -0.6))
     elif style == 'heart':
-        from svgkit import heart
+        from ..kit import heart
         doc.path(heart(cx, cy + 3, 12), accent or shade(colour, -0.6))
     elif style == 'flower':
         import math
@@ -173,7 +173,7 @@ def draw_body(g, prefix):
         doc.cel(f(LEG), skin, shadows=[(f('M 470 1000 L 520 1000 L 520 1830 L 476 1830 C 472 1700 466 1560 470 1480 '
                                          'C 474 1420 476 1380 486 1320 Z'), sh),
                                         (f('M 420 1400 C 440 1410 470 1412 484 1398 L 484 1430 C 460 1436 436 1430 420 1420 Z'), sh, 0.6)],
-                lights=[(f('M 412 1120 C 410 1200 418 1280 430 1330 C 424 1260 420 1200 424 1120 Z'), g.skin_hi, 0.35)])
+                lights=[(f('M 412 1120 C 410 1200 418 1280 430 1330 C 424 1260 420 1200 424 1120 Z'), g.skin_hi, 0.35)], stroke=None)
         doc.path(f(LEG_OUT), 'none', line)
         doc.path(f(LEG_IN), 'none', line)
         doc.path(f('M 436 1420 C 446 1428 462 1428 472 1420'), 'none', line, 2, 0.5)  # knee
@@ -186,7 +186,7 @@ def draw_body(g, prefix):
             shadows=[('M 440 640 C 470 660 530 660 560 640 L 560 600 L 440 600 Z', sh, 0.0),
                      (sym('M 500 1050 C 460 1046 420 1020 404 990 L 390 1100 L 500 1100'), sh),
                      ('M 400 700 C 412 780 430 830 428 880 C 426 920 410 944 400 970 L 380 970 L 380 700 Z', sh),
-                     (mirror('M 400 700 C 412 780 430 830 428 880 C 426 920 410 944 400 970 L 380 970 L 380 700 Z'), sh)])
+                     (mirror('M 400 700 C 412 780 430 830 428 880 C 426 920 410 944 400 970 L 380 970 L 380 700 Z'), sh)], stroke=None)
     doc.path(SHOULDER_LINE, 'none', line)
     doc.path(mirror(SHOULDER_LINE), 'none', line)
     doc.path(TORSO_SIDE, 'none', line)
@@ -215,7 +215,7 @@ def draw_body(g, prefix):
         f = (lambda d: mirror(d)) if flip else (lambda d: d)
         doc.cel(f(ARM), skin, shadows=[(f('M 390 660 C 380 720 372 780 366 842 C 360 900 354 960 352 1010 L 400 1010 L 400 660 Z'), sh),
                                        (f('M 340 830 C 348 842 360 844 370 838 L 370 850 C 356 856 344 852 338 844 Z'), sh, 0.7)],
-                lights=[(f('M 350 640 C 346 700 346 760 344 820 C 350 760 354 700 360 640 Z'), g.skin_hi, 0.5)])
+                lights=[(f('M 350 640 C 346 700 346 760 344 820 C 350 760 354 700 360 640 Z'), g.skin_hi, 0.5)], stroke=None)
         doc.path(f(ARM_LINE), 'none', line)
         doc.cel(f(HAND), skin, shadows=[(f('M 340 1000 L 360 1000 L 360 1100 L 336 1100 C 346 1070 346 1030 340 1000 Z'), sh)],
                 stroke=line, outline=f(HAND_LINE))
@@ -223,7 +223,7 @@ def draw_body(g, prefix):
         doc.path(f('M 326 1062 C 328 1074 330 1084 334 1092'), 'none', line, 2, 0.6)
 
     # neck
-    doc.cel(NECK, skin, shadows=[(sym('M 500 420 L 470 420 L 470 470 C 480 486 490 490 500 492'), sh)])
+    doc.cel(NECK, skin, shadows=[(sym('M 500 420 L 470 420 L 470 470 C 480 486 490 490 500 492'), sh)], stroke=None)
     doc.path(NECK_SIDES, 'none', line, 4)
 
     # back ear shapes

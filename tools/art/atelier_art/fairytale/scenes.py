@@ -1,7 +1,8 @@
 """Backgrounds, 1080x1920 portrait: royal dressing room and ballroom, fantasy glade and moonlit stage."""
 import math
 import random
-from kit import Doc, shade, ink, mix, sparkle, star_path, heart_path
+from ..kit import Doc, shade, ink, mix, sparkle, star_path, heart_path
+from .fantasy import flower
 
 W, H = 1080, 1920
 
@@ -168,10 +169,9 @@ def fantasy_glade():
         d.path('M %d %d C %d %d %d %d %d %d' % (x, y, x - 6, y - 20, x + 4, y - 34, x - 2, y - 44), stroke='#3f8f70', sw=4)
     d.ellipse(540, 1700, 420, 120, '#b8f0d0', opacity=0.5)
     # flowers and glowing mushrooms at the edges
-    import fantasy as fz
     for x, y, c in ((150, 1560, '#f4a8d2'), (220, 1760, '#fff7b0'), (900, 1600, '#b89ce8'), (980, 1820, '#f4a8d2'),
                     (60, 1860, '#b89ce8'), (860, 1860, '#fff7b0')):
-        fz.flower(d, x, y, 26, c)
+        flower(d, x, y, 26, c)
     _mushroom(d, 200, 1480, 1.2)
     _mushroom(d, 120, 1520, 0.8, '#b89ce8')
     _mushroom(d, 920, 1500, 1.1, '#3fc1b6')
@@ -205,12 +205,11 @@ def fantasy_stage():
     # arch of vines and lanterns
     d.path('M 60 1500 C 60 700 1020 700 1020 1500', stroke='#3f8f70', sw=26)
     d.path('M 60 1500 C 60 700 1020 700 1020 1500', stroke='#6fcf98', sw=10)
-    import fantasy as fz
     for t in range(11):
         a = math.pi * (1 - t / 10)
         x = 540 + 470 * math.cos(a)
         y = 1120 - 380 * math.sin(a)
-        fz.flower(d, x, y, 26, ('#f4a8d2', '#b89ce8', '#fff7b0')[t % 3])
+        flower(d, x, y, 26, ('#f4a8d2', '#b89ce8', '#fff7b0')[t % 3])
     for x, y in ((180, 980), (900, 980), (330, 830), (750, 830)):
         d.path('M %d %d L %d %d' % (x, y - 60, x, y - 20), stroke='#3f8f70', sw=3)
         gl = d.rad([(0, '#fff7b0', 0.8), (1, '#fff7b0', 0)])

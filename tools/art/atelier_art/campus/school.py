@@ -1,80 +1,16 @@
-"""Regenerates the school and college studio art and catalogs.
-
-    python3 tools/art/schoolcollege/build.py [school|college]
-
-Writes SVGs under assets/art/<theme>/ and the catalogs under assets/catalogs/studios/. The game never
-runs this; the SVGs it writes are the committed art.
-"""
-import os
-import sys
-
-HERE = os.path.dirname(os.path.abspath(__file__))
-sys.path.insert(0, HERE)
-ROOT = os.path.normpath(os.path.join(HERE, '..', '..', '..'))
-ASSETS = os.path.join(ROOT, 'assets')
-
-import girl as G
-import school_wear as SW
-import shoes as S
-import hair as H
-import accessories as A
-import icons as I
-import backgrounds as BG
-import catalog
+"""School studio: the schoolgirl, her uniforms and her classroom."""
+from . import girl as G
+from . import school_wear as SW
+from . import shoes as S
+from . import hair as H
+from . import accessories as A
+from . import icons as I
+from . import backgrounds as BG
 
 
-class Theme:
-    def __init__(self, name):
-        self.name = name
-        self.cats = {}
-
-    def path(self, rel):
-        return os.path.join(ASSETS, 'art', self.name, rel)
-
-    def ref(self, rel):
-        return 'art/%s/%s' % (self.name, rel)
-
-    def item(self, category, doc, back=None, icon=None):
-        folder = category.lower()
-        items = self.cats.setdefault(category, [])
-        n = len(items) + 1
-        base = '%s/%s_%02d' % (folder, folder, n)
-        key = '%s%s%d' % (self.name, folder, n)
-        _reprefix(doc, key)
-        if back is not None:
-            _reprefix(back, key + 'b')
-        if icon is not None:
-            _reprefix(icon, key + 'i')
-        doc.save(self.path(base + '.svg'))
-        row = {'art': self.ref(base + '.svg')}
-        if back is not None:
-            back.save(self.path(base + '_back.svg'))
-            row['back'] = self.ref(base + '_back.svg')
-        if icon is not None:
-            icon.save(self.path(base + '_icon.svg'))
-            row['icon'] = self.ref(base + '_icon.svg')
-        items.append(row)
-
-    def tag(self, category):
-        return '%s%s%d' % (self.name[:2], category[:3].lower(), len(self.cats.get(category, [])) + 1)
-
-
-def _makeup(t, g, blushes, lips, lenses):
-    for col, style in blushes:
-        k = t.tag('Blush')
-        t.item('Blush', A.blush(k, col, style), icon=A.blush_icon(k + 'i', col, style))
-    for col, style in lips:
-        k = t.tag('Lips')
-        t.item('Lips', A.lips(k, col, style), icon=A.lips_icon(k + 'i', col, style))
-    for lens_args in lenses:
-        k = t.tag('EyesLens')
-        t.item('EyesLens', A.lens(g, k, *lens_args), icon=A.lens_icon(g, k + 'i', *lens_args))
-
-
-def school():
-    t = Theme('school')
+def build(t):
     g = G.SCHOOL
-    G.draw_body(g, 'schoolbody').save(t.path('girl/body.svg'))
+    t.save('girl/body.svg', G.draw_body(g, 'schoolbody'))
 
     navy, red, white = '#1f2d5c', '#d63d4f', '#fbfbff'
     for doc in (SW.sailor('sh', navy, red),
@@ -143,40 +79,18 @@ def school():
     for i, fn in enumerate(bracelets):
         t.item('Bracelet', fn('schoolbracelet%d' % (i + 1)))
 
-    _makeup(t, g,
+    A.makeup(t, g,
             blushes=(('#ff7f9a', 'soft'), ('#ff9a7a', 'soft'), ('#ff7060', 'lines'), ('#f0608a', 'lines'),
                      ('#ff6fa0', 'hearts'), ('#ff5070', 'hearts'), ('#ff9a80', 'dots'), ('#f58ab0', 'dots')),
-            lips=(('#e0607a', 'smile'), ('#d94c64', 'smile'), ('#f08aa0', 'smile'), ('#e86a7a', 'open'),
+            lipsticks=(('#e0607a', 'smile'), ('#d94c64', 'smile'), ('#f08aa0', 'smile'), ('#e86a7a', 'open'),
                   ('#d9485e', 'open'), ('#c8324f', 'pout'), ('#f06a8a', 'pout'), ('#b84a70', 'pout')),
             lenses=(('#c8842a',), ('#3f86d6',), ('#2faa6a',), ('#7a5ad0', 'star', '#fff2a0'),
                     ('#e06aa8', 'heart', '#7a1a50'), ('#8a94a8', 'ring'), ('#2aa6a0', 'ring'), ('#d64050', 'flower', '#ffe0e6')))
 
     cats = ['Blush', 'Bracelet', 'EyesLens', 'Hairs', 'Shirt', 'Skirt', 'Bag', 'Lips', 'Shoes']
     for c in cats:
-        I.make(c.lower(), 'school').save(t.path('icons/%s.svg' % c.lower()))
-    BG.school_room().save(t.path('room.svg'))
-    BG.school_finish().save(t.path('finish.svg'))
+        t.save('icons/%s.svg' % c.lower(), I.make(c.lower(), 'school'))
+    t.save('room.svg', BG.school_room())
+    t.save('finish.svg', BG.school_finish())
     worn = {'Blush': 0, 'Bracelet': None, 'EyesLens': 0, 'Hairs': 0, 'Shirt': 0, 'Skirt': 0, 'Bag': None, 'Lips': 0, 'Shoes': 0}
-    catalog.write(os.path.join(ASSETS, 'catalogs', 'studios', 'school.json'), 'school',
-                  ['HairsBack', 'Body', 'EyesLens', 'Blush', 'Lips', 'Shoes', 'Skirt', 'Shirt', 'Bracelet', 'Bag', 'Hairs'],
-                  [(c, t.ref('icons/%s.svg' % c.lower()), worn[c], t.cats[c]) for c in cats])
-
-
-def _reprefix(doc, prefix):
-    """Give a document built under a throwaway name its final id prefix."""
-    old = doc.prefix
-    def swap(s):
-        return s.replace('id="%s_' % old, 'id="%s_' % prefix).replace('#%s_' % old, '#%s_' % prefix)
-    doc.defs = [swap(d) for d in doc.defs]
-    doc.body = [swap(b) for b in doc.body]
-    doc.prefix = prefix
-    return doc
-
-
-if __name__ == '__main__':
-    which = sys.argv[1:] or ['school', 'college']
-    if 'school' in which:
-        school()
-    if 'college' in which:
-        import college
-        college.build(Theme, _reprefix, _makeup)
+    t.write_catalog(cats, ['HairsBack', 'Body', 'EyesLens', 'Blush', 'Lips', 'Shoes', 'Skirt', 'Shirt', 'Bracelet', 'Bag', 'Hairs'], worn)

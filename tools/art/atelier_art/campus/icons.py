@@ -1,6 +1,6 @@
 """Category button glyphs: white, rounded, drawn on a 200x200 square to sit on a coloured round button.
 A faint darker copy under each glyph keeps it readable on light button colours."""
-from svgkit import Doc, mirror, oval, ring, rrect, star, heart
+from ..kit import Doc, mirror, oval, ring, rrect, star, heart
 
 W = '#ffffff'
 SHADOW = '#000000'
@@ -10,7 +10,7 @@ def _glyph(name, parts):
     """parts: list of (d, kind) with kind 'fill' or ('stroke', width)."""
     doc = Doc(name, 200, 200)
     for layer, (dx, dy, col, op) in enumerate(((0, 5, SHADOW, 0.18), (0, 0, W, None))):
-        doc.group('transform="translate(%g %g)"%s' % (dx, dy, '' if op is None else ' opacity="%s"' % op))
+        doc.begin('transform="translate(%g %g)"%s' % (dx, dy, '' if op is None else ' opacity="%s"' % op))
         for d, kind in parts:
             if kind == 'fill':
                 doc.path(d, col)

@@ -2,8 +2,8 @@
 
 Front layers keep the ear lobes (x ~400 / ~600, y 380..470) clear so earrings stay visible.
 """
-from kit import Doc, shade, ink, mix, sparkle
-from girl import sym_path
+from ..kit import Doc, shade, ink, mix, sparkle
+from ..kit import sym_path
 
 
 class HairColour:

@@ -1,8 +1,8 @@
 """Make-up, wrist wear and bags, shared by both studios (palettes differ per theme)."""
 import math
-from svgkit import Doc, pair, sym, mirror, move, scale_about, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
-import girl as G
-import parts as P
+from ..kit import Doc, pair, sym, mirror, move, scale_about, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
+from . import girl as G
+from . import parts as P
 
 CHEEKS = ((438, 402), (562, 402))
 
@@ -67,7 +67,7 @@ LIPS_SCALE = 1.2  # a touch fuller than the bare mouth so colour reads at full-f
 
 
 def draw_lips(doc, colour, style, gloss=True):
-    doc.group('transform="translate(500 424) scale(%g) translate(-500 -424)"' % LIPS_SCALE)
+    doc.begin('transform="translate(500 424) scale(%g) translate(-500 -424)"' % LIPS_SCALE)
     _draw_lips(doc, colour, style, gloss)
     doc.end()
 
@@ -78,7 +78,7 @@ def _draw_lips(doc, colour, style, gloss):
     if mouth:
         doc.path(mouth, '#7a2430')
         c = doc.clip(mouth)
-        doc.group('clip-path="%s"' % c)
+        doc.begin('clip-path="url(#%s)"' % c)
         doc.path('M 470 400 L 530 400 L 530 422 C 510 426 490 426 470 422 Z', '#ffffff')
         doc.ellipse(500, 446, 14, 9, '#ef7f8e')
         doc.end()
@@ -101,7 +101,7 @@ def lips(name, colour, style='smile', gloss=True):
 
 def lips_icon(name, colour, style='smile', gloss=True):
     doc = Doc(name, 200, 200)
-    doc.group('transform="translate(100 100) scale(3.4) translate(-500 -428)"')
+    doc.begin('transform="translate(100 100) scale(3.4) translate(-500 -428)"')
     draw_lips(doc, colour, style, gloss)
     doc.end()
     return doc
@@ -118,7 +118,7 @@ def lens(g, name, colour, style='plain', accent=None):
 def lens_icon(g, name, colour, style='plain', accent=None):
     """One eye, large, cropped square."""
     doc = Doc(name, 200, 200)
-    doc.group('transform="translate(100 104) scale(2.15) translate(-452 -350)"')
+    doc.begin('transform="translate(100 104) scale(2.15) translate(-452 -350)"')
     G.draw_eye_white(doc, g, 'L')
     G.draw_iris(doc, g, 'L', colour, style, accent)
     doc.end()
@@ -201,7 +201,7 @@ def friendship(name, colours):
     doc = Doc(name)
     doc.path(P.wrist_band(WX, WY, 22, 9), colours[0], ink(colours[0]), 2.5)
     c = doc.clip(P.wrist_band(WX, WY, 22, 9))
-    doc.group('clip-path="%s"' % c)
+    doc.begin('clip-path="url(#%s)"' % c)
     for i in range(-4, 10):
         col = colours[(i + 4) % len(colours)]
         x = 310 + i * 6
@@ -337,3 +337,16 @@ def backpack_mini(g, name, body, pocket):
     doc.line('M 620 920 C 640 906 690 906 708 920', line, 2.5, 0.6)
     doc.circle(664, 904, 8, 'none', line, 3)
     return doc
+
+
+def makeup(t, g, blushes, lipsticks, lenses):
+    """Blush, lips and lens items of a studio, each with its slot icon."""
+    for col, style in blushes:
+        k = t.tag('Blush')
+        t.item('Blush', blush(k, col, style), icon=blush_icon(k + 'i', col, style))
+    for col, style in lipsticks:
+        k = t.tag('Lips')
+        t.item('Lips', lips(k, col, style), icon=lips_icon(k + 'i', col, style))
+    for lens_args in lenses:
+        k = t.tag('EyesLens')
+        t.item('EyesLens', lens(g, k, *lens_args), icon=lens_icon(g, k + 'i', *lens_args))

@@ -1,7 +1,7 @@
 """Hairstyles for both studios. Each style gives a front file (over everything but glasses) and,
 where hair falls behind the body, a back file."""
-from svgkit import Doc, pair, sym, mirror, move, scale_about, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
-import girl as G
+from ..kit import Doc, pair, sym, mirror, move, scale_about, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
+from . import girl as G
 
 # ---- bangs: lower edges walked from the left temple to the right temple ----------------------
 
@@ -45,7 +45,7 @@ class Style:
 
 def forehead_shadow(doc, g, bangs_d):
     c = doc.clip(G.FACE)
-    doc.group('clip-path="%s"' % c)
+    doc.begin('clip-path="url(#%s)"' % c)
     doc.path(move(bangs_d, 0, 12) + ' L 620 200 L 380 200 Z', g.skin_sh2, opacity=0.75)
     doc.end()
 
@@ -103,7 +103,7 @@ def front(doc, g, st, bangs, side_locks=None, side_bottom=330, spread=0, fill_fa
 
 def reverse_tail(right_top):
     """Walk a mirrored crown path (crown -> right temple) backwards: right temple -> crown."""
-    from svgkit import reverse
+    from ..kit import reverse
     r = reverse(right_top)
     return r.split(' ', 3)[3]
 
@@ -137,7 +137,7 @@ def twin_tails(g, name, colour, ribbon):
 
 
 def _ribbon(doc, x, y, col, s, flip=False):
-    from school_wear import _bow
+    from .school_wear import _bow
     _bow(doc, x, y, col, s=s, tails=True)
 
 
@@ -306,7 +306,7 @@ def braids(g, name, colour, tie):
             if flip:
                 xx, side = 1000 - xx, -side
             seg = oval(xx, yy + 18, 17, 22)
-            doc.group('transform="rotate(%g %g %g)"' % (side * -28, xx, yy + 18))
+            doc.begin('transform="rotate(%g %g %g)"' % (side * -28, xx, yy + 18))
             doc.cel(seg, st.c, shadows=[(oval(xx - side * 6, yy + 26, 16, 18), st.sh)],
                     lights=[(oval(xx + side * 4, yy + 8, 6, 9), st.hi, 0.8)], stroke=st.line, sw=4)
             doc.end()

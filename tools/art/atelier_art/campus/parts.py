@@ -1,7 +1,7 @@
 """Garment pieces fitted to the shared skeleton: sleeves, shirt bodies, leg wear, wrist bands,
 hands that grip a handle. Both themes build their items from these."""
-from svgkit import sym, mirror, parse, fmt, oval, ring, rrect, shade, ink, mix, STROKE, DETAIL
-import girl as G
+from ..kit import sym, mirror, parse, fmt, oval, ring, rrect, shade, ink, mix, STROKE, DETAIL
+from . import girl as G
 
 
 def lr(d):
@@ -89,12 +89,12 @@ def leg_band(doc, y0, y1, fill, line=None, rib=False, flip=False, top_cuff=True)
     f = (lambda d: d) if not flip else mirror
     line = line or ink(fill)
     c = doc.clip('M 300 %g L 700 %g L 700 %g L 300 %g Z' % (y0, y0, y1, y1))
-    doc.group('clip-path="%s"' % c)
+    doc.begin('clip-path="url(#%s)"' % c)
     leg = f(G.LEG)
     doc.path(leg, fill, line, STROKE + 3)
     doc.path(leg, fill)
     c2 = doc.clip(leg)
-    doc.group('clip-path="%s"' % c2)
+    doc.begin('clip-path="url(#%s)"' % c2)
     doc.path(f('M 470 1000 L 520 1000 L 520 1840 L 474 1840 C 470 1700 464 1560 468 1480 C 472 1420 474 1380 484 1320 Z'),
              shade(fill, -0.15))
     doc.path(f('M 418 1200 C 426 1260 432 1320 438 1360 L 430 1360 C 424 1320 416 1260 412 1200 Z'), shade(fill, 0.3), opacity=0.6)

@@ -1,23 +1,19 @@
 """College studio: the trendy student, her wardrobe and her dorm."""
-import os
-import girl as G
-import college_wear as CW
-import shoes as S
-import hair as H
-import accessories as A
-import icons as I
-import backgrounds as BG
-import catalog
+from . import girl as G
+from . import college_wear as CW
+from . import shoes as S
+from . import hair as H
+from . import accessories as A
+from . import icons as I
+from . import backgrounds as BG
 
 DENIM_LIGHT, DENIM, DENIM_DARK = '#8fb4dc', '#5a82b8', '#33507e'
 CORAL, MINT, LILAC, PINK, CREAM = '#ff8a7a', '#9fe3cc', '#c4b0ea', '#f9b8c8', '#fff4e6'
 
 
-def build(Theme, _reprefix, _makeup):
-    from build import ASSETS
-    t = Theme('college')
+def build(t):
     g = G.COLLEGE
-    G.draw_body(g, 'collegebody').save(t.path('girl/body.svg'))
+    t.save('girl/body.svg', G.draw_body(g, 'collegebody'))
 
     for doc in (CW.crop_tee('a', CREAM, 'heart', CORAL),
                 CW.crop_tee('a', MINT, 'star', '#fff3a0'),
@@ -100,10 +96,10 @@ def build(Theme, _reprefix, _makeup):
                 A.scrunchie('a', MINT)):
         t.item('Bracelet', doc)
 
-    _makeup(t, g,
+    A.makeup(t, g,
             blushes=(('#ff8a70', 'soft'), ('#ff7f9a', 'soft'), ('#e86a58', 'lines'), ('#f28aa0', 'lines'),
                      ('#ff6f8a', 'hearts'), ('#c86aa8', 'hearts'), ('#e8805a', 'dots'), ('#ff9ab0', 'dots')),
-            lips=(('#c8605a', 'smile'), ('#e8705e', 'smile'), ('#b84a62', 'smile'), ('#e0606e', 'open'),
+            lipsticks=(('#c8605a', 'smile'), ('#e8705e', 'smile'), ('#b84a62', 'smile'), ('#e0606e', 'open'),
                   ('#c04a5a', 'open'), ('#a83a58', 'pout'), ('#ff7a8a', 'pout'), ('#d08a7a', 'pout')),
             lenses=(('#6a9a3c',), ('#7aa6d0',), ('#b07a3a',), ('#8a94a8', 'ring'),
                     ('#5ab8a8', 'ring', '#d8fff4'), ('#c06ad0', 'star', '#fff2a0'), ('#ff7a9a', 'heart', '#7a1a40'),
@@ -111,12 +107,10 @@ def build(Theme, _reprefix, _makeup):
 
     cats = ['Blush', 'Bracelet', 'EyesLens', 'Hairs', 'Shirt', 'Glasses', 'Jeans', 'Bag', 'Lips', 'Shoes', 'Earrings']
     for c in cats:
-        I.make(c.lower(), 'college').save(t.path('icons/%s.svg' % c.lower()))
-    BG.college_room().save(t.path('room.svg'))
-    BG.college_finish().save(t.path('finish.svg'))
+        t.save('icons/%s.svg' % c.lower(), I.make(c.lower(), 'college'))
+    t.save('room.svg', BG.college_room())
+    t.save('finish.svg', BG.college_finish())
     worn = {'Blush': 0, 'Bracelet': None, 'EyesLens': 0, 'Hairs': 0, 'Shirt': 0, 'Glasses': None, 'Jeans': 0,
             'Bag': None, 'Lips': 0, 'Shoes': 0, 'Earrings': None}
-    catalog.write(os.path.join(ASSETS, 'catalogs', 'studios', 'college.json'), 'college',
-                  ['HairsBack', 'Body', 'EyesLens', 'Blush', 'Lips', 'Shoes', 'Jeans', 'Shirt', 'Bracelet', 'Bag',
-                   'Earrings', 'Hairs', 'Glasses'],
-                  [(c, t.ref('icons/%s.svg' % c.lower()), worn[c], t.cats[c]) for c in cats])
+    t.write_catalog(cats, ['HairsBack', 'Body', 'EyesLens', 'Blush', 'Lips', 'Shoes', 'Jeans', 'Shirt', 'Bracelet', 'Bag',
+                   'Earrings', 'Hairs', 'Glasses'], worn)

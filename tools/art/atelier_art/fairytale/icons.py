@@ -1,5 +1,5 @@
 """Category button glyphs: white, rounded, 200x200, meant to sit on a coloured round button."""
-from kit import Doc, star_path, heart_path
+from ..kit import Doc, star_path, heart_path
 
 W = '#ffffff'
 

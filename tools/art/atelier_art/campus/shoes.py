@@ -1,6 +1,6 @@
 """Footwear for both studios, fitted to the shared feet (soles at y 1900)."""
-from svgkit import Doc, pair, sym, mirror, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
-import parts as P
+from ..kit import Doc, pair, sym, mirror, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
+from . import parts as P
 
 # Left shoe pieces (mirror for the right foot).
 SHOE = ('M 446 1826 C 436 1850 424 1874 424 1894 L 426 1906 C 440 1912 480 1912 495 1906 L 497 1894 '
