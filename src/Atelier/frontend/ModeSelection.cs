@@ -32,6 +32,8 @@ public sealed class ModeSelectionUI
     public Element? noVideoPanel;
     public Element? notEnoughPanel;
     public Element? unlockEverythingPanel;
+    /// <summary>Opens the studios and turns ads off; hidden once both are done.</summary>
+    public Element? unlockEverythingBtn;
     public Element? loadingPanel;
 }
 
@@ -118,6 +120,7 @@ public sealed class ModeSelection : Component
     public void GetPlayerInfo()
     {
         foreach (var mode in itemInfos) mode.RefreshBadges();
+        uIElements.unlockEverythingBtn?.SetActive(itemInfos.Any(m => m.isLocked) || !SaveData.Instance.RemoveAds);
     }
 
     public void SelectItem(int selectedIndex)
@@ -218,7 +221,8 @@ public sealed class ModeSelection : Component
 
     public void UnlockEverything()
     {
-        Helper.UnlockAllPlayers();
+        // The studios only: the characters after them in the saved list are the player selection's.
+        Helper.UnlockPlayers(0, itemInfos.Count);
         Helper.RemoveAds();
         OverrideToLocal();
         GetPlayerInfo();

@@ -56,6 +56,9 @@ public sealed class VYX_LevelSelection : Component
         LevelSelectionSettings();
         SetupLevels();
         CheckLevelStatus();
+        // PLAY plays the newest open level until another is tapped.
+        selectedLevel = Math.Clamp(data.LevelsUnlocked - 1, 0, Math.Max(0, normalLevelProps.Length - 1));
+        if (normalLevelProps.Length > 0) SetColors(selectedLevel);
         VYX_AdsManager.ShowInterstitial();
         _ = LogEvents.Instance;
     }
