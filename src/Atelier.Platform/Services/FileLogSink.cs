@@ -13,14 +13,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const string FileName = "game.log";
     public const long RotateBytes = 1024 * 1024;
     private readonly Stream _stream;
-    private readonly Func<DateTime> _utcNow;
     private bool _failureReported;
 
     /// <summary>Opens (creating) the log; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
-    public FileLogSink(string folder, Func<DateTime>? utcNow = null)
+    public FileLogSink(string folder, TimeProvider? time = null)
     {
         Folder = Path.GetFullPath(folder);
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        Time = time ?? TimeProvider.System;
         Directory.CreateDirectory(Folder);
         var path = FilePath;
         if (File.Exists(path) && new FileInfo(path).Length > RotateBytes) File.Move(path, path + ".1", overwrite: true);
@@ -28,11 +27,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public string Folder { get; }
+    public TimeProvider Time { get; }
     public string FilePath => Path.Combine(Folder, FileName);
 
     public void Write(LogLevel level, string message)
     {
-        var line = Encoding.UTF8.GetBytes($"{_utcNow():yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {Log.Format(level, message)}\n");
+        var line = Encoding.UTF8.GetBytes($"{Time.GetUtcNow():yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {Log.Format(level, message)}\n");
         lock (_stream)
         {
             try

@@ -36,7 +36,7 @@ public partial class MyAdsManager
     internal bool isShowingAppOpenAd;
     internal bool isAdmobInitialized;
     internal bool isNativeLoaded;
-    internal DateTime loadTime;
+    internal DateTimeOffset loadTime;
     internal int bannerRetryCount;
 
     private void WireAdmobNotices()
@@ -238,7 +238,7 @@ public partial class MyAdsManager
 
     // ----- app-open -----
 
-    private bool IsAdAvailable => appOpenAd is not null && (DateTime.UtcNow - loadTime).TotalHours < AppOpenLifetimeHours;
+    private bool IsAdAvailable => appOpenAd is not null && (Engine.Current.Time.GetUtcNow() - loadTime).TotalHours < AppOpenLifetimeHours;
 
     public void LoadAdmobAppOpenAd()
     {
@@ -253,7 +253,7 @@ public partial class MyAdsManager
                 return;
             }
             appOpenAd = ad;
-            loadTime = DateTime.UtcNow;
+            loadTime = Engine.Current.Time.GetUtcNow();
         });
     }
 

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Atelier.Platform.Core;
 using Atelier.Platform.Services;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Atelier.Tests.Services;
 
@@ -120,7 +121,7 @@ public class LogFileTests
         try
         {
             using (new FullDisk(freeBytes: 100))
-            using (var sink = new FileLogSink(dir.Path, () => new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)))
+            using (var sink = new FileLogSink(dir.Path, new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero))))
                 foreach (var word in new[] { "first", "second", "third", "fourth" })
                     sink.Write(LogLevel.Info, word + " line");
         }
