@@ -187,6 +187,7 @@ public partial class MyAdsManager
 
     public void OnRewardClosed()
     {
+        NoteRewardedGone();
         RestoreAudio();
         Invoke(nameof(RequestAdmobRewardedAd), RewardedReloadDelay);
     }
@@ -200,6 +201,7 @@ public partial class MyAdsManager
         }
         BeginFullScreenAd();
         rewardedAd.Show();
+        NoteRewardedShow(admob!.Runtime);
     }
 
     // ----- native -----

@@ -64,6 +64,7 @@ public partial class MyAdsManager : ILumenInitializationListener, ILumenLoadList
         isLumenAdShowing = true;
         BeginFullScreenAd();
         lumen!.Show(placementId, this);
+        if (string.Equals(placementId, LumenRewardedId, StringComparison.Ordinal)) NoteRewardedShow(lumen.Runtime);
     }
 
     // A failed show changes nothing: the sound stays muted until the next ad ends normally.
@@ -79,6 +80,8 @@ public partial class MyAdsManager : ILumenInitializationListener, ILumenLoadList
         isLumenAdShowing = false;
         if (showCompletionState == LumenShowCompletionState.Completed && string.Equals(placementId, LumenRewardedId, StringComparison.Ordinal))
             RewardEarned();
+        // After the reward is noted, so a screen waiting on this video never sees a moment with nothing underway.
+        NoteRewardedGone();
         RestoreAudio();
         Invoke(nameof(SetAppOpenBool), FollowUpDelay);
     }
