@@ -366,7 +366,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
             canShowInterstitial = false;
             StartSequence(AdDelay(AfterRewardedBlock));
         }
-        // A payout this screen did not ask for (another screen's video) pays nothing here.
+        // A payout this screen did not ask for (another screen's video) grants nothing here.
         if (rewarded.TryTakePayout(out var paid))
         {
             if (paid.Kind == RewardType.Coin)
@@ -379,9 +379,9 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
             {
                 UnlockAndWear(paid.Category, paid.Slot);
             }
-            purchaseSFX?.Play();
         }
         GetItemsInfo();
+        purchaseSFX?.Play();
         ReleaseHeldCategoryTap();
     }
 
