@@ -11,13 +11,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const string FileName = "game.log";
     public const long RotateBytes = 1024 * 1024;
     private readonly StreamWriter _writer;
-    private readonly Func<DateTime> _utcNow;
 
     /// <summary>Opens (creating) the log; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
-    public FileLogSink(string folder, Func<DateTime>? utcNow = null)
+    public FileLogSink(string folder, TimeProvider? time = null)
     {
         Folder = Path.GetFullPath(folder);
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        Time = time ?? TimeProvider.System;
         Directory.CreateDirectory(Folder);
         var path = FilePath;
         if (File.Exists(path) && new FileInfo(path).Length > RotateBytes) File.Move(path, path + ".1", overwrite: true);
@@ -26,12 +25,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public string Folder { get; }
+    public TimeProvider Time { get; }
     public string FilePath => Path.Combine(Folder, FileName);
 
     public void Write(LogLevel level, string message)
     {
         lock (_writer)
-            _writer.WriteLine($"{_utcNow():yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {Log.Format(level, message)}");
+            _writer.WriteLine($"{Time.GetUtcNow():yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {Log.Format(level, message)}");
     }
 
     public void Dispose()

@@ -133,7 +133,9 @@ public static class VYX_SaveLoad
             _damagedFileInPlace = false;
             return true;
         }
-        var stamped = filePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
+        // Saves can run before any engine exists (tools, tests of the file alone).
+        var now = (Engine.CurrentOrNull?.Time ?? TimeProvider.System).GetUtcNow();
+        var stamped = filePath + ".damaged-" + now.ToString("yyyyMMdd'T'HHmmss'Z'");
         var aside = stamped;
         for (var n = 2; File.Exists(aside); n++) aside = stamped + "-" + n;
         try

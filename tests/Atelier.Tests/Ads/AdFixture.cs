@@ -3,6 +3,7 @@ using Atelier.Platform.Ads;
 using Atelier.Platform.Core;
 using Atelier.Platform.UI;
 using Atelier.Tests.State;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Atelier.Tests.Ads;
 
@@ -29,7 +30,7 @@ internal sealed class AdFixture : IDisposable
     public AdFixture(AdNetworkOptions? admob = null, AdNetworkOptions? lumen = null, Action<MyAdsManager>? configure = null)
     {
         GamesInfo.ResetForTests();
-        Engine = new Engine(new EngineOptions { LogToFile = false });
+        Engine = new Engine(new EngineOptions { LogToFile = false, Time = Time });
         Engine.Scenes.Register("Screen", scene =>
         {
             var manager = scene.Add("ads").AddComponent<MyAdsManager>();
@@ -47,6 +48,8 @@ internal sealed class AdFixture : IDisposable
     }
 
     public Engine Engine { get; }
+    /// <summary>The wall clock the manager reads (ad lifetimes).</summary>
+    public FakeTimeProvider Time { get; } = new();
     public MyAdsManager Ads { get; }
     public int Payouts { get; private set; }
     public AdMobSdk Admob => Ads.admob!;
