@@ -36,6 +36,7 @@ public static class Program
         try
         {
             if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, Console.Out);
+            SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
             return WindowHost.Run(AtelierGame.Definition, options, AssetsRoot());
         }
         catch (CommandLineException e)

@@ -82,7 +82,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!Scripted) _input.Poll(viewport);
-        _engine.Tick(dt);
+        _engine.TickForDrawing(dt);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);

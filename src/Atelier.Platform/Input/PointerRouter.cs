@@ -52,6 +52,9 @@ public sealed class PointerRouter
     /// <summary>A key that the focused control did not use (Escape as "back", for one).</summary>
     public event Action<Key>? KeyPressed;
 
+    /// <summary>Typed text that no focused control took (a letter key as a shortcut, for one).</summary>
+    public event Action<string>? TextTyped;
+
     // ----- host side: queue -----
 
     public void Press(Vector2 screen) => _queue.Enqueue(new QueuedEvent(Kind.Press, screen));
@@ -185,6 +188,7 @@ public sealed class PointerRouter
     private void HandleText(string text)
     {
         if (LiveFocus() is { } focus) focus.OnText(text);
+        else TextTyped?.Invoke(text);
     }
 
     private void HandleKey(Key key)

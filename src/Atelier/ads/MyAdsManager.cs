@@ -70,6 +70,12 @@ public partial class MyAdsManager : Component
     /// <summary>Payouts delivered so far (the headless dump and tests read it).</summary>
     public int PayoutCount { get; private set; }
 
+    /// <summary>The spacing of interstitials across the screens of the run.</summary>
+    public InterstitialPacing Pacing { get; private set; }
+
+    // The screen's "no video" answer for the rewarded show in progress, until it starts or fails.
+    private Action? pendingNoVideo;
+
     public MyAdsManager()
     {
         var settings = AdConfiguration.Settings;
@@ -80,6 +86,7 @@ public partial class MyAdsManager : Component
         AdmobTestIds = settings.AdmobTestIds;
         AdmobNetwork = settings.Admob;
         LumenNetwork = settings.Lumen;
+        Pacing = new InterstitialPacing(settings.Pacing);
         WireAdmobNotices();
     }
 
@@ -143,6 +150,19 @@ public partial class MyAdsManager : Component
         admob.Initialize(HandleInitCompleteAction);
     }
 
+    /// <summary>Puts other pacing settings in force (tests, and a designer's settings screen).</summary>
+    public void UsePacing(AdPacingSettings settings) => Pacing = new InterstitialPacing(settings);
+
+    protected override void Update()
+    {
+        // Loads that brought no ad are tried again on their own, so a network hiccup does not last the run.
+        var now = Engine.Current.Clock.RealTime;
+        if (admobInterstitialLoad.TakeDueRetry(now)) RequestAdmobInterstitialAd();
+        if (admobRewardedLoad.TakeDueRetry(now)) RequestAdmobRewardedAd();
+        if (lumenInterstitialLoad.TakeDueRetry(now)) LoadLumenInterstitial();
+        if (lumenRewardedLoad.TakeDueRetry(now)) LoadLumenRewarded();
+    }
+
     public bool IsAdmobInterstitialAvailable() => isAdmobInterstitialAvailable;
     public bool IsAdmobRewardedAvailable() => isAdmobRewardedAvailable;
     public bool IsInterstitialAvailable() => isAdmobInterstitialAvailable || isLumenInterstitialAvailable;
@@ -202,12 +222,38 @@ public partial class MyAdsManager : Component
         ShowRewardedVideos();
     }
 
+    /// <summary>
+    /// A screen's offer of a rewarded video: with an AdMob video loaded it is shown (paying <paramref name="paid"/>
+    /// when given, else the event's subscribers); with none, or when the show fails to present, the screen hears
+    /// <paramref name="noVideo"/> and a load is under way.
+    /// </summary>
+    public void RequestRewardedVideo(Action noVideo, Action? paid = null)
+    {
+        if (!IsAdmobRewardedAvailable())
+        {
+            RequestAdmobRewardedAd();
+            noVideo();
+            return;
+        }
+        pendingNoVideo = noVideo;
+        if (paid is not null) ShowRewardedVideos(paid);
+        else ShowRewardedVideos();
+    }
+
+    /// <summary>Whether an interstitial asked for through the screens' facade now would come on screen.</summary>
+    public bool InterstitialWouldShow(bool removeAds) =>
+        !removeAds && Pacing.Allows(Engine.Current.Clock.RealTime) && IsInterstitialAvailable();
+
+    /// <summary>A coin purchase: interstitials keep quiet for a while after it.</summary>
+    public void CoinPurchaseMade() => Pacing.PurchaseOrVideo(Engine.Current.Clock.RealTime);
+
     // ----- the full-screen protocol -----
 
     /// <summary>Every full-screen show that really starts an ad: marked, and the game's sound paused and muted.</summary>
-    private void BeginFullScreenAd()
+    private void BeginFullScreenAd(AdFormat format)
     {
         isShowingOtherAds = true;
+        if (format == AdFormat.Interstitial) Pacing.InterstitialShown(Engine.Current.Clock.RealTime);
         Engine.Current.Audio.Paused = true;
         Engine.Current.Audio.MasterVolume = 0f;
     }
@@ -217,6 +263,25 @@ public partial class MyAdsManager : Component
         Engine.Current.Audio.Paused = false;
         Engine.Current.Audio.MasterVolume = 1f;
     }
+
+    /// <summary>A show that failed muted the game for nothing; unless another ad is on screen, the sound comes back now.</summary>
+    private void RestoreAudioAfterFailedShow()
+    {
+        if (admob?.Runtime.FullScreen is null) RestoreAudio();
+    }
+
+    private void RewardedShowStarted() => pendingNoVideo = null;
+
+    /// <summary>The requested video did not come on screen: the request is over, its screen says there is no video.</summary>
+    private void RewardedShowFailed()
+    {
+        rewardedAction = null;
+        var noVideo = pendingNoVideo;
+        pendingNoVideo = null;
+        noVideo?.Invoke();
+    }
+
+    private void RewardedVideoEnded() => Pacing.PurchaseOrVideo(Engine.Current.Clock.RealTime);
 
     /// <summary>
     /// A network reports an earned reward: the payout follows half a second later, on the main loop, in real time,
@@ -231,6 +296,7 @@ public partial class MyAdsManager : Component
         else foreach (var subscriber in _rewardedSubscribers) subscriber();
         rewardedAction = null;
         RestoreAudio();
+        Pacing.PurchaseOrVideo(Engine.Current.Clock.RealTime);
     }
 
     public void SetAppOpenBool() => isShowingOtherAds = false;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Atelier.Ads;
 using Atelier.Content;
+using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
 using Atelier.Platform.UI;
@@ -32,6 +33,8 @@ public sealed class ModeSelectionUI
     public Element? noVideoPanel;
     public Element? notEnoughPanel;
     public Element? unlockEverythingPanel;
+    /// <summary>Opens the studios and turns ads off; hidden once both are done.</summary>
+    public Element? unlockEverythingBtn;
     public Element? loadingPanel;
 }
 
@@ -118,6 +121,7 @@ public sealed class ModeSelection : Component
     public void GetPlayerInfo()
     {
         foreach (var mode in itemInfos) mode.RefreshBadges();
+        uIElements.unlockEverythingBtn?.SetActive(itemInfos.Any(m => m.isLocked) || !SaveData.Instance.RemoveAds);
     }
 
     public void SelectItem(int selectedIndex)
@@ -154,6 +158,7 @@ public sealed class ModeSelection : Component
         }
         Open(index);
         data.Coins = CoinMath.Debit(data.Coins, mode.requiredCoins);
+        VYX_AdsManager.NoteCoinPurchase();
         VYX_SaveLoad.SaveProgress();
         GetPlayerInfo();
         Play(soundProps.purchaseSFX);
@@ -171,9 +176,12 @@ public sealed class ModeSelection : Component
 
     public void CheckVideoStatus()
     {
-        if (MyAdsManager.Instance is { } ads && ads.IsAdmobRewardedAvailable()) ads.ShowRewardedVideos();
-        else uIElements.noVideoPanel?.SetActive(true);
+        // The manager answers "no video" also for a video that fails to come on screen, and loads the next one.
+        if (MyAdsManager.Instance is { } ads) ads.RequestRewardedVideo(ShowNoVideo);
+        else ShowNoVideo();
     }
+
+    private void ShowNoVideo() => uIElements.noVideoPanel?.SetActive(true);
 
     public void OnRewardedVideoComplete()
     {
@@ -214,7 +222,8 @@ public sealed class ModeSelection : Component
 
     public void UnlockEverything()
     {
-        Helper.UnlockAllPlayers();
+        // The studios only: the characters after them in the saved list are the player selection's.
+        Helper.UnlockPlayers(0, itemInfos.Count);
         Helper.RemoveAds();
         OverrideToLocal();
         GetPlayerInfo();
@@ -230,10 +239,14 @@ public sealed class ModeSelection : Component
     public IEnumerator LoadScene()
     {
         uIElements.uiPanel?.SetActive(false);
+        // The long wait is there for the interstitial; with none coming only the panel's fade is waited for.
+        var wait = VYX_AdsManager.InterstitialWillShow() ? loadTime : FadeSeconds();
         VYX_AdsManager.ShowInterstitial();
-        yield return new WaitSeconds(loadTime);
+        yield return new WaitSeconds(wait);
         if (selectedMode >= 0 && selectedMode < Studios.Length) Engine.Current.Scenes.Load(Studios[selectedMode].ToString());
     }
+
+    private float FadeSeconds() => uIElements.loadingPanel?.GetComponent<FadeInOnShow>()?.seconds ?? 0f;
 
     private void Open(int index)
     {

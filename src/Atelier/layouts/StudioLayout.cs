@@ -310,6 +310,7 @@ internal static class StudioLayout
         circle._Target = spinner.Element;
         circle.rotationSpeed = -180f;
         MenuKit.Label(loading, "title", "Loading…", 72, MenuKit.Ink, 0, -90, 800, 110);
+        loading.AddComponent<FadeInOnShow>().seconds = ScreenContent.Settings.LoadingFadeSeconds;
 
         var final = MenuKit.Node(canvas, "finalPanel", 0, -640, 1000, 560);
         MenuKit.Picture(final, "panel", "art/ui/panel_popup.svg", 0, 0, 1000, 560, preserveAspect: false);

@@ -286,6 +286,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         {
             temItem.isLocked = false;
             save.Coins = CoinMath.Debit(save.Coins, temItem.requiredCoins);
+            VYX_AdsManager.NoteCoinPurchase();
             UnlockSingleItem();
             purchaseSFX?.Play();
             SelectItem(selectedIndex);
@@ -298,9 +299,12 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
 
     public void CheckVideoStatus()
     {
-        if (MyAdsManager.Instance is { } ads && ads.IsAdmobRewardedAvailable()) ads.ShowRewardedVideos();
-        else UI.noVideoPanel?.SetActive(true);
+        // The manager answers "no video" also for a video that fails to come on screen, and loads the next one.
+        if (MyAdsManager.Instance is { } ads) ads.RequestRewardedVideo(ShowNoVideo);
+        else ShowNoVideo();
     }
+
+    private void ShowNoVideo() => UI.noVideoPanel?.SetActive(true);
 
     public void UnlockSingleItem()
     {
@@ -357,6 +361,8 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     public void CheckInterstitialAD()
     {
         if (MyAdsManager.Instance is not { } ads || !ads.IsAdmobInterstitialAvailable() || !canShowInterstitial) return;
+        // No announcement for an ad that will not come: ads removed, or the pacing holds it back.
+        if (!VYX_AdsManager.InterstitialWillShow()) return;
         canShowInterstitial = false;
         StartSequence(AdDelay(InterstitialSpacing));
         StartSequence(ShowInterstitialAD());
@@ -434,10 +440,14 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     private IEnumerator LoadScene(string sceneName)
     {
         UI.loadingPanel?.SetActive(true);
+        // The long wait is there for the interstitial; with none coming only the panel's fade is waited for.
+        var wait = VYX_AdsManager.InterstitialWillShow() ? LeaveWait : FadeSeconds(UI.loadingPanel);
         VYX_AdsManager.ShowInterstitial();
-        yield return new WaitSeconds(LeaveWait);
+        yield return new WaitSeconds(wait);
         Engine.Current.Scenes.Load(sceneName);
     }
+
+    private static float FadeSeconds(Element? panel) => panel?.GetComponent<FadeInOnShow>()?.seconds ?? 0f;
 
     public override void RateUs() => Engine.Current.Urls.Open(rateUrl);
 
