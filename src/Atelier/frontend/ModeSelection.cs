@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Atelier.Ads;
+using Atelier.Content;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
@@ -48,7 +49,7 @@ public sealed class ModeSelection : Component
     /// <summary>Box spacings the carousel turns on the first frame.</summary>
     public const int FirstSpinUnits = 37;
 
-    private static readonly Scenes[] Studios = [Scenes.SchoolGirl, Scenes.CollegeGirl, Scenes.RoyalGirl, Scenes.FantasyGirl];
+    private static readonly Scenes[] Studios = StudioThemes.All.Select(t => t.Scene).ToArray();
 
     public ModeSelection_Sounds soundProps = new();
     public ModeSelectionUI uIElements = new();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Atelier.Ads;
+using Atelier.Content;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
@@ -89,21 +90,22 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     /// <summary>The theme's widget record.</summary>
     protected abstract StudioUI UI { get; }
 
-    protected abstract TCategory InitialCategory { get; }
+    /// <summary>This theme's row of the studio table, read once per controller type.</summary>
+    private static ThemeTables<TCategory> Tables => _tables ??= new ThemeTables<TCategory>(StudioThemes.All.First(t => t.Controller.BaseType == typeof(DressUpStudio<TCategory>)));
+    private static ThemeTables<TCategory>? _tables;
 
+    public StudioThemes.Theme Theme => Tables.Theme;
+    private TCategory InitialCategory => Tables.Initial;
     /// <summary>Categories in the order start-up collects them; the first (blush) never gets button icons.</summary>
-    protected abstract TCategory[] SetupOrder { get; }
-
-    protected abstract CategoryButton<TCategory>[] CategoryButtons { get; }
-
-    protected abstract TCategory BlushCategory { get; }
-
-    protected abstract TCategory HairsCategory { get; }
+    private TCategory[] SetupOrder => Tables.SetupOrder;
+    private CategoryButton<TCategory>[] CategoryButtons => Tables.Buttons;
+    private TCategory BlushCategory => Tables.Blush;
+    private TCategory HairsCategory => Tables.Hairs;
 
     /// <summary>The image hidden together with the hair, if the theme has one.</summary>
-    protected abstract Image? SecondImageHiddenWithHair { get; }
+    private Image? SecondImageHiddenWithHair => Tables.HiddenWithHair?.GetValue(UI) as Image;
 
-    protected abstract CategoryWiring? Wiring(TCategory category);
+    private CategoryWiring? Wiring(TCategory category) => Tables.Wiring(this, UI, category);
 
     // ----- state the screen and tests read -----
 
