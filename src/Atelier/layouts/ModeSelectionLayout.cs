@@ -150,6 +150,7 @@ public static class ModeSelectionLayout
         var fill = Decoration(layer, "fillBar", "art/ui/loading_fill.svg", 0, -680, 780, 50);
         fill.Type = ImageType.Filled;
         ui.fillBar = fill;
+        layer.AddComponent<FadeInOnShow>().seconds = ScreenContent.Settings.LoadingFadeSeconds;
         layer.SetActive(false);
     }
 }

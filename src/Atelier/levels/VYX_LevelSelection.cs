@@ -217,6 +217,7 @@ public sealed class VYX_LevelSelection : Component
         ui.unlockPanel?.SetActive(false);
         data.EventsUnlocked++;
         data.Coins = CoinMath.Debit(data.Coins, price);
+        VYX_AdsManager.NoteCoinPurchase();
         if (ui.totalCoins is not null) ui.totalCoins.Value = CoinText.Plain(data.Coins);
         CheckLevelStatus();
         VYX_SaveLoad.SaveProgress();

@@ -234,6 +234,7 @@ public sealed class VYX_PlayerSelection : Component
         Play(soundProps.purchasingSound);
         uIElements.buyingPopup?.SetActive(false);
         data.Coins = CoinMath.Debit(data.Coins, player.unlockCoins);
+        VYX_AdsManager.NoteCoinPurchase();
         data.Players[SavedIndex(playerCounter)].isLocked = false;
         player.isLocked = false;
         VYX_SaveLoad.SaveProgress();
