@@ -16,7 +16,7 @@ public enum BotSkill
     Good,
 }
 
-public sealed record BotResult(bool Won, int SecondsLeft, int TimeInSeconds, int Stars, int Caught, int Missed)
+public sealed record BotResult(bool Won, int SecondsLeft, int TimeInSeconds, int Stars, int Caught, int Missed, int HeartsLeft)
 {
     public float ShareLeft => TimeInSeconds > 0 ? (float)SecondsLeft / TimeInSeconds : 1f;
 }
@@ -59,7 +59,7 @@ public static class CatchBot
             if (!game.IsOver) brain.Think(game, Frame);
         }
         var props = controller.Level!;
-        return new BotResult(game.Won == true, controller.SecondsLeft, props.timeInSeconds, game.Stars, game.Caught, game.Missed);
+        return new BotResult(game.Won == true, controller.SecondsLeft, props.timeInSeconds, game.Stars, game.Caught, game.Missed, game.HeartsLeft);
     }
 
     private sealed class Brain(BotSkill skill, Random random)
