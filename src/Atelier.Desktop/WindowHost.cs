@@ -162,6 +162,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public void Dispose()
     {
         Log.Info(_stats.Summary());
+        Log.Info(_textures.Summary());
         _textures.Dispose();
         _fonts.Dispose();
         _engine.FlushServices();

@@ -47,6 +47,8 @@ public sealed class ElementRenderer
     public bool Prepare(SceneManager scenes, Viewport viewport)
     {
         _viewport = viewport;
+        _textures.BeginFrame();
+        _textures.BudgetBytes = TextureCache.BudgetFor(viewport.Width, viewport.Height);
         var newScene = _sceneChanged;
         if (_sceneChanged)
         {
