@@ -171,12 +171,9 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     }
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
-    public static int Run(GameDefinition game, HostOptions options, string assetsRoot)
+    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot)
     {
         // The sound device opens before the engine so the game's first sounds have somewhere to go.
-        // A bad script is refused before a window opens or the game writes anything.
-        var hooks = GameSession.Hooks(game);
-        var steps = options.Script is { } script ? ScriptRunner.Check(GameSession.ReadScript(script), hooks, canScreenshot: true) : null;
         var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
         var engine = GameSession.Start(game, options, services);
         using var host = new WindowHost(engine, assetsRoot);
@@ -186,12 +183,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             host.Screenshot(shot);
             return 0;
         }
-        if (steps is not null)
+        if (script is not null)
         {
             host.Scripted = true;
             host.Frame();
             host.Frame();
-            return new ScriptRunner(engine, host, Console.Out, hooks).Run(steps);
+            return new ScriptRunner(engine, host, Console.Out, script.Hooks).Run(script.Steps);
         }
         host.RunUntilClosed();
         return 0;
