@@ -30,11 +30,12 @@ public static class CatchBot
     private const float Frame = 1 / 60f;
     private static string? _folder;
 
-    public static BotResult Play(int level, BotSkill skill, int seed, int eventIndex = -1)
+    /// <summary>Plays on a fresh save, or with <paramref name="keepSave"/> on the save the last run left.</summary>
+    public static BotResult Play(int level, BotSkill skill, int seed, int eventIndex = -1, bool keepSave = false)
     {
         _folder ??= Directory.CreateTempSubdirectory("atelier-bot-").FullName;
         PersistentData.Path = _folder;
-        File.Delete(Path.Combine(_folder, VYX_SaveLoad.FileName));
+        if (!keepSave) File.Delete(Path.Combine(_folder, VYX_SaveLoad.FileName));
         SaveData.ResetForTests();
         GameManager.ResetForTests();
         VYX_SaveLoad.ResetForTests();

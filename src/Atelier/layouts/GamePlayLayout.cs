@@ -219,14 +219,20 @@ public static class GamePlayLayout
         var studio = ScreenContent.Studio(theme);
         var tuning = content.AddComponent<CatchLevel>();
         tuning.room = new Sprite(studio.Room);
-        tuning.accessories = AccessoryCategories
+        var kinds = AccessoryCategories
             .Select(studio.Category).OfType<StudioCategory>()
-            .SelectMany(c => c.Items.Select(item => new Sprite(item.Art)))
-            .ToArray();
+            .Select(c => new AccessoryKind(theme, c.Category, c.Items))
+            .ToList();
+        tuning.accessories = kinds.SelectMany(k => k.Items.Select(item => new Sprite(item.Art))).ToArray();
+        tuning.accessoryKinds = kinds.SelectMany(k => k.Items.Select(_ => (AccessoryKind?)k)).ToArray();
         if (festival is not null)
         {
             if (festival.Background.Length > 0) tuning.room = new Sprite(festival.Background);
-            if (festival.Items.Count > 0) tuning.accessories = festival.Items.Select(a => new Sprite(a)).ToArray();
+            if (festival.Items.Count > 0)
+            {
+                tuning.accessories = festival.Items.Select(a => new Sprite(a)).ToArray();
+                tuning.accessoryKinds = [];
+            }
             tuning.pestSpeedFactor = (float)festival.PestSpeed;
             tuning.catchValue = festival.CatchValue;
             tuning.night = festival.Night;
@@ -315,9 +321,16 @@ public static class GamePlayLayout
         Confetti(panel);
         Stars(panel, game);
         Label(panel, "Message", "What a look!", 56, Ink, 0, 380, 760, 90);
-        controller.gameplay_UI.levelCompleteCoins = Reward(panel, "levelCompleteCoins", 150);
+        var prize = Decoration(panel, "StudioPrize", "art/levels/hud_pill.svg", 0, -25, 800, 120);
+        prize.PreserveAspect = false;
+        game.prizePanel = prize.Element;
+        game.prizeIcon = Decoration(prize.Element, "PrizeIcon", "art/ui/gift.svg", -320, 0, 100, 100);
+        game.prizeIcon.FitContent = true;
+        game.prizeText = Label(prize.Element, "PrizeText", "", 34, Ink, 50, 0, 620, 100);
+        prize.Element.SetActive(false);
+        controller.gameplay_UI.levelCompleteCoins = Reward(panel, "levelCompleteCoins", 115);
 
-        var offer = Node(panel, "DoubleReward", 0, -60, 520, 170);
+        var offer = Node(panel, "DoubleReward", 0, -160, 520, 170);
         var watch = Pill(offer, "AdVideoBtn", "gold", "Double it!", 40, 0, 460, 150, null, 56);
         Decoration(watch.Element, "VideoBadge", "art/ui/badge_video.svg", -200, 10, 110, 110);
         var noVideo = Message(canvas, "noVideoPanel", "No video right now", "There is no video to watch at the moment. Please try again later.", click);
@@ -330,7 +343,7 @@ public static class GamePlayLayout
         offers.videosProperties = [new Rewarded_Videos_Properties { rewardType = Rewarded_Videos_Properties.RewardType.coinsBoost, rewardPanel = offer, AdVideoBtn = watch }];
         layer.AddComponent<OffersWhileShown>().offerWall = offers;
 
-        Pill(panel, "NextButton", "green", "Next", 0, -280, 460, 150, () => { click(); controller.NextLevel(); }, 62);
+        Pill(panel, "NextButton", "green", "Next", 0, -320, 460, 150, () => { click(); controller.NextLevel(); }, 62);
         Round(panel, "RetryButton", "btn_replay", -250, -470, 140, () => { click(); controller.RetryLevel(); });
         Round(panel, "LevelsButton", "btn_home", 250, -470, 140, () => { click(); controller.MainMenu(); });
     }
@@ -370,7 +383,7 @@ public static class GamePlayLayout
     /// <summary>Three stars over the reward; the game fills in those earned. Both end panels share the images' sprites.</summary>
     private static void Stars(Element panel, CatchGame game)
     {
-        var row = Node(panel, "Stars", 0, 300, 600, 170);
+        var row = Node(panel, "Stars", 0, 255, 600, 170);
         var images = Enumerable.Range(0, 3)
             .Select(i => Decoration(row, "Star" + (i + 1), StarEmptyArt, (i - 1) * 180f, i == 1 ? 20 : 0, 160, 160))
             .ToArray();

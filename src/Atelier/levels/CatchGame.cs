@@ -46,6 +46,10 @@ public sealed class CatchGame : Component
     public Image[] starImages = [];
     public Sprite? starFull;
     public Sprite? starEmpty;
+    /// <summary>The complete panel's note of a studio item opened, with its picture.</summary>
+    public Element? prizePanel;
+    public Text? prizeText;
+    public Image? prizeIcon;
     /// <summary>Shows the boosters in use for this level.</summary>
     public Text? boostersText;
 
@@ -64,6 +68,8 @@ public sealed class CatchGame : Component
     private int stars;
     private bool? won;
     private readonly HashSet<FallingAccessory> missed = new();
+    private readonly List<AccessoryKind> caughtKinds = new();
+    private Prize? prize;
 
     public int Goal => goal;
     public int HeartsLeft => heartsLeft;
@@ -75,6 +81,8 @@ public sealed class CatchGame : Component
     public int Caught => caught;
     public int Missed => missed.Count;
     public CatchLevel? Level => level;
+    /// <summary>The studio item the win opened, if any.</summary>
+    public Prize? Prize => prize;
     public Runner? Runner => runner;
     public IReadOnlyList<Pest> Pests => pests;
     public IReadOnlyList<FallingAccessory> Falling => falling;
@@ -168,13 +176,15 @@ public sealed class CatchGame : Component
         item.LocalPosition = new Vector3(random.Range(-FieldHalfWidth, FieldHalfWidth), SpawnY, 0);
         item.LocalEulerAngles = new Vector3(0, 0, random.Range(-20f, 20f));
         var image = item.AddComponent<Image>();
-        image.Sprite = level.accessories[random.Range(0, level.accessories.Length)];
+        var pick = random.Range(0, level.accessories.Length);
+        image.Sprite = level.accessories[pick];
         image.FitContent = true;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         var fall = item.AddComponent<FallingAccessory>();
         fall.speed = level.fallSpeed * random.Range(0.85f, 1.15f);
         fall.spin = random.Range(-40f, 40f);
+        fall.kind = pick < level.accessoryKinds.Length ? level.accessoryKinds[pick] : null;
         falling.Add(fall);
     }
 
@@ -212,6 +222,7 @@ public sealed class CatchGame : Component
             LevelAudio.Play(catchSFX);
             var session = GameManager.Instance;
             caught++;
+            if (item.kind is { } kind) caughtKinds.Add(kind);
             session.objectivesAchieved += level!.catchValue;
             ShowProgress();
             if (caught == 1) level.tutorial?.ShowInstruction(2);
@@ -278,6 +289,8 @@ public sealed class CatchGame : Component
             stars = StarsEarned();
             KeepStars();
             ShowStars();
+            prize = StudioPrize.Draw(caughtKinds, level?.prizeChance ?? 0f, Engine.Current.Random);
+            ShowPrize();
         }
         if (won) controller.LevelComplete();
         else if (!controller.RunEnded) controller.LevelFailed();
@@ -302,6 +315,14 @@ public sealed class CatchGame : Component
         var eventIndex = GameManager.Instance.selectedEvent;
         if (eventIndex >= 0) MiniGameProgress.Record(progress.eventStars, eventIndex * MiniGameProgress.LevelsPerEvent + level, stars);
         else MiniGameProgress.Record(progress.levelStars, level, stars);
+    }
+
+    private void ShowPrize()
+    {
+        prizePanel?.SetActive(prize is not null);
+        if (prize is null) return;
+        if (prizeText is not null) prizeText.Value = $"New in the {prize.Kind.Theme} studio: {prize.Kind.Category.ToLowerInvariant()}!";
+        if (prizeIcon is not null) prizeIcon.Sprite = new Sprite(prize.Item.Icon ?? prize.Item.Art);
     }
 
     // Both end panels carry a row of three.

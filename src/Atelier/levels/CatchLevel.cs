@@ -13,6 +13,10 @@ public sealed class CatchLevel : Component
     public Sprite? room;
     /// <summary>Pictures of the accessories that fall (one is picked at random for each drop).</summary>
     public Sprite[] accessories = [];
+    /// <summary>The studio kind of each accessory (same order); empty where what falls is not a studio item.</summary>
+    public AccessoryKind?[] accessoryKinds = [];
+    /// <summary>Chance that a win opens a locked studio item of a kind caught.</summary>
+    public float prizeChance = 0.5f;
     /// <summary>Falling speed of an accessory, virtual pixels a second.</summary>
     public float fallSpeed = 320f;
     /// <summary>Seconds between two drops.</summary>

@@ -52,6 +52,27 @@ public class StarsShopBoostersTests
     }
 
     [Fact]
+    public void A_replay_with_fewer_stars_keeps_the_best_in_the_file_and_the_level_grid_shows_it()
+    {
+        using var sandbox = new SaveSandbox();
+        var best = CatchBot.Play(2, BotSkill.Good, seed: 1);
+        Assert.Equal(3, best.Stars);
+        BotResult poorer = best;
+        for (var seed = 1; seed < 40 && poorer.Stars is 0 or 3; seed++) poorer = CatchBot.Play(2, BotSkill.Casual, seed, keepSave: true);
+        Assert.InRange(poorer.Stars, 1, 2);
+
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(VYX_SaveLoad.filePath))!;
+        Assert.Equal(3, saved["MiniGames"]!["levelStars"]![2]!.GetValue<int>());
+
+        using var real = new RealScreens();
+        SaveData.Instance.MiniGames.levelStars.AddRange([0, 1, 3]);
+        real.Open(Scenes.MyLevelSelection);
+        Assert.Equal(3, real.Find("Level3/Stars").GetComponent<StarRow>()!.Shown);
+        Assert.Equal(1, real.Find("Level2/Stars").GetComponent<StarRow>()!.Shown);
+        Assert.Equal(0, real.Find("Level4/Stars").GetComponent<StarRow>()!.Shown);
+    }
+
+    [Fact]
     public void Buying_a_booster_asks_first_takes_the_coins_saves_and_shows_how_many_are_held()
     {
         using var real = new RealScreens();
