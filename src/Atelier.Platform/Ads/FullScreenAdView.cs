@@ -108,7 +108,7 @@ public sealed class FullScreenAdView : Component
             (AdFormat.Rewarded, false) => $"Reward in {secondsLeft} s",
             // Only true to the network: one pays while the ad is still up, the other once it is closed.
             (AdFormat.Rewarded, true) when _content.RewardOnClose => "Close the ad to collect your reward",
-            (AdFormat.Rewarded, true) => "Your reward is on its way: close the ad when you like",
+            (AdFormat.Rewarded, true) => "Reward on its way: close when you like",
             (_, false) => $"Ad ends in {secondsLeft} s",
             (_, true) => "Close the ad to go back to the game",
         };

@@ -11,7 +11,7 @@ public class RewardedAdTextTests
 
     [Theory]
     // network, text once the video has ended, paid while the ad is still up
-    [InlineData(AdPriority.Admob, "Your reward is on its way: close the ad when you like", true)]
+    [InlineData(AdPriority.Admob, "Reward on its way: close when you like", true)]
     [InlineData(AdPriority.Lumen, "Close the ad to collect your reward", false)]
     public void After_the_video_the_text_says_when_the_reward_comes_and_it_comes_then(AdPriority network, string text, bool paidWhileUp)
     {
