@@ -221,6 +221,7 @@ public partial class MyAdsManager
 
     public void OnRewardClosed()
     {
+        NoteRewardedGone();
         RestoreAudio();
         Invoke(nameof(RequestAdmobRewardedAd), RewardedReloadDelay);
         RewardedVideoEnded();
@@ -246,6 +247,7 @@ public partial class MyAdsManager
         // Used up by this show: a second tap before the reload finds no video instead of a silent game.
         isAdmobRewardedAvailable = false;
         rewardedAd.Show();
+        NoteRewardedShow(admob!.Runtime);
     }
 
     private void LoadFailed(AdLoadTracker load, AdError error)

@@ -79,6 +79,7 @@ public partial class MyAdsManager : ILumenInitializationListener, ILumenLoadList
         isLumenAdShowing = true;
         BeginFullScreenAd(IsLumenRewardedPlacement(placementId) ? AdFormat.Rewarded : AdFormat.Interstitial);
         lumen!.Show(placementId, this);
+        if (IsLumenRewardedPlacement(placementId)) NoteRewardedShow(lumen.Runtime);
     }
 
     private bool IsLumenRewardedPlacement(string placementId) => string.Equals(placementId, LumenRewardedId, StringComparison.Ordinal);
@@ -111,6 +112,8 @@ public partial class MyAdsManager : ILumenInitializationListener, ILumenLoadList
         isLumenAdShowing = false;
         var rewarded = IsLumenRewardedPlacement(placementId);
         if (showCompletionState == LumenShowCompletionState.Completed && rewarded) RewardEarned();
+        // After the reward is noted, so a screen waiting on this video never sees a moment with nothing underway.
+        NoteRewardedGone();
         RestoreAudio();
         if (rewarded) RewardedVideoEnded();
         Invoke(nameof(SetAppOpenBool), FollowUpDelay);

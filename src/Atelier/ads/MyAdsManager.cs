@@ -70,6 +70,16 @@ public partial class MyAdsManager : Component
     /// <summary>Payouts delivered so far (the headless dump and tests read it).</summary>
     public int PayoutCount { get; private set; }
 
+    // A rewarded ad on screen, and earned rewards whose payout has not run yet.
+    private bool rewardedOnScreen;
+    private int payoutsDue;
+
+    /// <summary>
+    /// A rewarded video is on screen or its payout is still to come. Once this is false again, a screen's request
+    /// that has not been paid never will be (closed early, failed to show, or nothing was loaded).
+    /// </summary>
+    public bool IsRewardedUnderway => rewardedOnScreen || payoutsDue > 0;
+
     /// <summary>The spacing of interstitials across the screens of the run.</summary>
     public InterstitialPacing Pacing { get; private set; }
 
@@ -282,11 +292,16 @@ public partial class MyAdsManager : Component
     /// A network reports an earned reward: the payout follows half a second later, on the main loop, in real time,
     /// so a screen paused behind the ad (time scale 0) is still paid.
     /// </summary>
-    public void RewardEarned() => InvokeRealtime(nameof(GiveReward), RewardPayoutDelay);
+    public void RewardEarned()
+    {
+        payoutsDue++;
+        InvokeRealtime(nameof(GiveReward), RewardPayoutDelay);
+    }
 
     private void GiveReward()
     {
         PayoutCount++;
+        payoutsDue = Math.Max(0, payoutsDue - 1);
         if (rewardedAction is { } callback) callback();
         else foreach (var subscriber in _rewardedSubscribers) subscriber();
         rewardedAction = null;
@@ -295,6 +310,12 @@ public partial class MyAdsManager : Component
     }
 
     public void SetAppOpenBool() => isShowingOtherAds = false;
+
+    /// <summary>Right after a rewarded show was asked of a network: whether its ad really came on screen.</summary>
+    private void NoteRewardedShow(AdRuntime runtime) =>
+        rewardedOnScreen = runtime.FullScreen is { Format: AdFormat.Rewarded, IsClosed: false };
+
+    private void NoteRewardedGone() => rewardedOnScreen = false;
 
     private static MyAdsManager? FindInLoadedScenes()
     {

@@ -62,7 +62,14 @@ public sealed class ModeSelection : Component
     private readonly List<ItemInfo> itemInfos = new();
     private readonly HashSet<Button> wiredButtons = new();
     private int itemToUnlock;
-    private RewardType rewardType = RewardType.None;
+
+    // What the video asked for pays for (a mode, or coins), whatever is tapped before the payout comes.
+    private readonly RewardedRequest<ModeReward> rewarded = new();
+
+    private readonly record struct ModeReward(RewardType Kind, int Mode);
+
+    /// <summary>What the open rewarded request pays for; none once it is paid or ended without a reward.</summary>
+    private RewardType rewardType => rewarded.IsOpen ? rewarded.Purpose.Kind : RewardType.None;
 
     /// <summary>The mode buttons as collected at activation, index = mode index.</summary>
     public IReadOnlyList<ItemInfo> Modes => itemInfos;
@@ -89,6 +96,7 @@ public sealed class ModeSelection : Component
 
     protected override void Update()
     {
+        if (rewarded.EndedUnpaid()) Log.Info("Rewarded video ended without a reward; nothing unlocked");
         if (scrollingList is null || !scrollList) return;
         scrollingList.MoveByUnits(FirstSpinUnits);
         scrollList = false;
@@ -109,6 +117,12 @@ public sealed class ModeSelection : Component
                 var index = i;
                 button.AddListener(() =>
                 {
+                    // Nothing is bought or loaded by accident while a video is still paying out.
+                    if (rewarded.IsOpen)
+                    {
+                        Log.Info($"Mode {index} tap held off: a rewarded video is paying out");
+                        return;
+                    }
                     selectedMode = index;
                     SelectItem(index);
                 });
@@ -134,11 +148,7 @@ public sealed class ModeSelection : Component
             var mode = itemInfos[selectedIndex];
             if (mode.isLocked)
             {
-                if (mode.videoUnlock)
-                {
-                    rewardType = RewardType.SelectionItem;
-                    CheckVideoStatus();
-                }
+                if (mode.videoUnlock) AskForVideo(new ModeReward(RewardType.SelectionItem, selectedIndex));
                 else if (mode.coinsUnlock) BuyWithCoins(selectedIndex);
             }
             else StartLoading(selectedIndex);
@@ -181,40 +191,49 @@ public sealed class ModeSelection : Component
         else ShowNoVideo();
     }
 
+    private void AskForVideo(ModeReward purpose)
+    {
+        // One video at a time: the open request keeps what it was asked for.
+        if (rewarded.IsOpen) return;
+        rewarded.Open(purpose);
+        CheckVideoStatus();
+    }
+
     private void ShowNoVideo() => uIElements.noVideoPanel?.SetActive(true);
 
     public void OnRewardedVideoComplete()
     {
-        if (rewardType == RewardType.Coin)
+        // A payout this screen did not ask for (another screen's video) grants nothing here.
+        if (rewarded.TryTakePayout(out var paid))
         {
-            SaveData.Instance.Coins = CoinMath.Credit(SaveData.Instance.Coins, RewardedCoins);
-            ShowCoins();
-        }
-        else if (rewardType == RewardType.SelectionItem)
-        {
-            UnlockMode();
+            if (paid.Kind == RewardType.Coin)
+            {
+                SaveData.Instance.Coins = CoinMath.Credit(SaveData.Instance.Coins, RewardedCoins);
+                ShowCoins();
+            }
+            else if (paid.Kind == RewardType.SelectionItem)
+            {
+                UnlockMode(paid.Mode);
+            }
         }
         VYX_SaveLoad.SaveProgress();
-        rewardType = RewardType.None;
         Play(soundProps.purchaseSFX);
         VYX_SaveLoad.SaveProgress();
     }
 
-    public void GetRewardedCoins()
-    {
-        rewardType = RewardType.Coin;
-        CheckVideoStatus();
-    }
+    public void GetRewardedCoins() => AskForVideo(new ModeReward(RewardType.Coin, -1));
 
-    /// <summary>Opens the mode tapped last (the target of a video unlock); an index that names no mode is ignored.</summary>
-    public void UnlockMode()
+    /// <summary>Opens the mode tapped last; an index that names no mode is ignored.</summary>
+    public void UnlockMode() => UnlockMode(itemToUnlock);
+
+    private void UnlockMode(int index)
     {
-        if (itemToUnlock < 0 || itemToUnlock >= itemInfos.Count)
+        if (index < 0 || index >= itemInfos.Count)
         {
-            Log.Warning($"Mode {itemToUnlock} does not exist ({itemInfos.Count} modes); nothing unlocked");
+            Log.Warning($"Mode {index} does not exist ({itemInfos.Count} modes); nothing unlocked");
             return;
         }
-        Open(itemToUnlock);
+        Open(index);
         GetPlayerInfo();
         VYX_SaveLoad.SaveProgress();
         Play(soundProps.purchaseSFX);

@@ -29,6 +29,7 @@ internal static class StudioLayout
     private const float CategoryButtonSize = 150f;
     private const float CategorySpacing = 168f;
     private const int ButtonsPerRow = 6;
+    private static readonly Vector2 ReadyPosition = new(445f, -480f);
 
     public static void Register(Engine engine)
     {
@@ -244,7 +245,9 @@ internal static class StudioLayout
         MenuKit.Label(free.Element, "amount", "+2000", 30, Color.White, 0, -42, 140, 40).RaycastTarget = false;
 
         var remove = MenuKit.Button(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
-        var ready = MenuKit.Button(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", 455, 850, 150, 150, controller.Ready);
+        // Below the make-up row, clear of the top-right corner where a full-screen ad has its close button:
+        // a double tap on that X must not finish the look.
+        var ready = MenuKit.Button(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", ReadyPosition.X, ReadyPosition.Y, 160, 160, controller.Ready);
         // Nothing is left to take off once the look is finished.
         ready.AddListener(() =>
         {
