@@ -11,7 +11,7 @@ public class DataFolderProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    /// <summary>A headless game that has started and waits for its script on standard input, holding the folder.</summary>
+    /// <summary>A headless game that has started a day-long wait, holding the folder until it is killed.</summary>
     private Process StartWaitingGame()
     {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Atelier.Desktop"),
@@ -22,6 +22,9 @@ public class DataFolderProgramTests : IDisposable
             RedirectStandardError = true,
         };
         var process = Process.Start(start)!;
+        // The script is read and checked before the game starts, so the game starts once its input ends.
+        process.StandardInput.Write("wait 86400\n");
+        process.StandardInput.Close();
         for (var line = process.StandardError.ReadLine(); !(line ?? "").Contains("Data folder:"); line = process.StandardError.ReadLine())
             Assert.True(line is not null, "the first game ended before it started");
         return process;
