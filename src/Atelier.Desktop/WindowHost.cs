@@ -28,6 +28,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly ElementRenderer _renderer;
+    private readonly FocusPainter _focus = new();
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
 
@@ -87,6 +88,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _renderer.Draw(_engine.Scenes, viewport);
+        _focus.Draw(_engine.Pointer, viewport, mouseLive: !Scripted);
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;

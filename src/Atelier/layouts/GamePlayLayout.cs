@@ -5,6 +5,7 @@ using Atelier.Levels;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
@@ -159,7 +160,7 @@ public static class GamePlayLayout
     {
         var ui = controller.gameplay_UI;
         var bar = Node(canvas, "TopBar", 0, 0, ScreenWidth, ScreenHeight);
-        ui.pauseBtn = Round(bar, "pauseBtn", "round_blue", -445, 845, 130, () => { click(); controller.PauseGame(); });
+        ui.pauseBtn = Round(bar, "pauseBtn", "round_blue", -445, 845, 130, () => { click(); controller.PauseGame(); }).Shortcut(Key.Escape).Shortcut(Key.P);
         foreach (var dx in new[] { -14f, 14f })
             Fill(ui.pauseBtn.Element, "Bar", Color.White, dx, 4, 16, 54).RaycastTarget = false;
 
@@ -258,7 +259,7 @@ public static class GamePlayLayout
         var panel = layer.Child("Panel")!;
         Label(panel, "Title", "Ready?", 68, Ink, 0, 250, 760, 90);
         controller.gameplay_UI.startInstruction = Label(panel, "startInstruction", "", 44, SoftInk, 0, 50, 740, 300, bold: false);
-        Pill(panel, "StartButton", "green", "Start!", 0, -240, 380, 140, () => { click(); controller.StartPlaying(); }, 60);
+        Pill(panel, "StartButton", "green", "Start!", 0, -240, 380, 140, () => { click(); controller.StartPlaying(); }, 60).Shortcut(Key.Enter);
         controller.gameplay_UI.instructionPanel = layer;
         layer.SetActive(false);
     }
@@ -268,7 +269,7 @@ public static class GamePlayLayout
         var layer = Overlay(canvas, "pausePanel", PanelPopup, 880, 760);
         var panel = layer.Child("Panel")!;
         Label(panel, "Title", "Paused", 72, Ink, 0, 270, 760, 100);
-        Pill(panel, "ResumeButton", "green", "Resume", 0, 110, 460, 150, () => { click(); controller.ResumeGame(); }, 60);
+        Pill(panel, "ResumeButton", "green", "Resume", 0, 110, 460, 150, () => { click(); controller.ResumeGame(); }, 60).Shortcut(Key.Escape).Shortcut(Key.P);
         Pill(panel, "RetryButton", "blue", "Retry", 0, -60, 460, 150, () => { click(); controller.RetryLevel(); }, 60);
         Pill(panel, "LevelsButton", "pink", "Levels", 0, -230, 460, 150, () => { click(); controller.MainMenu(); }, 60);
         controller.gameplay_UI.pausePanel = layer;
@@ -296,7 +297,7 @@ public static class GamePlayLayout
         offers.videosProperties = [new Rewarded_Videos_Properties { rewardType = Rewarded_Videos_Properties.RewardType.coinsBoost, rewardPanel = offer, AdVideoBtn = watch }];
         layer.AddComponent<OffersWhileShown>().offerWall = offers;
 
-        Pill(panel, "NextButton", "green", "Next", 0, -280, 460, 150, () => { click(); controller.NextLevel(); }, 62);
+        Pill(panel, "NextButton", "green", "Next", 0, -280, 460, 150, () => { click(); controller.NextLevel(); }, 62).Shortcut(Key.Enter);
         Round(panel, "RetryButton", "btn_replay", -250, -470, 140, () => { click(); controller.RetryLevel(); });
         Round(panel, "LevelsButton", "btn_home", 250, -470, 140, () => { click(); controller.MainMenu(); });
     }
