@@ -14,20 +14,33 @@ public sealed class FocusPainter
     private static readonly Color RingOuter = new(255, 255, 255, 255);
     private static readonly Color RingInner = new(120, 24, 96, 255);
     private static readonly Color HoverGlow = new(255, 255, 255, 140);
+    private Rect? _focusRing;
+    private Rect? _hoverRing;
     private bool _handCursor;
 
-    public void Draw(PointerRouter pointer, Viewport viewport, bool mouseLive)
+    /// <summary>Finds what to ring this frame; true when that differs from the last frame (the screen must be drawn).</summary>
+    public bool Prepare(PointerRouter pointer, bool mouseLive)
     {
-        if (pointer.Keyboard.LiveFocused is { } focused)
+        var focused = pointer.Keyboard.LiveFocused;
+        var hovered = mouseLive && pointer.Hovered is { Interactable: true, IsActiveAndEnabled: true } h && pointer.IsVisibleAt(h.Element) ? h : null;
+        Rect? focusRing = focused is null ? null : Projection.ScreenQuad(focused.Element).Bounds;
+        Rect? hoverRing = hovered is null || hovered == focused ? null : Projection.ScreenQuad(hovered.Element).Bounds;
+        SetHandCursor(hovered is not null);
+        var changed = focusRing != _focusRing || hoverRing != _hoverRing;
+        (_focusRing, _hoverRing) = (focusRing, hoverRing);
+        return changed;
+    }
+
+    public void Draw(Viewport viewport)
+    {
+        if (_focusRing is { } focus)
         {
-            var r = WindowRect(focused, viewport, pad: 10);
+            var r = WindowRect(focus, viewport, pad: 10);
             Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, 7, RingOuter);
             Raylib.DrawRectangleRoundedLinesEx(Inset(r, 5), 0.3f, 8, 4, RingInner);
         }
-        var hovered = mouseLive && pointer.Hovered is { Interactable: true, IsActiveAndEnabled: true } h && pointer.IsVisibleAt(h.Element) ? h : null;
-        if (hovered is not null && hovered != pointer.Keyboard.LiveFocused)
-            Raylib.DrawRectangleRoundedLinesEx(WindowRect(hovered, viewport, pad: 4), 0.3f, 8, 4, HoverGlow);
-        SetHandCursor(hovered is not null);
+        if (_hoverRing is { } hover)
+            Raylib.DrawRectangleRoundedLinesEx(WindowRect(hover, viewport, pad: 4), 0.3f, 8, 4, HoverGlow);
     }
 
     private void SetHandCursor(bool hand)
@@ -37,9 +50,8 @@ public sealed class FocusPainter
         Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
-    private static Rectangle WindowRect(Button button, Viewport viewport, float pad)
+    private static Rectangle WindowRect(Rect bounds, Viewport viewport, float pad)
     {
-        var bounds = Projection.ScreenQuad(button.Element).Bounds;
         var min = viewport.VirtualToWindow(bounds.Min);
         var max = viewport.VirtualToWindow(bounds.Max);
         return new Rectangle(min.X - pad, min.Y - pad, max.X - min.X + 2 * pad, max.Y - min.Y + 2 * pad);

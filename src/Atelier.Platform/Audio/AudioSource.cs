@@ -4,7 +4,8 @@ namespace Atelier.Platform.Audio;
 
 /// <summary>
 /// Plays a clip from an element. Disabling the component or deactivating its element stops it;
-/// with <see cref="PlayOnAwake"/> it starts again whenever it becomes active.
+/// with <see cref="PlayOnAwake"/> it starts again whenever it becomes active. A clip that is not ready yet is skipped,
+/// except a looping main clip, which starts when the clip arrives (music asked for at start-up).
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -14,6 +15,7 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private bool _loop;
     private bool _mute;
+    private AudioClip? _waitingFor;
 
     public AudioClip? Clip
     {
@@ -59,8 +61,17 @@ public sealed class AudioSource : Component
         if (!CanPlay()) return;
         StopMain();
         if (_clip is null) return;
+        if (!_clip.IsReady && _loop)
+        {
+            _waitingFor = _clip;
+            Engine.Current.Audio.StartWhenReady(this);
+            return;
+        }
         _voice = Engine.Current.Audio.Start(this, _clip, AudibleVolume, _loop);
     }
+
+    /// <summary>The looping clip this source plays as soon as it is ready.</summary>
+    internal AudioClip? WaitingFor => _waitingFor;
 
     /// <summary>Plays a clip once over whatever is playing; <see cref="Stop"/> and disabling silence it too.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
@@ -115,6 +126,7 @@ public sealed class AudioSource : Component
 
     private void StopMain()
     {
+        _waitingFor = null;
         _voice?.Stop();
         _voice = null;
     }

@@ -13,6 +13,8 @@ public sealed class AudioSystem
 {
     private readonly List<(AudioSource Source, IAudioVoice Voice)> _voices = new();
     private readonly HashSet<string> _refusedClips = new();
+    private readonly HashSet<string> _skippedClips = new();
+    private readonly List<AudioSource> _waiting = new();
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
@@ -39,6 +41,11 @@ public sealed class AudioSystem
 
     internal IAudioVoice? Start(AudioSource source, AudioClip clip, float volume, bool loop)
     {
+        if (!clip.IsReady)
+        {
+            if (_skippedClips.Add(clip.Name)) Log.Info($"Sound '{clip.Name}' is not ready yet; skipped");
+            return null;
+        }
         var voice = Backend.Play(clip, volume, loop);
         if (voice is null)
         {
@@ -50,10 +57,29 @@ public sealed class AudioSystem
         return voice;
     }
 
+    /// <summary>Starts the source's looping clip once it is ready, unless the source was stopped or hidden meanwhile.</summary>
+    internal void StartWhenReady(AudioSource source)
+    {
+        if (!_waiting.Contains(source)) _waiting.Add(source);
+    }
+
     internal void Update(float realSeconds)
     {
         Backend.Update(realSeconds);
         _voices.RemoveAll(v => !v.Voice.IsPlaying);
+        StartArrivedLoops();
+    }
+
+    private void StartArrivedLoops()
+    {
+        for (var i = _waiting.Count - 1; i >= 0; i--)
+        {
+            var source = _waiting[i];
+            if (source.WaitingFor is not { } clip || source.IsDestroyed) { _waiting.RemoveAt(i); continue; }
+            if (!clip.IsReady) continue;
+            _waiting.RemoveAt(i);
+            if (source.IsActiveAndEnabled) source.Play();
+        }
     }
 }
 

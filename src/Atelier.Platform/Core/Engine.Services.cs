@@ -19,6 +19,9 @@ public sealed partial class EngineOptions
 
     public TimeSpan HttpTimeout { get; init; } = WebRequests.DefaultTimeout;
     public long HttpMaxBytes { get; init; } = WebRequests.DefaultMaxBytes;
+
+    /// <summary>Wall-clock time for everything that stamps or compares dates (tests pass a fake).</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
 }
 
 public sealed partial class Engine
@@ -32,13 +35,16 @@ public sealed partial class Engine
     public UrlOpener Urls { get; private set; } = null!;
     public ApplicationState App { get; private set; } = null!;
 
+    /// <summary>The wall clock of this run; frame time is <see cref="Clock"/>.</summary>
+    public TimeProvider Time => Options.Time;
+
     partial void InitServices()
     {
         if (Options.DataDir is not null) PersistentData.Path = Options.DataDir;
         var folder = PersistentData.Path;
-        AttachFileLog(Options.LogToFile ? folder : null);
+        AttachFileLog(Options.LogToFile ? folder : null, Options.Time);
         Audio = new AudioSystem(Options.AudioBackend ?? new NullAudioBackend());
-        Prefs = new Preferences(folder);
+        Prefs = new Preferences(folder, Options.Time);
         Web = new WebRequests(Options.HttpTimeout, Options.HttpMaxBytes);
         Urls = new UrlOpener(Options.UrlLauncher ?? new LogOnlyUrlLauncher());
         App = new ApplicationState();
@@ -54,9 +60,9 @@ public sealed partial class Engine
     /// <summary>Writes what is still pending (preferences); hosts call it before the process ends.</summary>
     public void FlushServices() => Prefs.SaveIfDirty();
 
-    private static void AttachFileLog(string? folder)
+    private static void AttachFileLog(string? folder, TimeProvider time)
     {
-        if (_fileLog is not null && folder is not null && _fileLog.Folder == Path.GetFullPath(folder)) return;
+        if (_fileLog is not null && folder is not null && _fileLog.Folder == Path.GetFullPath(folder) && _fileLog.Time == time) return;
         if (_fileLog is not null)
         {
             Log.RemoveSink(_fileLog);
@@ -66,7 +72,7 @@ public sealed partial class Engine
         if (folder is null) return;
         try
         {
-            _fileLog = new FileLogSink(folder);
+            _fileLog = new FileLogSink(folder, time);
             Log.AddSink(_fileLog);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

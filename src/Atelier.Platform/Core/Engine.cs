@@ -19,6 +19,7 @@ public sealed partial class Engine
     private static Engine? _current;
     private readonly List<Element> _frameElements = new();
     private readonly List<Component> _frameComponents = new();
+    private bool _swapped;
 
     public Engine(EngineOptions? options = null)
     {
@@ -61,8 +62,7 @@ public sealed partial class Engine
         DispatchInput();
 
         CollectFrameComponents();
-        foreach (var c in _frameComponents)
-            if (!c.Started && c.IsActiveAndEnabled) { c.Started = true; c.Start(); }
+        StartNewComponents();
         foreach (var c in _frameComponents)
             if (c.Started && c.IsActiveAndEnabled) c.Update();
 
@@ -72,7 +72,26 @@ public sealed partial class Engine
         foreach (var c in _frameComponents)
             if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
 
-        Scenes.ApplyPending();
+        _swapped = Scenes.ApplyPending();
+    }
+
+    /// <summary>
+    /// A frame that a host draws afterwards: <see cref="Tick"/>, then a scene swapped in at its end starts at once,
+    /// so the drawing shows the screen as its start-up leaves it (never the slots of scrollers it hides).
+    /// </summary>
+    public void TickForDrawing(float realSeconds)
+    {
+        Tick(realSeconds);
+        if (!_swapped) return;
+        _swapped = false;
+        CollectFrameComponents();
+        StartNewComponents();
+    }
+
+    private void StartNewComponents()
+    {
+        foreach (var c in _frameComponents)
+            if (!c.Started && c.IsActiveAndEnabled) { c.Started = true; c.Start(); }
     }
 
     /// <summary>Runs frames of a fixed length for the given seconds of real time (tests, headless scripts).</summary>

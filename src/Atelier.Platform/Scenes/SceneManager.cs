@@ -114,16 +114,17 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>The end-of-frame swap.</summary>
-    internal void ApplyPending()
+    /// <summary>The end-of-frame swap; true when a scene was swapped in.</summary>
+    internal bool ApplyPending()
     {
-        if (_pendingName is null) return;
+        if (_pendingName is null) return false;
         var name = _pendingName;
         var load = _pendingLoad;
         _pendingName = null;
         _pendingLoad = null;
         Swap(name);
         if (load is not null) { load.Progress = 1f; load.IsDone = true; }
+        return true;
     }
 
     private void Swap(string name)

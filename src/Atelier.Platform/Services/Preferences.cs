@@ -13,13 +13,13 @@ public sealed class Preferences
 {
     public const string FileName = "prefs.json";
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
-    private readonly Func<DateTime> _utcNow;
+    private readonly TimeProvider _time;
     private bool _loaded;
 
-    public Preferences(string folder, Func<DateTime>? utcNow = null)
+    public Preferences(string folder, TimeProvider? time = null)
     {
         Folder = folder;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _time = time ?? TimeProvider.System;
     }
 
     public string Folder { get; }
@@ -63,17 +63,13 @@ public sealed class Preferences
     {
         var values = Values;
         IsDirty = false;
-        var temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    Write(writer, values);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                Write(writer, values);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -169,7 +165,7 @@ public sealed class Preferences
 
     private void SetAside(string reason)
     {
-        var stamped = $"{FilePath}.damaged-{_utcNow():yyyyMMdd'T'HHmmss'Z'}";
+        var stamped = $"{FilePath}.damaged-{_time.GetUtcNow():yyyyMMdd'T'HHmmss'Z'}";
         // An earlier damaged copy from the same second is kept too.
         var aside = stamped;
         for (var n = 2; File.Exists(aside); n++) aside = $"{stamped}-{n}";

@@ -37,6 +37,9 @@ public sealed record AdSettings
     public AdNetworkOptions Admob { get; init; } = new();
     public AdNetworkOptions Lumen { get; init; } = new();
 
+    /// <summary>How interstitials are spaced across the screens.</summary>
+    public AdPacingSettings Pacing { get; init; } = new();
+
     public AdsType Type => Enum.Parse<AdsType>(AdsType);
     public AdPriority Priority => Enum.Parse<AdPriority>(AdPriority);
     public AdPosition AdmobBanner => Enum.Parse<AdPosition>(AdmobBannerPosition);
@@ -50,6 +53,7 @@ public sealed record AdSettings
         OneOf<LumenBannerPosition>(check, "lumenBannerPosition", LumenBannerPosition);
         foreach (var (network, options) in new[] { ("admob", Admob), ("lumen", Lumen) })
             if (options.Problems().FirstOrDefault() is { } problem) throw check.Fault("ads." + network, problem);
+        if (Pacing.Problems().FirstOrDefault() is { } pacingProblem) throw check.Fault("ads.pacing", pacingProblem);
     }
 
     private static void OneOf<T>(CatalogCheck check, string field, string value) where T : struct, Enum =>

@@ -36,8 +36,11 @@ public partial class MyAdsManager
     internal bool isShowingAppOpenAd;
     internal bool isAdmobInitialized;
     internal bool isNativeLoaded;
-    internal DateTime loadTime;
+    internal DateTimeOffset loadTime;
     internal int bannerRetryCount;
+
+    internal readonly AdLoadTracker admobInterstitialLoad = new("AdMob interstitial");
+    internal readonly AdLoadTracker admobRewardedLoad = new("AdMob rewarded video");
 
     private void WireAdmobNotices()
     {
@@ -124,16 +127,27 @@ public partial class MyAdsManager
     private void RequestAdmobInterstitialAd()
     {
         if (!isAdmobInitialized || admob is null) return;
+        // A load under way is left to finish: starting over would only push the ad further off.
+        if (admobInterstitialLoad.Loading) return;
         SetCustomAdIds();
         isAdmobInterstitialAvailable = false;
         interstitialAd?.Destroy();
         interstitialAd = admob.CreateInterstitial(AdmobInterstitialID);
         interstitialAd.OnAdLoaded += OnInterstitialLoadedEvent.Invoke;
         interstitialAd.OnAdClosed += OnInterstitialClosedEvent.Invoke;
+        interstitialAd.OnAdFailedToLoad += OnInterstitialFailedToLoad;
+        interstitialAd.OnAdFailedToShow += OnInterstitialFailedToShow;
+        admobInterstitialLoad.Started();
         interstitialAd.LoadAd(CreateAdRequest());
     }
 
-    public void OnInterstitialLoaded() => isAdmobInterstitialAvailable = true;
+    public void OnInterstitialLoaded()
+    {
+        admobInterstitialLoad.Loaded();
+        isAdmobInterstitialAvailable = true;
+    }
+
+    private void OnInterstitialFailedToLoad(AdError error) => LoadFailed(admobInterstitialLoad, error);
 
     public void OnInterstitialClosed()
     {
@@ -143,6 +157,15 @@ public partial class MyAdsManager
         Invoke(nameof(SetAppOpenBool), FollowUpDelay);
     }
 
+    // The ad is used up either way: load the next one and give the game its sound back.
+    private void OnInterstitialFailedToShow(AdError error)
+    {
+        Log.Warning($"AdMob interstitial failed to show: {error.GetMessage()}");
+        isAdmobInterstitialAvailable = false;
+        RestoreAudioAfterFailedShow();
+        RequestAdmobInterstitialAd();
+    }
+
     public void ShowAdmobInterstitial()
     {
         if (interstitialAd is null || !isAdmobInterstitialAvailable)
@@ -150,7 +173,7 @@ public partial class MyAdsManager
             RequestAdmobInterstitialAd();
             return;
         }
-        BeginFullScreenAd();
+        BeginFullScreenAd(AdFormat.Interstitial);
         interstitialAd.Show();
         isAdmobInterstitialAvailable = false;
     }
@@ -166,18 +189,29 @@ public partial class MyAdsManager
         rewardedAd.OnAdLoaded += OnRewardedLoadedEvent.Invoke;
         rewardedAd.OnAdClosed += OnRewardedClosedEvent.Invoke;
         rewardedAd.OnUserEarnedReward += _ => OnUserEarnedRewardEvent.Invoke();
+        rewardedAd.OnAdFailedToLoad += OnRewardedFailedToLoad;
+        rewardedAd.OnAdOpening += RewardedShowStarted;
+        rewardedAd.OnAdFailedToShow += OnRewardedFailedToShow;
         RequestAdmobRewardedAd();
     }
 
-    /// <summary>Loads the rewarded ad again; it keeps the unit it was made with.</summary>
+    /// <summary>Loads the rewarded ad again, unless a load is under way; it keeps the unit it was made with.</summary>
     public void RequestAdmobRewardedAd()
     {
-        if (!isAdmobInitialized) return;
+        if (!isAdmobInitialized || rewardedAd is null) return;
+        if (admobRewardedLoad.Loading) return;
         isAdmobRewardedAvailable = false;
-        rewardedAd?.LoadAd(CreateAdRequest());
+        admobRewardedLoad.Started();
+        rewardedAd.LoadAd(CreateAdRequest());
     }
 
-    public void OnRewardedLoaded() => isAdmobRewardedAvailable = true;
+    public void OnRewardedLoaded()
+    {
+        admobRewardedLoad.Loaded();
+        isAdmobRewardedAvailable = true;
+    }
+
+    private void OnRewardedFailedToLoad(AdError error) => LoadFailed(admobRewardedLoad, error);
 
     public void OnRewardEarned()
     {
@@ -187,8 +221,19 @@ public partial class MyAdsManager
 
     public void OnRewardClosed()
     {
+        NoteRewardedGone();
         RestoreAudio();
         Invoke(nameof(RequestAdmobRewardedAd), RewardedReloadDelay);
+        RewardedVideoEnded();
+    }
+
+    private void OnRewardedFailedToShow(AdError error)
+    {
+        Log.Warning($"AdMob rewarded video failed to show: {error.GetMessage()}");
+        isAdmobRewardedAvailable = false;
+        RestoreAudioAfterFailedShow();
+        RequestAdmobRewardedAd();
+        RewardedShowFailed();
     }
 
     public void ShowAdmobRewarded()
@@ -198,8 +243,17 @@ public partial class MyAdsManager
             RequestAdmobRewardedAd();
             return;
         }
-        BeginFullScreenAd();
+        BeginFullScreenAd(AdFormat.Rewarded);
+        // Used up by this show: a second tap before the reload finds no video instead of a silent game.
+        isAdmobRewardedAvailable = false;
         rewardedAd.Show();
+        NoteRewardedShow(admob!.Runtime);
+    }
+
+    private void LoadFailed(AdLoadTracker load, AdError error)
+    {
+        if (error.Code == AdError.InvalidRequest) load.GaveUp(error.GetMessage());
+        else load.Failed(Engine.Current.Clock.RealTime, error.GetMessage());
     }
 
     // ----- native -----
@@ -238,7 +292,7 @@ public partial class MyAdsManager
 
     // ----- app-open -----
 
-    private bool IsAdAvailable => appOpenAd is not null && (DateTime.UtcNow - loadTime).TotalHours < AppOpenLifetimeHours;
+    private bool IsAdAvailable => appOpenAd is not null && (Engine.Current.Time.GetUtcNow() - loadTime).TotalHours < AppOpenLifetimeHours;
 
     public void LoadAdmobAppOpenAd()
     {
@@ -253,7 +307,7 @@ public partial class MyAdsManager
                 return;
             }
             appOpenAd = ad;
-            loadTime = DateTime.UtcNow;
+            loadTime = Engine.Current.Time.GetUtcNow();
         });
     }
 

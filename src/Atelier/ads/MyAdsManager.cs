@@ -70,6 +70,22 @@ public partial class MyAdsManager : Component
     /// <summary>Payouts delivered so far (the headless dump and tests read it).</summary>
     public int PayoutCount { get; private set; }
 
+    // A rewarded ad on screen, and earned rewards whose payout has not run yet.
+    private bool rewardedOnScreen;
+    private int payoutsDue;
+
+    /// <summary>
+    /// A rewarded video is on screen or its payout is still to come. Once this is false again, a screen's request
+    /// that has not been paid never will be (closed early, failed to show, or nothing was loaded).
+    /// </summary>
+    public bool IsRewardedUnderway => rewardedOnScreen || payoutsDue > 0;
+
+    /// <summary>The spacing of interstitials across the screens of the run.</summary>
+    public InterstitialPacing Pacing { get; private set; }
+
+    // The screen's "no video" answer for the rewarded show in progress, until it starts or fails.
+    private Action? pendingNoVideo;
+
     public MyAdsManager()
     {
         var settings = AdConfiguration.Settings;
@@ -80,6 +96,7 @@ public partial class MyAdsManager : Component
         AdmobTestIds = settings.AdmobTestIds;
         AdmobNetwork = settings.Admob;
         LumenNetwork = settings.Lumen;
+        Pacing = new InterstitialPacing(settings.Pacing);
         WireAdmobNotices();
     }
 
@@ -143,6 +160,19 @@ public partial class MyAdsManager : Component
         admob.Initialize(HandleInitCompleteAction);
     }
 
+    /// <summary>Puts other pacing settings in force (tests, and a designer's settings screen).</summary>
+    public void UsePacing(AdPacingSettings settings) => Pacing = new InterstitialPacing(settings);
+
+    protected override void Update()
+    {
+        // Loads that brought no ad are tried again on their own, so a network hiccup does not last the run.
+        var now = Engine.Current.Clock.RealTime;
+        if (admobInterstitialLoad.TakeDueRetry(now)) RequestAdmobInterstitialAd();
+        if (admobRewardedLoad.TakeDueRetry(now)) RequestAdmobRewardedAd();
+        if (lumenInterstitialLoad.TakeDueRetry(now)) LoadLumenInterstitial();
+        if (lumenRewardedLoad.TakeDueRetry(now)) LoadLumenRewarded();
+    }
+
     public bool IsAdmobInterstitialAvailable() => isAdmobInterstitialAvailable;
     public bool IsAdmobRewardedAvailable() => isAdmobRewardedAvailable;
     public bool IsInterstitialAvailable() => isAdmobInterstitialAvailable || isLumenInterstitialAvailable;
@@ -202,12 +232,38 @@ public partial class MyAdsManager : Component
         ShowRewardedVideos();
     }
 
+    /// <summary>
+    /// A screen's offer of a rewarded video: with an AdMob video loaded it is shown (paying <paramref name="paid"/>
+    /// when given, else the event's subscribers); with none, or when the show fails to present, the screen hears
+    /// <paramref name="noVideo"/> and a load is under way.
+    /// </summary>
+    public void RequestRewardedVideo(Action noVideo, Action? paid = null)
+    {
+        if (!IsAdmobRewardedAvailable())
+        {
+            RequestAdmobRewardedAd();
+            noVideo();
+            return;
+        }
+        pendingNoVideo = noVideo;
+        if (paid is not null) ShowRewardedVideos(paid);
+        else ShowRewardedVideos();
+    }
+
+    /// <summary>Whether an interstitial asked for through the screens' facade now would come on screen.</summary>
+    public bool InterstitialWouldShow(bool removeAds) =>
+        !removeAds && Pacing.Allows(Engine.Current.Clock.RealTime) && IsInterstitialAvailable();
+
+    /// <summary>A coin purchase: interstitials keep quiet for a while after it.</summary>
+    public void CoinPurchaseMade() => Pacing.PurchaseOrVideo(Engine.Current.Clock.RealTime);
+
     // ----- the full-screen protocol -----
 
     /// <summary>Every full-screen show that really starts an ad: marked, and the game's sound paused and muted.</summary>
-    private void BeginFullScreenAd()
+    private void BeginFullScreenAd(AdFormat format)
     {
         isShowingOtherAds = true;
+        if (format == AdFormat.Interstitial) Pacing.InterstitialShown(Engine.Current.Clock.RealTime);
         Engine.Current.Audio.Paused = true;
         Engine.Current.Audio.MasterVolume = 0f;
     }
@@ -218,22 +274,53 @@ public partial class MyAdsManager : Component
         Engine.Current.Audio.MasterVolume = 1f;
     }
 
+    /// <summary>A show that failed muted the game for nothing; unless another ad is on screen, the sound comes back now.</summary>
+    private void RestoreAudioAfterFailedShow()
+    {
+        if (admob?.Runtime.FullScreen is null) RestoreAudio();
+    }
+
+    private void RewardedShowStarted() => pendingNoVideo = null;
+
+    /// <summary>The requested video did not come on screen: the request is over, its screen says there is no video.</summary>
+    private void RewardedShowFailed()
+    {
+        rewardedAction = null;
+        var noVideo = pendingNoVideo;
+        pendingNoVideo = null;
+        noVideo?.Invoke();
+    }
+
+    private void RewardedVideoEnded() => Pacing.PurchaseOrVideo(Engine.Current.Clock.RealTime);
+
     /// <summary>
     /// A network reports an earned reward: the payout follows half a second later, on the main loop, in real time,
     /// so a screen paused behind the ad (time scale 0) is still paid.
     /// </summary>
-    public void RewardEarned() => InvokeRealtime(nameof(GiveReward), RewardPayoutDelay);
+    public void RewardEarned()
+    {
+        payoutsDue++;
+        InvokeRealtime(nameof(GiveReward), RewardPayoutDelay);
+    }
 
     private void GiveReward()
     {
         PayoutCount++;
+        payoutsDue = Math.Max(0, payoutsDue - 1);
         if (rewardedAction is { } callback) callback();
         else foreach (var subscriber in _rewardedSubscribers) subscriber();
         rewardedAction = null;
         RestoreAudio();
+        Pacing.PurchaseOrVideo(Engine.Current.Clock.RealTime);
     }
 
     public void SetAppOpenBool() => isShowingOtherAds = false;
+
+    /// <summary>Right after a rewarded show was asked of a network: whether its ad really came on screen.</summary>
+    private void NoteRewardedShow(AdRuntime runtime) =>
+        rewardedOnScreen = runtime.FullScreen is { Format: AdFormat.Rewarded, IsClosed: false };
+
+    private void NoteRewardedGone() => rewardedOnScreen = false;
 
     private static MyAdsManager? FindInLoadedScenes()
     {

@@ -17,8 +17,23 @@ public static class VYX_AdsManager
             return;
         }
         if (SaveData.Instance.RemoveAds) return;
+        if (manager.Pacing.HoldBack(Engine.Current.Clock.RealTime) is { } reason)
+        {
+            Log.Info($"Interstitial held back: {reason}");
+            return;
+        }
         manager.ShowInterstitialAds();
     }
+
+    /// <summary>
+    /// Whether <see cref="ShowInterstitial"/> now would bring an ad on screen: ads not removed, the pacing allows it
+    /// and one is loaded. Screens skip their announcement and their wait for an ad that will not come.
+    /// </summary>
+    public static bool InterstitialWillShow() =>
+        MyAdsManager.Instance is { } manager && manager.InterstitialWouldShow(SaveData.Instance.RemoveAds);
+
+    /// <summary>Tells the pacing that the player just spent coins: no interstitial right after a purchase.</summary>
+    public static void NoteCoinPurchase() => MyAdsManager.Instance?.CoinPurchaseMade();
 
     public static void ShowRewardedVideo(int sequenceID, string SceneName)
     {

@@ -37,7 +37,7 @@ public sealed class CatalogLoader
         return Load<StudioCatalog>(StudioThemes.CatalogPath(theme), (catalog, check) => catalog.Validate(check, theme));
     }
 
-    public ModesCatalog LoadModes() => Load<ModesCatalog>(ModesFile, (c, check) => c.Validate(check));
+    public ModesCatalog LoadModes() => Load<ModesCatalog>(ModesFile, (c, check) => c.Validate(check)).InThemeOrder();
     public AvatarsCatalog LoadAvatars() => Load<AvatarsCatalog>(AvatarsFile, (c, check) => c.Validate(check));
     public LevelsCatalog LoadLevels() => Load<LevelsCatalog>(LevelsFile, (c, check) => c.Validate(check));
     public PlayersCatalog LoadPlayers() => Load<PlayersCatalog>(PlayersFile, (c, check) => c.Validate(check));

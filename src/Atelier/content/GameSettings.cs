@@ -12,6 +12,9 @@ public sealed record GameSettings
     /// <summary>Seconds a screen waits behind its loading panel before the next scene loads.</summary>
     public float LoadTime { get; init; } = 4f;
 
+    /// <summary>Seconds a loading panel takes to fade in; a leave with no interstitial to wait for waits only this.</summary>
+    public float LoadingFadeSeconds { get; init; } = 0.4f;
+
     /// <summary>Folder on the file server holding the cross-promotion document and icons.</summary>
     public string RemoteRoot { get; init; } = "";
 
@@ -26,6 +29,7 @@ public sealed record GameSettings
         Address(check, "remoteRoot", "remoteRoot", RemoteRoot);
         check.That(RemoteRoot.EndsWith('/'), "remoteRoot", "\"remoteRoot\" must end with / (file names are appended)");
         check.That(LoadTime >= 0, "loadTime", $"negative loadTime {LoadTime}");
+        check.That(LoadingFadeSeconds >= 0, "loadingFadeSeconds", $"negative loadingFadeSeconds {LoadingFadeSeconds}");
         Ads.Validate(check);
     }
 

@@ -8,57 +8,48 @@ namespace Atelier.Content;
 /// <summary>
 /// The game's rendered sounds by name. Rendering all of them takes about half a second (longer in a debug build),
 /// so they are kept as WAV files in the data folder and read back on later runs; <see cref="Shared"/> loads them
-/// once per process, and <see cref="Preload"/> starts that early so the first screen with sound does not wait.
+/// once per process, and <see cref="Preload"/> starts that early. In the window nothing waits for them
+/// (<see cref="LoadInBackground"/>): a clip is pending until its sound is ready, and a sound asked for before then
+/// is skipped (music starts when it arrives). Elsewhere (headless runs, tests) the first use waits, so runs repeat exactly.
 /// </summary>
 public sealed class SoundBank
 {
     private static SoundBank? _shared;
-    private static Task<SoundBank>? _preload;
     private readonly IReadOnlyDictionary<string, AudioClip> _clips;
 
-    private SoundBank(IReadOnlyDictionary<string, AudioClip> clips, SoundLoadReport report)
+    private SoundBank(IReadOnlyDictionary<string, AudioClip> clips, Task<SoundLoadReport> loading)
     {
         _clips = clips;
-        Report = report;
+        Loading = loading;
     }
+
+    /// <summary>Hand out clips before their sounds are ready (the window sets it, so the first screen starts at once).</summary>
+    public static bool LoadInBackground { get; set; }
 
     /// <summary>The sounds of this process, from the data folder's cache (rendered into it on first use).</summary>
-    public static SoundBank Shared => _shared ??= Preloaded() ?? Load(PersistentData.Path);
+    public static SoundBank Shared
+    {
+        get
+        {
+            var bank = _shared ??= Start(PersistentData.Path);
+            if (!LoadInBackground) bank.Loading.GetAwaiter().GetResult();
+            return bank;
+        }
+    }
 
     /// <summary>Starts loading <see cref="Shared"/> off the main loop (call once the data folder is known); later calls do nothing.</summary>
-    public static void Preload()
-    {
-        if (_shared is not null || _preload is not null) return;
-        var folder = PersistentData.Path;
-        _preload = Task.Run(() => Load(folder));
-    }
+    public static void Preload() => _shared ??= Start(PersistentData.Path);
 
-    private static SoundBank? Preloaded()
-    {
-        if (_preload is null) return null;
-        try
-        {
-            return _preload.GetAwaiter().GetResult();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Sounds could not be loaded early ({e.Message}); loading them now");
-            return null;
-        }
-        finally
-        {
-            _preload = null;
-        }
-    }
-
-    public static SoundBank Load(string dataFolder)
+    /// <summary>A bank whose clips fill in as they are read or rendered into the data folder's sound cache.</summary>
+    public static SoundBank Start(string dataFolder)
     {
         var cache = new SoundCache(Path.Combine(dataFolder, SoundCache.FolderName));
-        var clips = cache.Load(Sounds.All, out var report);
-        return new SoundBank(clips, report);
+        var clips = cache.Start(Sounds.All, out var loading);
+        return new SoundBank(clips, loading);
     }
 
-    public SoundLoadReport Report { get; }
+    /// <summary>Done once every sound is ready; says how many were rendered and how many came from the cache.</summary>
+    public Task<SoundLoadReport> Loading { get; }
 
     public IEnumerable<string> Names => _clips.Keys;
 

@@ -34,7 +34,7 @@ public sealed record StudioCatalog
         check.That(Body.Count > 0, "body", "\"body\" needs at least one layer");
         for (var i = 0; i < Body.Count; i++) check.Art(CatalogCheck.Entry("body", i), "body", Body[i]);
 
-        var layers = theme.Categories.Concat(StudioThemes.BaseLayers).ToHashSet();
+        var layers = theme.CategoryNames.Concat(StudioThemes.BaseLayers).ToHashSet();
         for (var i = 0; i < DrawOrder.Count; i++)
         {
             var entry = CatalogCheck.Entry("drawOrder", i, DrawOrder[i]);
@@ -45,7 +45,7 @@ public sealed record StudioCatalog
 
         for (var c = 0; c < Categories.Count; c++)
             Categories[c].Validate(check, theme, c, DrawOrder, Categories.Take(c));
-        var missing = theme.Categories.Where(name => Category(name) is null).ToList();
+        var missing = theme.CategoryNames.Where(name => Category(name) is null).ToList();
         check.That(missing.Count == 0, "categories", $"theme {Theme} needs the categories {string.Join(", ", missing)}");
     }
 }
@@ -65,8 +65,8 @@ public sealed record StudioCategory
     internal void Validate(CatalogCheck check, StudioThemes.Theme theme, int index, IReadOnlyList<string> drawOrder, IEnumerable<StudioCategory> earlier)
     {
         var entry = CatalogCheck.Entry("categories", index, Category);
-        check.That(theme.Categories.Contains(Category), entry,
-            $"unknown category for theme {theme.Name} (allowed: {string.Join(", ", theme.Categories)})");
+        check.That(theme.CategoryNames.Contains(Category), entry,
+            $"unknown category for theme {theme.Name} (allowed: {string.Join(", ", theme.CategoryNames)})");
         check.That(earlier.All(c => c.Category != Category), entry, "category listed twice");
         check.That(drawOrder.Contains(Category), entry, "category missing from \"drawOrder\"");
         check.Art(entry, "icon", Icon);
@@ -88,6 +88,12 @@ public sealed record StudioItem : Lockable
     /// <summary>Slot picture; null means the art itself, cropped.</summary>
     public string? Icon { get; init; }
 
+    /// <summary>
+    /// Swatch colours offered for the item ("#rrggbb"), its own colour first. The art marks which of its paints
+    /// take the colour (tools/art/README.md, "Colour marking"); empty means the item is not recoloured.
+    /// </summary>
+    public IReadOnlyList<string> Palette { get; init; } = [];
+
     /// <summary>What the slot shows.</summary>
     public string SlotPicture => Icon ?? Art;
 
@@ -97,5 +103,11 @@ public sealed record StudioItem : Lockable
         check.OptionalArt(entry, "back", Back);
         check.OptionalArt(entry, "icon", Icon);
         check.Lock(entry, this, UnlockKind.Coins, UnlockKind.Video);
+        for (var i = 0; i < Palette.Count; i++)
+        {
+            check.Colour(entry, CatalogCheck.Entry("palette", i), Palette[i]);
+            check.That(!Palette.Take(i).Contains(Palette[i], StringComparer.OrdinalIgnoreCase), entry,
+                $"palette lists {Palette[i]} twice");
+        }
     }
 }

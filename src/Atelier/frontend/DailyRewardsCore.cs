@@ -29,8 +29,6 @@ public abstract class DailyRewardsCore<T> : Component where T : DailyRewardsCore
     public bool fallbackToDeviceClock = true;
     /// <summary>Seconds one time-server request may take.</summary>
     public float requestTimeoutSeconds = 5f;
-    /// <summary>The device clock (tests set their own).</summary>
-    public Func<DateTimeOffset> deviceClock = () => DateTimeOffset.Now;
 
     /// <summary>The calendar of this kind that lives in the running engine's loaded scenes, if any.</summary>
     public static T? Live => LiveCalendars().FirstOrDefault();
@@ -55,12 +53,12 @@ public abstract class DailyRewardsCore<T> : Component where T : DailyRewardsCore
     {
         if (!useCloudClock)
         {
-            now = deviceClock();
+            now = DeviceNow();
             isInitialized = true;
             yield break;
         }
         if (CloudClockBuilder.currentState == CloudClockState.NotInitialized)
-            yield return CloudClockBuilder.InitializeCloudClock(cloudClockList, maxRetries, TimeSpan.FromSeconds(requestTimeoutSeconds), deviceClock);
+            yield return CloudClockBuilder.InitializeCloudClock(cloudClockList, maxRetries, TimeSpan.FromSeconds(requestTimeoutSeconds), DeviceNow);
         while (CloudClockBuilder.currentState == CloudClockState.Initializing) yield return null;
 
         if (CloudClockBuilder.currentState == CloudClockState.Initialized)
@@ -73,7 +71,7 @@ public abstract class DailyRewardsCore<T> : Component where T : DailyRewardsCore
         errorMessage = CloudClockBuilder.errorMessage;
         if (!fallbackToDeviceClock) yield break;
         Log.Warning($"No time server answered ({errorMessage}); the daily calendar uses the device clock");
-        now = deviceClock();
+        now = DeviceNow();
         isInitialized = true;
     }
 
@@ -81,8 +79,11 @@ public abstract class DailyRewardsCore<T> : Component where T : DailyRewardsCore
     public void RefreshTime()
     {
         if (!isInitialized) return;
-        now = UsesServerTime ? CloudClockBuilder.cloudClockDate : deviceClock();
+        now = UsesServerTime ? CloudClockBuilder.cloudClockDate : DeviceNow();
     }
+
+    /// <summary>The device's local time, from the engine's clock.</summary>
+    private static DateTimeOffset DeviceNow() => Engine.Current.Time.GetLocalNow();
 
     /// <summary>Advances <see cref="now"/> by the frame's real duration (the time scale does not stop the calendar).</summary>
     public void TickTime()

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Atelier.Ads;
+using Atelier.Content;
+using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
 using Atelier.Platform.UI;
@@ -31,6 +33,8 @@ public sealed class ModeSelectionUI
     public Element? noVideoPanel;
     public Element? notEnoughPanel;
     public Element? unlockEverythingPanel;
+    /// <summary>Opens the studios and turns ads off; hidden once both are done.</summary>
+    public Element? unlockEverythingBtn;
     public Element? loadingPanel;
 }
 
@@ -45,7 +49,7 @@ public sealed class ModeSelection : Component
     /// <summary>Box spacings the carousel turns on the first frame.</summary>
     public const int FirstSpinUnits = 37;
 
-    private static readonly Scenes[] Studios = [Scenes.SchoolGirl, Scenes.CollegeGirl, Scenes.RoyalGirl, Scenes.FantasyGirl];
+    private static readonly Scenes[] Studios = StudioThemes.All.Select(t => t.Scene).ToArray();
 
     public ModeSelection_Sounds soundProps = new();
     public ModeSelectionUI uIElements = new();
@@ -58,7 +62,14 @@ public sealed class ModeSelection : Component
     private readonly List<ItemInfo> itemInfos = new();
     private readonly HashSet<Button> wiredButtons = new();
     private int itemToUnlock;
-    private RewardType rewardType = RewardType.None;
+
+    // What the video asked for pays for (a mode, or coins), whatever is tapped before the payout comes.
+    private readonly RewardedRequest<ModeReward> rewarded = new();
+
+    private readonly record struct ModeReward(RewardType Kind, int Mode);
+
+    /// <summary>What the open rewarded request pays for; none once it is paid or ended without a reward.</summary>
+    private RewardType rewardType => rewarded.IsOpen ? rewarded.Purpose.Kind : RewardType.None;
 
     /// <summary>The mode buttons as collected at activation, index = mode index.</summary>
     public IReadOnlyList<ItemInfo> Modes => itemInfos;
@@ -85,6 +96,7 @@ public sealed class ModeSelection : Component
 
     protected override void Update()
     {
+        if (rewarded.EndedUnpaid()) Log.Info("Rewarded video ended without a reward; nothing unlocked");
         if (scrollingList is null || !scrollList) return;
         scrollingList.MoveByUnits(FirstSpinUnits);
         scrollList = false;
@@ -105,6 +117,12 @@ public sealed class ModeSelection : Component
                 var index = i;
                 button.AddListener(() =>
                 {
+                    // Nothing is bought or loaded by accident while a video is still paying out.
+                    if (rewarded.IsOpen)
+                    {
+                        Log.Info($"Mode {index} tap held off: a rewarded video is paying out");
+                        return;
+                    }
                     selectedMode = index;
                     SelectItem(index);
                 });
@@ -117,6 +135,7 @@ public sealed class ModeSelection : Component
     public void GetPlayerInfo()
     {
         foreach (var mode in itemInfos) mode.RefreshBadges();
+        uIElements.unlockEverythingBtn?.SetActive(itemInfos.Any(m => m.isLocked) || !SaveData.Instance.RemoveAds);
     }
 
     public void SelectItem(int selectedIndex)
@@ -129,11 +148,7 @@ public sealed class ModeSelection : Component
             var mode = itemInfos[selectedIndex];
             if (mode.isLocked)
             {
-                if (mode.videoUnlock)
-                {
-                    rewardType = RewardType.SelectionItem;
-                    CheckVideoStatus();
-                }
+                if (mode.videoUnlock) AskForVideo(new ModeReward(RewardType.SelectionItem, selectedIndex));
                 else if (mode.coinsUnlock) BuyWithCoins(selectedIndex);
             }
             else StartLoading(selectedIndex);
@@ -153,6 +168,7 @@ public sealed class ModeSelection : Component
         }
         Open(index);
         data.Coins = CoinMath.Debit(data.Coins, mode.requiredCoins);
+        VYX_AdsManager.NoteCoinPurchase();
         VYX_SaveLoad.SaveProgress();
         GetPlayerInfo();
         Play(soundProps.purchaseSFX);
@@ -170,42 +186,54 @@ public sealed class ModeSelection : Component
 
     public void CheckVideoStatus()
     {
-        if (MyAdsManager.Instance is { } ads && ads.IsAdmobRewardedAvailable()) ads.ShowRewardedVideos();
-        else uIElements.noVideoPanel?.SetActive(true);
+        // The manager answers "no video" also for a video that fails to come on screen, and loads the next one.
+        if (MyAdsManager.Instance is { } ads) ads.RequestRewardedVideo(ShowNoVideo);
+        else ShowNoVideo();
     }
+
+    private void AskForVideo(ModeReward purpose)
+    {
+        // One video at a time: the open request keeps what it was asked for.
+        if (rewarded.IsOpen) return;
+        rewarded.Open(purpose);
+        CheckVideoStatus();
+    }
+
+    private void ShowNoVideo() => uIElements.noVideoPanel?.SetActive(true);
 
     public void OnRewardedVideoComplete()
     {
-        if (rewardType == RewardType.Coin)
+        // A payout this screen did not ask for (another screen's video) grants nothing here.
+        if (rewarded.TryTakePayout(out var paid))
         {
-            SaveData.Instance.Coins = CoinMath.Credit(SaveData.Instance.Coins, RewardedCoins);
-            ShowCoins();
-        }
-        else if (rewardType == RewardType.SelectionItem)
-        {
-            UnlockMode();
+            if (paid.Kind == RewardType.Coin)
+            {
+                SaveData.Instance.Coins = CoinMath.Credit(SaveData.Instance.Coins, RewardedCoins);
+                ShowCoins();
+            }
+            else if (paid.Kind == RewardType.SelectionItem)
+            {
+                UnlockMode(paid.Mode);
+            }
         }
         VYX_SaveLoad.SaveProgress();
-        rewardType = RewardType.None;
         Play(soundProps.purchaseSFX);
         VYX_SaveLoad.SaveProgress();
     }
 
-    public void GetRewardedCoins()
-    {
-        rewardType = RewardType.Coin;
-        CheckVideoStatus();
-    }
+    public void GetRewardedCoins() => AskForVideo(new ModeReward(RewardType.Coin, -1));
 
-    /// <summary>Opens the mode tapped last (the target of a video unlock); an index that names no mode is ignored.</summary>
-    public void UnlockMode()
+    /// <summary>Opens the mode tapped last; an index that names no mode is ignored.</summary>
+    public void UnlockMode() => UnlockMode(itemToUnlock);
+
+    private void UnlockMode(int index)
     {
-        if (itemToUnlock < 0 || itemToUnlock >= itemInfos.Count)
+        if (index < 0 || index >= itemInfos.Count)
         {
-            Log.Warning($"Mode {itemToUnlock} does not exist ({itemInfos.Count} modes); nothing unlocked");
+            Log.Warning($"Mode {index} does not exist ({itemInfos.Count} modes); nothing unlocked");
             return;
         }
-        Open(itemToUnlock);
+        Open(index);
         GetPlayerInfo();
         VYX_SaveLoad.SaveProgress();
         Play(soundProps.purchaseSFX);
@@ -213,7 +241,8 @@ public sealed class ModeSelection : Component
 
     public void UnlockEverything()
     {
-        Helper.UnlockAllPlayers();
+        // The studios only: the characters after them in the saved list are the player selection's.
+        Helper.UnlockPlayers(0, itemInfos.Count);
         Helper.RemoveAds();
         OverrideToLocal();
         GetPlayerInfo();
@@ -229,10 +258,14 @@ public sealed class ModeSelection : Component
     public IEnumerator LoadScene()
     {
         uIElements.uiPanel?.SetActive(false);
+        // The long wait is there for the interstitial; with none coming only the panel's fade is waited for.
+        var wait = VYX_AdsManager.InterstitialWillShow() ? loadTime : FadeSeconds();
         VYX_AdsManager.ShowInterstitial();
-        yield return new WaitSeconds(loadTime);
+        yield return new WaitSeconds(wait);
         if (selectedMode >= 0 && selectedMode < Studios.Length) Engine.Current.Scenes.Load(Studios[selectedMode].ToString());
     }
+
+    private float FadeSeconds() => uIElements.loadingPanel?.GetComponent<FadeInOnShow>()?.seconds ?? 0f;
 
     private void Open(int index)
     {

@@ -70,6 +70,9 @@ public sealed class VYX_MainMenu : Component
     /// <summary>Store page listing the maker's games (…/store/apps/developer?id=…).</summary>
     public string moreGamesLink = "";
 
+    /// <summary>The saved studio locks and characters a fresh game starts with; the mini games wait for them.</summary>
+    public IReadOnlyList<PlayerProps> startingRoster = [];
+
     private int _shownCoins = int.MinValue;
 
     protected override void Start()
@@ -79,6 +82,7 @@ public sealed class VYX_MainMenu : Component
         GameManager.EnsureLoaded();
         // The music of an earlier visit keeps playing; this screen's own copy removed itself.
         if (BgSoundController.Instance?.GetComponent<AudioSource>() is { } keptMusic) bgMusic = keptMusic;
+        if (SavedRoster.Fill(startingRoster)) VYX_SaveLoad.SaveProgress();
         if (SaveData.Instance.Players.Count == 0 && menu_UI.storeBtn is { } store)
         {
             store.Interactable = false;

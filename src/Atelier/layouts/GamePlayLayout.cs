@@ -26,6 +26,10 @@ public static class GamePlayLayout
     public const float FloorY = -560;
     public const int MaxHearts = 5;
     public const string BodyMaterial = "Runner_Body";
+    public const float TipWidth = 960;
+    public const float TipHeight = 230;
+    /// <summary>The bottom edge of the top bar's band; what falls appears from under it.</summary>
+    public const float TopBarBottom = 585;
 
     private static readonly string[] AccessoryCategories = ["Bag", "Shoes", "Bracelet", "Necklace", "Earrings", "Crown", "Glasses", "Wand"];
 
@@ -89,6 +93,7 @@ public static class GamePlayLayout
 
         BuildInstruction(canvas, controller, click);
         BuildPause(canvas, controller, click);
+        canvas.AddComponent<PauseKeys>().controller = controller;
         var offers = canvas.AddComponent<VYX_OfferWall>();
         canvas.AddComponent<OfferWallRewardRelay>().offerWall = offers;
         BuildComplete(canvas, controller, offers, click);
@@ -160,6 +165,11 @@ public static class GamePlayLayout
     {
         var ui = controller.gameplay_UI;
         var bar = Node(canvas, "TopBar", 0, 0, ScreenWidth, ScreenHeight);
+        // A band behind the counters: accessories and pests come down from under it rather than across it.
+        var bandHeight = ScreenHeight / 2 - TopBarBottom;
+        var band = Fill(bar, "TopBarBand", new Color(1f, 0.97f, 0.93f, 0.94f), 0, TopBarBottom + bandHeight / 2, ScreenWidth, bandHeight);
+        band.RaycastTarget = false;
+        Fill(band.Element, "Edge", new Color(0.48f, 0.27f, 0.63f, 0.55f), 0, -bandHeight / 2, ScreenWidth, 8).RaycastTarget = false;
         ui.pauseBtn = Round(bar, "pauseBtn", "round_blue", -445, 845, 130, () => { click(); controller.PauseGame(); }).Shortcut(Key.Escape).Shortcut(Key.P);
         foreach (var dx in new[] { -14f, 14f })
             Fill(ui.pauseBtn.Element, "Bar", Color.White, dx, 4, 16, 54).RaycastTarget = false;
@@ -235,7 +245,9 @@ public static class GamePlayLayout
     private static GameTutorial Tutorial(Element content)
     {
         var tutorial = content.AddComponent<GameTutorial>();
-        var panel = Decoration(content, "MsgPanel", "art/levels/hud_pill.svg", 0, 330, 900, 200).Element;
+        // Stretched to its box, so the message's box lies inside the drawn bubble.
+        var panel = Picture(content, "MsgPanel", "art/levels/hud_pill.svg", 0, 330, TipWidth, TipHeight, preserveAspect: false);
+        panel.RaycastTarget = false;
         string[] steps =
         [
             "Drag on the floor, or use the arrows, to move",
@@ -244,12 +256,12 @@ public static class GamePlayLayout
         ];
         tutorial.Instruction = steps.Select((step, i) =>
         {
-            var message = Label(panel, "Instruction" + (i + 1), step, 46, Ink, 0, 6, 800, 130).Element;
+            var message = Label(panel.Element, "Instruction" + (i + 1), step, 42, Ink, 0, 6, TipWidth - 160, TipHeight - 60).Element;
             message.SetActive(false);
             return (Element?)message;
         }).ToArray();
-        tutorial.MsgPanel = panel;
-        panel.SetActive(false);
+        tutorial.MsgPanel = panel.Element;
+        panel.Element.SetActive(false);
         return tutorial;
     }
 
@@ -280,7 +292,7 @@ public static class GamePlayLayout
     {
         var (layer, panel) = EndPanel(canvas, "levelCompletePanel", "Level Complete!");
         controller.gameplay_UI.levelCompletePanel = layer;
-        Decoration(panel, "Confetti", "art/ui/confetti.svg", 0, 240, 700, 500);
+        Confetti(panel);
         Label(panel, "Message", "What a look!", 56, Ink, 0, 380, 760, 90);
         controller.gameplay_UI.levelCompleteCoins = Reward(panel, "levelCompleteCoins", 150);
 
@@ -306,7 +318,7 @@ public static class GamePlayLayout
     {
         var (layer, panel) = EndPanel(canvas, "gameCompletePanel", "All Levels Done!");
         controller.gameplay_UI.gameCompletePanel = layer;
-        Decoration(panel, "Confetti", "art/ui/confetti.svg", 0, 240, 700, 500);
+        Confetti(panel);
         Label(panel, "Message", "You are the star of the runway!", 50, Ink, 0, 380, 760, 90);
         controller.gameplay_UI.gameCompleteCoins = Reward(panel, "gameCompleteCoins", 150);
         Pill(panel, "RetryButton", "blue", "Play again", 0, -120, 460, 150, () => { click(); controller.RetryLevel(); }, 56);
@@ -331,6 +343,13 @@ public static class GamePlayLayout
         Title(panel, title, 560);
         layer.SetActive(false);
         return (layer, panel);
+    }
+
+    /// <summary>The printed confetti, and paper confetti drifting over it.</summary>
+    private static void Confetti(Element panel)
+    {
+        Decoration(panel, "Confetti", "art/ui/confetti.svg", 0, 240, 700, 500);
+        Node(panel, "ConfettiShower", 0, 200, 860, 1100).AddComponent<ConfettiShower>();
     }
 
     private static Text Reward(Element panel, string name, float y)

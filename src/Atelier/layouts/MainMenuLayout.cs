@@ -43,6 +43,7 @@ public static class MainMenuLayout
         menu.NextScene = Scenes.ModeSelection;
         menu.rateUsLink = settings.Store.RateUrl;
         menu.moreGamesLink = settings.Store.MoreGamesUrl;
+        menu.startingRoster = ScreenContent.StartingRoster;
 
         var sounds = Node(canvas, "Sounds");
         menu.defaultBtn_SFX = Sound(sounds, "defaultBtn_SFX", SoundBank.Shared.ButtonClick);

@@ -158,12 +158,13 @@ internal static class MenuKit
         return source;
     }
 
-    /// <summary>The coin balance pill: a coin and the amount in the violet part.</summary>
-    public static Text CoinBalance(Element parent, string name, float x, float y, string textName = "totalCoins")
+    /// <summary>The coin balance pill: a coin and the amount in the violet part; 360 wide unless told.</summary>
+    public static Text CoinBalance(Element parent, string name, float x, float y, string textName = "totalCoins", float width = 360)
     {
-        var badge = Picture(parent, name, "art/ui/badge_coins.svg", x, y, 360, 132);
+        var k = width / 360f;
+        var badge = Picture(parent, name, "art/ui/badge_coins.svg", x, y, width, 132 * k);
         badge.RaycastTarget = false;
         // The violet part spans x 104..288 of the 300-wide art.
-        return Label(badge.Element, textName, "000", 52, Color.White, 34, 2, 210, 90);
+        return Label(badge.Element, textName, "000", 52 * k, Color.White, 34 * k, 2, 210 * k, 90 * k);
     }
 }

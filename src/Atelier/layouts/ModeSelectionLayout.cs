@@ -78,13 +78,14 @@ public static class ModeSelectionLayout
         Caption(freeCoins.Element, "Free coins");
         var unlockAll = Pill(panel, "UnlockAllButton", "pink", "Unlock all", 240, -700, 440, 156, null, 54);
         Caption(unlockAll.Element, "Studios + no ads");
+        ui.unlockEverythingBtn = unlockAll.Element;
 
         ui.noVideoPanel = Message(canvas, "noVideoPanel", "No video right now", "There is no video to watch at the moment. Please try again later.", click);
         ui.noVideoPanel.SetActive(false);
         ui.notEnoughPanel = Message(canvas, "notEnoughPanel", "Not enough coins", "Finish looks in the studios or watch a video to earn more coins.", click);
         ui.notEnoughPanel.SetActive(false);
 
-        var unlockEverything = Popup(canvas, "unlockEverythingPanel", "Unlock everything?", "Open every studio and turn all ads off.");
+        var unlockEverything = Popup(canvas, "unlockEverythingPanel", "Unlock all studios?", "Open every studio and turn all ads off. Characters stay as they are.");
         ui.unlockEverythingPanel = unlockEverything;
         var dialog = unlockEverything.Child("Panel")!;
         Pill(dialog, "YesButton", "green", "Unlock", -180, -170, 320, 130, () =>
@@ -151,6 +152,7 @@ public static class ModeSelectionLayout
         var fill = Decoration(layer, "fillBar", "art/ui/loading_fill.svg", 0, -680, 780, 50);
         fill.Type = ImageType.Filled;
         ui.fillBar = fill;
+        layer.AddComponent<FadeInOnShow>().seconds = ScreenContent.Settings.LoadingFadeSeconds;
         layer.SetActive(false);
     }
 }

@@ -102,7 +102,7 @@ public static class PlayerSelectionLayout
             click();
             confirm?.SetActive(true);
         }, 44).Element;
-        confirm = Popup(canvas, "unlockAllPanel", "Unlock every star?", "Open every character now, for free.");
+        confirm = Popup(canvas, "unlockAllPanel", "Unlock every star?", "Open every character now, for free. Studios stay as they are.");
         Pill(confirm.Child("Panel")!, "YesButton", "green", "Unlock", -180, -170, 320, 130, () =>
         {
             screen.UnlockAllPlayers();

@@ -33,5 +33,18 @@ internal static class ScreenContent
     public static PlayersCatalog Players => GameContent.Current?.Players ?? (_players ??= Loader.LoadPlayers());
     public static StoreCatalog Store => GameContent.Current?.Store ?? (_store ??= Loader.LoadStore());
 
+    /// <summary>The saved list's entries as a fresh game has them: the studio locks, then the characters.</summary>
+    public static IReadOnlyList<State.PlayerProps> StartingRoster =>
+        Modes.Modes.Select(m => new State.PlayerProps { isLocked = m.Locked })
+            .Concat(Players.Players.Select(p => new State.PlayerProps
+            {
+                playerName = p.Name,
+                playerHealth = p.Health,
+                playerDamage = p.Damage,
+                playerRange = p.Range,
+                isLocked = p.Locked,
+            }))
+            .ToList();
+
     private static CatalogLoader Loader => _loader ??= new CatalogLoader(Assets.Locate());
 }

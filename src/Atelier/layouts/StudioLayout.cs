@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Atelier.Ads;
 using Atelier.Content;
 using Atelier.Motion;
@@ -17,11 +16,11 @@ namespace Atelier.Layouts;
 /// <summary>
 /// Builds a studio screen from its theme catalog: the room, the girl as a stack of worn images in the theme's draw
 /// order, two rows of category buttons, one scroller of item slots per category, the top bar and the panels.
-/// Every widget carries the name of the controller field it fills.
+/// Every widget carries the name of the controller field it fills; binding fails the build when one is missing.
 /// </summary>
 internal static class StudioLayout
 {
-    // The girl's canvas is drawn at 80 % and stands so that the zoomed-in position frames her face.
+    // The girl's canvas is drawn at 72 % and stands so that the zoomed-in position frames her face.
     private const float CharacterScale = 0.72f;
     private static readonly Vector3 StagePosition = new(80f, 140f, 0f);
 
@@ -31,28 +30,28 @@ internal static class StudioLayout
     private const float CategoryButtonSize = 150f;
     private const float CategorySpacing = 168f;
     private const int ButtonsPerRow = 6;
+    private static readonly Vector2 ReadyPosition = new(445f, -480f);
 
     public static void Register(Engine engine)
     {
-        foreach (var screen in StudioScreen.All)
-            engine.Scenes.Register(screen.Scene.ToString(), scene => Build(scene, screen));
+        foreach (var theme in StudioThemes.All)
+            engine.Scenes.Register(theme.Scene.ToString(), scene => Build(scene, theme));
     }
 
-    public static void Build(Scene scene, StudioScreen screen)
+    public static void Build(Scene scene, StudioThemes.Theme theme)
     {
-        var catalog = ScreenContent.Studio(screen.Theme);
-        var controller = screen.CreateController();
+        var catalog = ScreenContent.Studio(theme.Name);
+        var controller = theme.CreateController();
         var canvas = scene.Add(new Element("Canvas") { Size = new Vector2(Projection.VirtualWidth, Projection.VirtualHeight) });
 
         MenuKit.Picture(canvas, "bgImage", catalog.Room, 0, 0, 1080, 1920, preserveAspect: false);
-        BuildCharacter(canvas, catalog, screen);
-        var sounds = BuildSounds(canvas);
-        // The top bar comes before the scrollers so its names ("coinSlot") are found before the slots' badges.
-        BuildTopBar(canvas, controller);
-        BuildCategoryRows(canvas, catalog, controller);
-        var scrollers = BuildScrollers(canvas, catalog, screen);
-        BuildFader(canvas);
-        var coins = BuildCoinCounter(canvas, sounds);
+        BuildCharacter(canvas, catalog, theme);
+        var coinSound = BuildSounds(canvas, controller);
+        var totalCoins = BuildTopBar(canvas, controller);
+        BuildCategoryRows(canvas, catalog, theme);
+        var scrollers = BuildScrollers(canvas, catalog, theme);
+        BuildFader(canvas, controller);
+        BuildCoinCounter(canvas, controller, totalCoins, coinSound);
         BuildPanels(canvas, controller);
         var categoryButtons = Enumerable.Range(0, controller.CategoryButtonNames.Count)
             .Select(i => canvas.Find($"category{i}")!.GetComponent<Button>()!).ToList();
@@ -60,13 +59,15 @@ internal static class StudioLayout
 
         // The controller lives on the root so its start-up runs before anything below it starts.
         canvas.AddComponent(controller);
-        BindFields(controller.Widgets, canvas);
-        BindPictures(controller, catalog, screen);
-        BindController(controller, catalog, canvas, sounds, coins);
+        WidgetBinder.Bind(controller.Widgets, canvas);
+        BindPictures(controller, catalog, theme);
+        controller.bgSprite = new Sprite(catalog.Finish);
+        controller.rateUrl = ScreenContent.Settings.Store.RateUrl;
+        controller.moreGamesUrl = ScreenContent.Settings.Store.MoreGamesUrl;
         controller.previousScene = Scenes.ModeSelection;
-        controller.nextScene = screen.Scene;
+        controller.nextScene = theme.Scene;
 
-        var initial = screen.Fields(controller.InitialCategoryName).Scroller;
+        var initial = theme[theme.InitialCategory].Scroller;
         BuildMusic(scene);
         // A studio opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
         AdsSetup.AddManager(scene);
@@ -76,7 +77,7 @@ internal static class StudioLayout
 
     // ----- the girl -----
 
-    private static void BuildCharacter(Element canvas, StudioCatalog catalog, StudioScreen screen)
+    private static void BuildCharacter(Element canvas, StudioCatalog catalog, StudioThemes.Theme theme)
     {
         var stage = MenuKit.Node(canvas, "stage", StagePosition.X, StagePosition.Y);
         var size = new Vector2(catalog.CanvasWidth, catalog.CanvasHeight);
@@ -103,7 +104,7 @@ internal static class StudioLayout
                     break;
                 default:
                     var category = catalog.Category(layer)!;
-                    var worn = MenuKit.Picture(character, screen.Fields(layer).WornImage, null, 0, 0, size.X, size.Y, preserveAspect: false);
+                    var worn = MenuKit.Picture(character, theme[layer].WornImage, null, 0, 0, size.X, size.Y, preserveAspect: false);
                     if (category.Worn is { } index) worn.Sprite = new Sprite(category.Items[index].Art);
                     else worn.Element.SetActive(false);
                     if (layer == "Hairs") hair = worn;
@@ -141,9 +142,9 @@ internal static class StudioLayout
 
     // ----- category buttons -----
 
-    private static void BuildCategoryRows(Element canvas, StudioCatalog catalog, DressUpStudio controller)
+    private static void BuildCategoryRows(Element canvas, StudioCatalog catalog, StudioThemes.Theme theme)
     {
-        var names = controller.CategoryButtonNames;
+        var names = theme.Buttons;
         var dressup = MenuKit.Node(canvas, "dressupScroller", -445, 150, CategoryButtonSize, CategorySpacing * ButtonsPerRow);
         var makeup = MenuKit.Node(canvas, "makeupScroller", 445, 150, CategoryButtonSize, CategorySpacing * ButtonsPerRow);
         for (var i = 0; i < names.Count; i++)
@@ -160,7 +161,7 @@ internal static class StudioLayout
         }
         var ring = MenuKit.Picture(canvas, "chosenCategory", "art/ui/select_ring.svg", 0, 0, CategoryButtonSize * 1.22f, CategoryButtonSize * 1.22f);
         ring.RaycastTarget = false;
-        var initial = names.ToList().IndexOf(controller.InitialCategoryName);
+        var initial = names.ToList().IndexOf(theme.InitialCategory);
         MarkChosen(canvas.Find($"category{initial}")!);
     }
 
@@ -174,12 +175,12 @@ internal static class StudioLayout
 
     // ----- item scrollers -----
 
-    private static List<Element> BuildScrollers(Element canvas, StudioCatalog catalog, StudioScreen screen)
+    private static List<Element> BuildScrollers(Element canvas, StudioCatalog catalog, StudioThemes.Theme theme)
     {
         var scrollers = new List<Element>();
-        foreach (var fields in screen.Categories)
+        foreach (var fields in theme.Categories)
         {
-            var category = catalog.Category(fields.Category)!;
+            var category = catalog.Category(fields.Name)!;
             var scroller = MenuKit.Node(canvas, fields.Scroller, 0, ScrollerY, 1080, 300);
             var strip = scroller.AddComponent<Image>();
             strip.Sprite = new Sprite("art/ui/slot_strip.svg");
@@ -236,20 +237,22 @@ internal static class StudioLayout
 
     // ----- top bar -----
 
-    private static void BuildTopBar(Element canvas, DressUpStudio controller)
+    /// <summary>Home, the coin balance, free coins, remove and ready; returns the balance's text.</summary>
+    private static Text BuildTopBar(Element canvas, DressUpStudio controller)
     {
         // Back to the studio choice while dressing; the final panel has its own.
         var home = MenuKit.Button(canvas, "homeBtn", "art/ui/buttons/btn_home.svg", -460, 850, 130, 130, controller.MainMenu).Shortcut(Key.Escape);
 
-        var coins = MenuKit.Picture(canvas, "coinSlot", "art/ui/badge_coins.svg", -225, 850, 310, 114).Element;
-        MenuKit.Label(coins, "totalCoins", "0", 50, Color.White, 26, 2, 190, 86);
+        var totalCoins = MenuKit.CoinBalance(canvas, "coinSlot", -225, 850, width: 310);
 
         var free = MenuKit.Button(canvas, "rewardedBtn", "art/ui/buttons/round_green.svg", 20, 850, 140, 140, controller.GetRewardedCoins);
         MenuKit.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 12, 76, 76).RaycastTarget = false;
         MenuKit.Label(free.Element, "amount", "+2000", 30, Color.White, 0, -42, 140, 40).RaycastTarget = false;
 
         var remove = MenuKit.Button(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
-        var ready = MenuKit.Button(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", 455, 850, 150, 150, controller.Ready);
+        // Below the make-up row, clear of the top-right corner where a full-screen ad has its close button:
+        // a double tap on that X must not finish the look.
+        var ready = MenuKit.Button(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", ReadyPosition.X, ReadyPosition.Y, 160, 160, controller.Ready);
         // Nothing is left to take off once the look is finished.
         ready.AddListener(() =>
         {
@@ -257,11 +260,12 @@ internal static class StudioLayout
             home.Element.SetActive(false);
         });
         ready.Element.SetActive(false);
+        return totalCoins;
     }
 
     // ----- finishing -----
 
-    private static void BuildFader(Element canvas)
+    private static void BuildFader(Element canvas, DressUpStudio controller)
     {
         var fader = MenuKit.Node(canvas, "screenFader", 0, 0, 1080, 1920);
         MenuKit.Fill(fader, "glow", new Color(1f, 0.92f, 0.97f, 0.18f), 0, 0, 1080, 1920).RaycastTarget = false;
@@ -280,9 +284,10 @@ internal static class StudioLayout
             sparkle.Element.AddComponent<ScalePingPong>().MoveSpeed = 0.4f;
         }
         fader.SetActive(false);
+        controller.screenFader = fader;
     }
 
-    private static CoinsAdder BuildCoinCounter(Element canvas, Element sounds)
+    private static void BuildCoinCounter(Element canvas, DressUpStudio controller, Text totalCoins, AudioSource coinSound)
     {
         var anim = MenuKit.Picture(canvas, "coinsAnim", "art/ui/coin_pile.svg", -225, 710, 150, 150);
         anim.RaycastTarget = false;
@@ -290,10 +295,10 @@ internal static class StudioLayout
         anim.Element.SetActive(false);
 
         var adder = MenuKit.Node(canvas, "coinsAdder").AddComponent<CoinsAdder>();
-        adder.coins = canvas.Find("coinSlot/totalCoins")!.GetComponent<Text>();
+        adder.coins = totalCoins;
         adder.coinsAnim = anim.Element;
-        adder.coinSound = sounds.Find("coinSound")!.GetComponent<AudioSource>();
-        return adder;
+        adder.coinSound = coinSound;
+        controller.coinsAdder = adder;
     }
 
     // ----- panels -----
@@ -313,6 +318,7 @@ internal static class StudioLayout
         circle._Target = spinner.Element;
         circle.rotationSpeed = -180f;
         MenuKit.Label(loading, "title", "Loading…", 72, MenuKit.Ink, 0, -90, 800, 110);
+        loading.AddComponent<FadeInOnShow>().seconds = ScreenContent.Settings.LoadingFadeSeconds;
 
         var final = MenuKit.Node(canvas, "finalPanel", 0, -640, 1000, 560);
         MenuKit.Picture(final, "panel", "art/ui/panel_popup.svg", 0, 0, 1000, 560, preserveAspect: false);
@@ -339,74 +345,40 @@ internal static class StudioLayout
 
     // ----- sounds -----
 
-    private static Element BuildSounds(Element canvas)
+    /// <summary>The controller's four sounds, and the coin counter's tick, which it returns.</summary>
+    private static AudioSource BuildSounds(Element canvas, DressUpStudio controller)
     {
         var sounds = MenuKit.Node(canvas, "sounds");
-        Sound(sounds, "itemSelectSFX", Clip(Sounds.ItemSelect));
-        Sound(sounds, "categorySelectSFX", Clip(Sounds.CategorySelect));
-        Sound(sounds, "itemClickSFX", Clip(Sounds.ButtonClick));
-        Sound(sounds, "purchaseSFX", Clip(Sounds.Purchase));
-        Sound(sounds, "coinSound", Clip(Sounds.CoinTick)).Loop = true;
-        return sounds;
+        var bank = SoundBank.Shared;
+        controller.itemSelectSFX = MenuKit.Sound(sounds, "itemSelectSFX", bank.ItemSelect);
+        controller.categorySelectSFX = MenuKit.Sound(sounds, "categorySelectSFX", bank.CategorySelect);
+        controller.itemClickSFX = MenuKit.Sound(sounds, "itemClickSFX", bank.ButtonClick);
+        controller.purchaseSFX = MenuKit.Sound(sounds, "purchaseSFX", bank.Purchase);
+        var coinSound = MenuKit.Sound(sounds, "coinSound", bank.CoinTick);
+        coinSound.Loop = true;
+        return coinSound;
     }
 
     /// <summary>Music already playing from the menus carries on; this one only plays when the studio is the first screen.</summary>
     private static void BuildMusic(Scene scene)
     {
         var music = scene.Add("music").AddComponent<AudioSource>();
-        music.Clip = Clip(Sounds.StudioMusic);
+        music.Clip = SoundBank.Shared.StudioMusic;
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Element.AddComponent<BgSoundController>();
     }
 
-    private static AudioClip Clip(string name) => SoundBank.Shared[name];
+    // ----- pictures -----
 
-    private static AudioSource Sound(Element parent, string name, AudioClip clip)
+    /// <summary>Each category's picture table holds its items' worn art, in slot order.</summary>
+    private static void BindPictures(Component controller, StudioCatalog catalog, StudioThemes.Theme theme)
     {
-        var source = parent.CreateChild(name).AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.PlayOnAwake = false;
-        return source;
-    }
-
-    // ----- binding fields by name -----
-
-    /// <summary>Fills every widget field of the record from the element of the same name.</summary>
-    private static void BindFields(StudioUI widgets, Element canvas)
-    {
-        foreach (var field in widgets.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+        foreach (var fields in theme.Categories)
         {
-            var element = canvas.Find(field.Name);
-            if (element is null) continue;
-            if (field.FieldType == typeof(Element)) field.SetValue(widgets, element);
-            else if (typeof(Component).IsAssignableFrom(field.FieldType))
-                field.SetValue(widgets, element.Components.FirstOrDefault(c => field.FieldType.IsInstanceOfType(c)));
-        }
-    }
-
-    private static void BindPictures(Component controller, StudioCatalog catalog, StudioScreen screen)
-    {
-        foreach (var fields in screen.Categories)
-        {
-            var table = controller.GetType().GetField(fields.PictureTable, BindingFlags.Instance | BindingFlags.Public)
+            var table = controller.GetType().GetField(fields.PictureTable)
                         ?? throw new InvalidOperationException($"{controller.GetType().Name} has no picture table {fields.PictureTable}");
-            var pictures = catalog.Category(fields.Category)!.Items.Select(i => (Sprite?)new Sprite(i.Art)).ToArray();
-            table.SetValue(controller, pictures);
+            table.SetValue(controller, catalog.Category(fields.Name)!.Items.Select(i => (Sprite?)new Sprite(i.Art)).ToArray());
         }
-    }
-
-    private static void BindController(DressUpStudio studio, StudioCatalog catalog, Element canvas, Element sounds, CoinsAdder coins)
-    {
-        studio.bgSprite = new Sprite(catalog.Finish);
-        studio.screenFader = canvas.Find("screenFader");
-        studio.coinsAdder = coins;
-        studio.itemSelectSFX = sounds.Find("itemSelectSFX")?.GetComponent<AudioSource>();
-        studio.categorySelectSFX = sounds.Find("categorySelectSFX")?.GetComponent<AudioSource>();
-        studio.itemClickSFX = sounds.Find("itemClickSFX")?.GetComponent<AudioSource>();
-        studio.purchaseSFX = sounds.Find("purchaseSFX")?.GetComponent<AudioSource>();
-        var settings = ScreenContent.Settings;
-        studio.rateUrl = settings.Store.RateUrl;
-        studio.moreGamesUrl = settings.Store.MoreGamesUrl;
     }
 }

@@ -48,7 +48,6 @@ public sealed class CatchGame : Component
     private Runner? runner;
     private int goal;
     private int heartsLeft;
-    private int coinsAtStart;
     private float dropClock;
     private float waveClock;
     private bool prepared;
@@ -130,7 +129,6 @@ public sealed class CatchGame : Component
         runner = controller.Player?.player?.GetComponent<Runner>();
         goal = Math.Max(1, controller.Level?.totalObjectives ?? 1);
         heartsLeft = runner?.hearts ?? 0;
-        coinsAtStart = SaveData.Instance.Coins;
         dropClock = 0.6f;
         waveClock = level?.waveSeconds ?? 0f;
         if (backdrop is not null && level?.room is { } room) backdrop.Sprite = room;
@@ -248,8 +246,6 @@ public sealed class CatchGame : Component
         if (won) controller.LevelComplete();
         else if (!controller.RunEnded) controller.LevelFailed();
         if (!won && failReason is not null) failReason.Value = heartsLeft == 0 ? "Out of hearts!" : "Time's up!";
-        if (!won && controller.gameplay_UI.levelFailedCoins is { } failed)
-            failed.Value = "+" + Math.Max(0, SaveData.Instance.Coins - coinsAtStart).ToString(CultureInfo.InvariantCulture);
     }
 
     private void NoteMoved()

@@ -5,7 +5,8 @@ namespace Atelier.Levels;
 
 /// <summary>
 /// A step-by-step tutorial: one message at a time. The level's gameplay reports each step as done with
-/// <see cref="ShowInstruction"/>; the next message follows 3 seconds later. Early or out-of-order reports are ignored.
+/// <see cref="ShowInstruction"/>; the next message follows 3 seconds later. A step done before its message appears is
+/// remembered, so that message is skipped rather than left on show waiting for a report that already came.
 /// </summary>
 public sealed class GameTutorial : Component
 {
@@ -14,6 +15,7 @@ public sealed class GameTutorial : Component
     public Element?[] Instruction = [];
     public Element? MsgPanel;
 
+    private readonly HashSet<int> done = new();
     private bool nextMsg;
     private int x;
 
@@ -36,6 +38,7 @@ public sealed class GameTutorial : Component
     /// <summary>Step <paramref name="count"/> (1-based) is done.</summary>
     public void ShowInstruction(int count)
     {
+        done.Add(count);
         if (!nextMsg || count != x) return;
         x = count + 1;
         Engine.Current.Clock.TimeScale = 1f;
@@ -48,6 +51,12 @@ public sealed class GameTutorial : Component
     private IEnumerator NextMessage(int count)
     {
         yield return new WaitSeconds(MessageGapSeconds);
+        // Steps the player has already done need no message.
+        while (count < Instruction.Length && done.Contains(count + 1))
+        {
+            count++;
+            x = count + 1;
+        }
         if (count >= Instruction.Length) yield break;
         MsgPanel?.SetActive(true);
         SetMessage(count, true);

@@ -263,15 +263,18 @@ public sealed class VYX_GameController : Component
         Engine.Current.Clock.TimeScale = 0f;
     }
 
-    /// <summary>The level failed (by its own gameplay or the time running out): pays the bonus so far and the consolation.</summary>
+    /// <summary>
+    /// The level failed (by its own gameplay or the time running out): pays the consolation only. Time, kill and
+    /// objective bonuses belong to a win, so a failure never pays more than winning the same level.
+    /// </summary>
     public void LevelFailed()
     {
         if (!EndRun("failed")) return;
-        CalculateRewardAmount();
         var data = SaveData.Instance;
         if (Level is { } level)
         {
             data.Coins = CoinMath.Credit(data.Coins, level.loseReward);
+            if (gameplay_UI.levelFailedCoins is not null) gameplay_UI.levelFailedCoins.Value = "+" + CoinText.Plain(level.loseReward);
             // Saved at once, so closing the game on the fail panel keeps the consolation.
             VYX_SaveLoad.SaveProgress();
             level.timeReward = 0;
@@ -336,6 +339,14 @@ public sealed class VYX_GameController : Component
         AudioListener.Pause = false;
         gameplay_UI.pausePanel?.SetActive(false);
         timerPaused = false;
+    }
+
+    /// <summary>The pause keys: pause a level in play, or resume a paused one. Nothing while it waits to start or has ended.</summary>
+    public void TogglePause()
+    {
+        if (runEnded || loading || gameplay_UI.instructionPanel is { ActiveSelf: true }) return;
+        if (gameplay_UI.pausePanel is { ActiveSelf: true }) ResumeGame();
+        else if (gameplay_UI.pauseBtn is { Element.ActiveSelf: true }) PauseGame();
     }
 
     public void RetryLevel() => Leave(Engine.Current.Scenes.ActiveScene?.Name ?? Scenes.MyGamePlay.ToString());

@@ -56,6 +56,9 @@ public sealed class VYX_LevelSelection : Component
         LevelSelectionSettings();
         SetupLevels();
         CheckLevelStatus();
+        // PLAY plays the newest open level until another is tapped.
+        selectedLevel = Math.Clamp(data.LevelsUnlocked - 1, 0, Math.Max(0, normalLevelProps.Length - 1));
+        if (normalLevelProps.Length > 0) SetColors(selectedLevel);
         VYX_AdsManager.ShowInterstitial();
         _ = LogEvents.Instance;
     }
@@ -214,6 +217,7 @@ public sealed class VYX_LevelSelection : Component
         ui.unlockPanel?.SetActive(false);
         data.EventsUnlocked++;
         data.Coins = CoinMath.Debit(data.Coins, price);
+        VYX_AdsManager.NoteCoinPurchase();
         if (ui.totalCoins is not null) ui.totalCoins.Value = CoinText.Plain(data.Coins);
         CheckLevelStatus();
         VYX_SaveLoad.SaveProgress();

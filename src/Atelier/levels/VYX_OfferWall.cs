@@ -32,14 +32,14 @@ public sealed class VYX_OfferWall : Component
     public Rewarded_Videos_Properties[] videosProperties = [];
 
     private int rewardIndex;
-    private bool requestPending;
-    private bool thawedForPayout;
+    // Open from the offer's tap until its payout, or until the ad ends without one.
+    private readonly RewardedRequest<int> rewarded = new();
 
     /// <summary>The offer whose video was requested last.</summary>
     public int RewardIndex => rewardIndex;
 
-    /// <summary>A video was requested here and has not paid out yet.</summary>
-    public bool RequestPending => requestPending;
+    /// <summary>A video was requested here and has not paid out (nor ended without paying) yet.</summary>
+    public bool RequestPending => rewarded.IsOpen;
 
     protected override void Start()
     {
@@ -57,29 +57,24 @@ public sealed class VYX_OfferWall : Component
         yield return new WaitRealSeconds(StartWaitSeconds);
     }
 
+    // A video closed early pays nothing, so a later payout asked for elsewhere must not pay this offer.
+    protected override void Update()
+    {
+        if (rewarded.EndedUnpaid()) Log.Info($"Offer {rewardIndex}: rewarded video ended without a reward");
+    }
+
+    // The payout comes in real time, so the end panel stays frozen (time scale 0) while the video plays.
     private void ShowRewardedVideo(int _Index)
     {
         rewardIndex = _Index;
-        requestPending = true;
-        // The ad manager pays out after a delay in game time, which never passes on an end panel at time scale 0.
-        var clock = Engine.Current.Clock;
-        if (clock.TimeScale <= 0)
-        {
-            clock.TimeScale = 1f;
-            thawedForPayout = true;
-        }
+        rewarded.Open(_Index);
         VYX_AdsManager.ShowRewardedVideo(0, Engine.Current.Scenes.ActiveScene?.Name ?? "");
     }
 
     /// <summary>Pays the offer that asked for the video just watched, then hides the offers.</summary>
     public void RewardedVideoCompleted()
     {
-        requestPending = false;
-        if (thawedForPayout)
-        {
-            Engine.Current.Clock.TimeScale = 0f;
-            thawedForPayout = false;
-        }
+        rewarded.TryTakePayout(out _);
         if (rewardIndex >= 0 && rewardIndex < videosProperties.Length)
         {
             switch (videosProperties[rewardIndex].rewardType)

@@ -17,6 +17,8 @@ namespace Atelier.Levels;
 public sealed class VYX_PlayerSelection : Component
 {
     public const float HideUnlockAllSeconds = 1f;
+    /// <summary>Preference holding the character last played, so the next visit opens on her.</summary>
+    public const string ChosenCharacterKey = "ChosenCharacter";
 
     public PlayerSelection_Sounds soundProps = new();
     public PlayerSelectionUI uIElements = new();
@@ -51,8 +53,11 @@ public sealed class VYX_PlayerSelection : Component
         Engine.Current.Clock.TimeScale = 1f;
         AudioListener.Pause = false;
         GameManager.EnsureLoaded();
-        uIElements.leftBtn?.SetActive(false);
         SetInitialValues();
+        playerCounter = RememberedCharacter();
+        GameManager.Instance.selectedPlayer = playerCounter;
+        uIElements.leftBtn?.SetActive(playerCounter > 0);
+        uIElements.rightBtn?.SetActive(playerCounter < playerProps.Length - 1);
         PlayerSelectionSettings();
         GetPlayerInfo();
         CheckUnlockStatus();
@@ -63,7 +68,7 @@ public sealed class VYX_PlayerSelection : Component
             if (data.SelectedAvatar >= 0 && data.SelectedAvatar < playerAvatars.Length) uIElements.profileImg.Sprite = playerAvatars[data.SelectedAvatar];
             else Log.Warning($"Saved avatar {data.SelectedAvatar} does not exist ({playerAvatars.Length} avatars); the profile picture stays");
         }
-        VYX_AdsManager.ShowInterstitial();
+        // No interstitial here: the level grid just before asked for one, and one on the way into a level is enough.
         _ = LogEvents.Instance;
     }
 
@@ -71,7 +76,7 @@ public sealed class VYX_PlayerSelection : Component
     public void SetInitialValues()
     {
         var players = SaveData.Instance.Players;
-        while (players.Count < studioLocks.Count) players.Add(Copy(studioLocks[players.Count]));
+        while (players.Count < studioLocks.Count) players.Add(SavedRoster.Copy(studioLocks[players.Count]));
         for (var i = 0; i < playerProps.Length; i++)
         {
             if (SavedIndex(i) < players.Count)
@@ -229,6 +234,7 @@ public sealed class VYX_PlayerSelection : Component
         Play(soundProps.purchasingSound);
         uIElements.buyingPopup?.SetActive(false);
         data.Coins = CoinMath.Debit(data.Coins, player.unlockCoins);
+        VYX_AdsManager.NoteCoinPurchase();
         data.Players[SavedIndex(playerCounter)].isLocked = false;
         player.isLocked = false;
         VYX_SaveLoad.SaveProgress();
@@ -247,7 +253,8 @@ public sealed class VYX_PlayerSelection : Component
     public void UnlockAllPlayers()
     {
         Play(soundProps.purchasingSound);
-        Helper.UnlockAllPlayers();
+        // The characters only: the studio locks ahead of them in the saved list are the carousel's.
+        Helper.UnlockPlayers(SavedIndex(0), playerProps.Length);
         foreach (var player in playerProps) player.isLocked = false;
         GetPlayerInfo();
         StartSequence(DisableObject(uIElements.unlockAllPlayersBtn));
@@ -273,6 +280,8 @@ public sealed class VYX_PlayerSelection : Component
         session.selectedPlayer = playerCounter;
         // The character's index doubles as its texture index.
         session.selectedTexture = playerCounter;
+        Platform.Services.Prefs.SetInt(ChosenCharacterKey, playerCounter);
+        Platform.Services.Prefs.Save();
         uIElements.loadingPanel?.SetActive(true);
         StartSequence(LoadScene());
         _ = LogEvents.Instance;
@@ -297,14 +306,12 @@ public sealed class VYX_PlayerSelection : Component
         refObject?.SetActive(false);
     }
 
-    private PlayerProperties? Shown => playerCounter >= 0 && playerCounter < playerProps.Length ? playerProps[playerCounter] : null;
-
-    private static PlayerProps Copy(PlayerProps p) => new()
+    // The character last played while she is still there and open; the first one otherwise.
+    private int RememberedCharacter()
     {
-        playerName = p.playerName,
-        playerHealth = p.playerHealth,
-        playerDamage = p.playerDamage,
-        playerRange = p.playerRange,
-        isLocked = p.isLocked,
-    };
+        var chosen = Platform.Services.Prefs.GetInt(ChosenCharacterKey, 0);
+        return chosen >= 0 && chosen < playerProps.Length && !playerProps[chosen].isLocked ? chosen : 0;
+    }
+
+    private PlayerProperties? Shown => playerCounter >= 0 && playerCounter < playerProps.Length ? playerProps[playerCounter] : null;
 }

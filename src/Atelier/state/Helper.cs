@@ -27,6 +27,15 @@ public static class Helper
         VYX_SaveLoad.SaveProgress();
     }
 
+    /// <summary>Opens the saved entries first .. first + count − 1 that exist (one screen's own part of the list), then saves.</summary>
+    public static void UnlockPlayers(int first, int count)
+    {
+        var players = SaveData.Instance.Players;
+        for (var i = Math.Max(0, first); i < Math.Min(players.Count, first + count); i++)
+            players[i].isLocked = false;
+        VYX_SaveLoad.SaveProgress();
+    }
+
     public static void UnlockEverything()
     {
         RemoveAds();

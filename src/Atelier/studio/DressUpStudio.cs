@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Atelier.Ads;
+using Atelier.Content;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
@@ -67,33 +68,44 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
 
     private ItemInfo? temItem;
     private TCategory selectedItem;
-    private RewardType rewardType;
     private int selectedIndex;
     private bool canShowInterstitial;
     private MRS_Manager? characterMover;
     private bool zoomOut = true;
+    private bool isFinishing;
     private bool isLeaving;
+
+    // What the video asked for pays for (a slot of a category, or coins), whatever is shown when the payout comes.
+    private readonly RewardedRequest<RewardedFor> rewarded = new();
+    // A category tapped while a video was paying out: chosen once the payout (or the ad's end) is in.
+    private int? heldCategoryTap;
+
+    private readonly record struct RewardedFor(RewardType Kind, TCategory Category, int Slot);
+
+    /// <summary>What the open rewarded request pays for; none once it is paid or ended without a reward.</summary>
+    private RewardType rewardType => rewarded.IsOpen ? rewarded.Purpose.Kind : RewardType.None;
 
     protected DressUpStudio() => selectedItem = InitialCategory;
 
     /// <summary>The theme's widget record.</summary>
     protected abstract StudioUI UI { get; }
 
-    protected abstract TCategory InitialCategory { get; }
+    /// <summary>This theme's row of the studio table, read once per controller type.</summary>
+    private static ThemeTables<TCategory> Tables => _tables ??= new ThemeTables<TCategory>(StudioThemes.All.First(t => t.Controller.BaseType == typeof(DressUpStudio<TCategory>)));
+    private static ThemeTables<TCategory>? _tables;
 
+    public StudioThemes.Theme Theme => Tables.Theme;
+    private TCategory InitialCategory => Tables.Initial;
     /// <summary>Categories in the order start-up collects them; the first (blush) never gets button icons.</summary>
-    protected abstract TCategory[] SetupOrder { get; }
-
-    protected abstract CategoryButton<TCategory>[] CategoryButtons { get; }
-
-    protected abstract TCategory BlushCategory { get; }
-
-    protected abstract TCategory HairsCategory { get; }
+    private TCategory[] SetupOrder => Tables.SetupOrder;
+    private CategoryButton<TCategory>[] CategoryButtons => Tables.Buttons;
+    private TCategory BlushCategory => Tables.Blush;
+    private TCategory HairsCategory => Tables.Hairs;
 
     /// <summary>The image hidden together with the hair, if the theme has one.</summary>
-    protected abstract Image? SecondImageHiddenWithHair { get; }
+    private Image? SecondImageHiddenWithHair => Tables.HiddenWithHair?.GetValue(UI) as Image;
 
-    protected abstract CategoryWiring? Wiring(TCategory category);
+    private CategoryWiring? Wiring(TCategory category) => Tables.Wiring(this, UI, category);
 
     // ----- state the screen and tests read -----
 
@@ -102,6 +114,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     public bool CanShowInterstitial => canShowInterstitial;
     public bool IsZoomedOut => zoomOut;
     public int SelectedIndex => selectedIndex;
+    public bool IsFinishing => isFinishing;
 
     public override StudioUI Widgets => UI;
     public override IReadOnlyList<string> CategoryButtonNames => CategoryButtons.Select(b => b.Category.ToString()).ToList();
@@ -137,6 +150,13 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         StartSequence(AdDelay(FirstInterstitialDelay));
     }
 
+    protected override void Update()
+    {
+        if (!rewarded.EndedUnpaid()) return;
+        Log.Info("Rewarded video ended without a reward; nothing unlocked");
+        ReleaseHeldCategoryTap();
+    }
+
     // ----- slots and badges -----
 
     public void SetInitialProps()
@@ -168,6 +188,12 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
             var index = i;
             button.AddListener(() =>
             {
+                // Nothing is bought or worn by accident while a video is still paying out.
+                if (rewarded.IsOpen)
+                {
+                    Log.Info($"Slot {index} tap held off: a rewarded video is paying out");
+                    return;
+                }
                 selectedIndex = index;
                 SelectItem(index);
             });
@@ -203,7 +229,11 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         for (var i = 0; i < buttons.Count; i++)
         {
             var index = i;
-            buttons[i].AddListener(() => SelectCateory(index));
+            buttons[i].AddListener(() =>
+            {
+                if (rewarded.IsOpen) heldCategoryTap = index;
+                else SelectCateory(index);
+            });
         }
     }
 
@@ -246,7 +276,6 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     public void SelectItem(int selectedIndex)
     {
         itemSelectSFX?.Play();
-        rewardType = RewardType.SelectionItem;
         if (Wiring(selectedItem) is { } wiring) CheckSelectedItem(wiring.Slots, wiring.Pictures, wiring.WornImage);
         ShowCoins();
         GetItemsInfo();
@@ -254,27 +283,18 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
 
     public void CheckSelectedItem(List<ItemInfo> itemInfoList, Sprite?[] itemSprites, Image? itemImage)
     {
-        rewardType = RewardType.SelectionItem;
         if (selectedIndex < 0 || selectedIndex >= itemInfoList.Count) return;
         temItem = itemInfoList[selectedIndex];
 
         if (!temItem.isLocked)
         {
-            if (selectedIndex < itemSprites.Length && itemSprites[selectedIndex] is { } picture && itemImage is not null)
-            {
-                // Off and on again, so whatever the image does when it appears starts over.
-                itemImage.Element.SetActive(false);
-                itemImage.Element.SetActive(true);
-                itemImage.Sprite = picture;
-                UI.readyBtn?.Element.SetActive(true);
-            }
-            CheckInterstitialAD();
+            Wear(selectedIndex, itemSprites, itemImage);
             return;
         }
 
         if (temItem.videoUnlock)
         {
-            CheckVideoStatus();
+            AskForVideo(new RewardedFor(RewardType.SelectionItem, selectedItem, selectedIndex));
             return;
         }
 
@@ -284,6 +304,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         {
             temItem.isLocked = false;
             save.Coins = CoinMath.Debit(save.Coins, temItem.requiredCoins);
+            VYX_AdsManager.NoteCoinPurchase();
             UnlockSingleItem();
             purchaseSFX?.Play();
             SelectItem(selectedIndex);
@@ -294,16 +315,43 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         }
     }
 
-    public void CheckVideoStatus()
+    private void Wear(int index, Sprite?[] itemSprites, Image? itemImage)
     {
-        if (MyAdsManager.Instance is { } ads && ads.IsAdmobRewardedAvailable()) ads.ShowRewardedVideos();
-        else UI.noVideoPanel?.SetActive(true);
+        if (index < itemSprites.Length && itemSprites[index] is { } picture && itemImage is not null)
+        {
+            // Off and on again, so whatever the image does when it appears starts over.
+            itemImage.Element.SetActive(false);
+            itemImage.Element.SetActive(true);
+            itemImage.Sprite = picture;
+            // A finished look is paid once: nothing brings the ready button back.
+            if (!isFinishing) UI.readyBtn?.Element.SetActive(true);
+        }
+        CheckInterstitialAD();
     }
 
-    public void UnlockSingleItem()
+    private void AskForVideo(RewardedFor purpose)
     {
-        if (Wiring(selectedItem) is { } wiring && selectedIndex >= 0 && selectedIndex < wiring.SavedLocks.Count)
-            wiring.SavedLocks[selectedIndex] = false;
+        // One video at a time: the open request keeps what it was asked for.
+        if (rewarded.IsOpen) return;
+        rewarded.Open(purpose);
+        CheckVideoStatus();
+    }
+
+    public void CheckVideoStatus()
+    {
+        // The manager answers "no video" also for a video that fails to come on screen, and loads the next one.
+        if (MyAdsManager.Instance is { } ads) ads.RequestRewardedVideo(ShowNoVideo);
+        else ShowNoVideo();
+    }
+
+    private void ShowNoVideo() => UI.noVideoPanel?.SetActive(true);
+
+    public void UnlockSingleItem() => UnlockSaved(selectedItem, selectedIndex);
+
+    private void UnlockSaved(TCategory category, int index)
+    {
+        if (Wiring(category) is { } wiring && index >= 0 && index < wiring.SavedLocks.Count)
+            wiring.SavedLocks[index] = false;
         VYX_SaveLoad.SaveProgress();
     }
 
@@ -315,11 +363,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         if (selectedItem.Equals(HairsCategory)) SecondImageHiddenWithHair?.Element.SetActive(false);
     }
 
-    public override void GetRewardedCoins()
-    {
-        rewardType = RewardType.Coin;
-        CheckVideoStatus();
-    }
+    public override void GetRewardedCoins() => AskForVideo(new RewardedFor(RewardType.Coin, selectedItem, -1));
 
     public void OnRewardedVideoComplete()
     {
@@ -328,21 +372,46 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
             canShowInterstitial = false;
             StartSequence(AdDelay(AfterRewardedBlock));
         }
-        if (rewardType == RewardType.Coin)
+        // A payout this screen did not ask for (another screen's video) grants nothing here.
+        if (rewarded.TryTakePayout(out var paid))
         {
-            SaveData.Instance.Coins = CoinMath.Credit(SaveData.Instance.Coins, RewardedCoins);
-            ShowCoins();
-            VYX_SaveLoad.SaveProgress();
-        }
-        else if (rewardType == RewardType.SelectionItem)
-        {
-            if (temItem is not null) temItem.isLocked = false;
-            UnlockSingleItem();
-            SelectItem(selectedIndex);
+            if (paid.Kind == RewardType.Coin)
+            {
+                SaveData.Instance.Coins = CoinMath.Credit(SaveData.Instance.Coins, RewardedCoins);
+                ShowCoins();
+                VYX_SaveLoad.SaveProgress();
+            }
+            else if (paid.Kind == RewardType.SelectionItem)
+            {
+                UnlockAndWear(paid.Category, paid.Slot);
+            }
         }
         GetItemsInfo();
-        rewardType = RewardType.None;
         purchaseSFX?.Play();
+        ReleaseHeldCategoryTap();
+    }
+
+    /// <summary>The payout of a video slot: that slot is unlocked, saved and worn; it never buys with coins.</summary>
+    private void UnlockAndWear(TCategory category, int index)
+    {
+        if (Wiring(category) is not { } wiring || index < 0 || index >= wiring.Slots.Count)
+        {
+            Log.Warning($"Rewarded video paid for {category} slot {index}, which this studio does not have");
+            return;
+        }
+        var slot = wiring.Slots[index];
+        slot.isLocked = false;
+        UnlockSaved(category, index);
+        temItem = slot;
+        Wear(index, wiring.Pictures, wiring.WornImage);
+        SetItemsInfo(wiring.Slots);
+    }
+
+    private void ReleaseHeldCategoryTap()
+    {
+        if (heldCategoryTap is not { } index) return;
+        heldCategoryTap = null;
+        if (!isFinishing) SelectCateory(index);
     }
 
     private void ShowCoins()
@@ -355,6 +424,8 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     public void CheckInterstitialAD()
     {
         if (MyAdsManager.Instance is not { } ads || !ads.IsAdmobInterstitialAvailable() || !canShowInterstitial) return;
+        // No announcement for an ad that will not come: ads removed, or the pacing holds it back.
+        if (!VYX_AdsManager.InterstitialWillShow()) return;
         canShowInterstitial = false;
         StartSequence(AdDelay(InterstitialSpacing));
         StartSequence(ShowInterstitialAD());
@@ -381,6 +452,9 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
 
     public override void Ready()
     {
+        // One finish per look: a second press (the button brought back, a double tap) pays nothing more.
+        if (isFinishing) return;
+        isFinishing = true;
         itemClickSFX?.Play();
         DisableScrollers();
         UI.makeupScroller?.SetActive(false);
@@ -432,10 +506,14 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     private IEnumerator LoadScene(string sceneName)
     {
         UI.loadingPanel?.SetActive(true);
+        // The long wait is there for the interstitial; with none coming only the panel's fade is waited for.
+        var wait = VYX_AdsManager.InterstitialWillShow() ? LeaveWait : FadeSeconds(UI.loadingPanel);
         VYX_AdsManager.ShowInterstitial();
-        yield return new WaitSeconds(LeaveWait);
+        yield return new WaitSeconds(wait);
         Engine.Current.Scenes.Load(sceneName);
     }
+
+    private static float FadeSeconds(Element? panel) => panel?.GetComponent<FadeInOnShow>()?.seconds ?? 0f;
 
     public override void RateUs() => Engine.Current.Urls.Open(rateUrl);
 

@@ -1,7 +1,6 @@
 using Atelier.Platform.Core;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.UI;
-using Atelier.State;
 
 namespace Atelier.Studio;
 
@@ -23,57 +22,15 @@ public class FantasyGirlManager : DressUpStudio<FantasyGirlManager.SelectedItem>
         Wand = 9, Lips = 10, Shoes = 11, Earrings = 12,
     }
 
-    private static readonly SelectedItem[] Order =
-    [
-        SelectedItem.Blush, SelectedItem.Bracelet, SelectedItem.Hairs, SelectedItem.Crown, SelectedItem.Wings,
-        SelectedItem.EyesLens, SelectedItem.Lips, SelectedItem.Necklace, SelectedItem.Earrings, SelectedItem.Dress,
-        SelectedItem.Wand, SelectedItem.Shoes,
-    ];
-
-    private static readonly CategoryButton<SelectedItem>[] Buttons =
-    [
-        new(SelectedItem.Dress, false), new(SelectedItem.Hairs, true), new(SelectedItem.Crown, true),
-        new(SelectedItem.Bracelet, false), new(SelectedItem.Wand, false), new(SelectedItem.Shoes, false),
-        new(SelectedItem.EyesLens, true), new(SelectedItem.Blush, true), new(SelectedItem.Lips, true),
-        new(SelectedItem.Earrings, true), new(SelectedItem.Necklace, true), new(SelectedItem.Wings, false),
-    ];
-
     public Fantasy_Girl_UI uiElements = new();
 
     public Sprite?[] girlHairs = [], girlCrowns = [], girlWings = [], girlEyesLens = [], girlBlush = [], girlLips = [],
         girlEarrings = [], girlBracelet = [], girlNecklace = [], girlDress = [], girlWands = [], girlShoes = [];
 
+    // Filled at start-up; the theme table names them, so they are reached by name.
     private readonly List<ItemInfo> blushList = new(), hairsList = new(), crownList = new(), wingsList = new(),
         necklaceList = new(), wandList = new(), braceletList = new(), earringsList = new(), eyesLensList = new(),
         lipsList = new(), dressList = new(), shoesList = new();
 
     protected override StudioUI UI => uiElements;
-    protected override SelectedItem InitialCategory => SelectedItem.Dress;
-    protected override SelectedItem[] SetupOrder => Order;
-    protected override CategoryButton<SelectedItem>[] CategoryButtons => Buttons;
-    protected override SelectedItem BlushCategory => SelectedItem.Blush;
-    protected override SelectedItem HairsCategory => SelectedItem.Hairs;
-    protected override Image? SecondImageHiddenWithHair => uiElements.girlCrown;
-
-    protected override CategoryWiring? Wiring(SelectedItem category)
-    {
-        var saved = SaveData.Instance.fantasyItems;
-        var ui = uiElements;
-        return category switch
-        {
-            SelectedItem.Blush => new(blushList, saved.blushLocked, girlBlush, ui.girlBlush, ui.blushScroller),
-            SelectedItem.Bracelet => new(braceletList, saved.braceletLocked, girlBracelet, ui.girlBracelet, ui.braceletScroller),
-            SelectedItem.Wings => new(wingsList, saved.wingsLocked, girlWings, ui.girlWings, ui.wingsScroller),
-            SelectedItem.EyesLens => new(eyesLensList, saved.eyesLensLocked, girlEyesLens, ui.girlLens, ui.eyesLensScroller),
-            SelectedItem.Hairs => new(hairsList, saved.hairsLocked, girlHairs, ui.girlHairs, ui.hairsScroller),
-            SelectedItem.Dress => new(dressList, saved.dressLocked, girlDress, ui.girlDress, ui.dressScroller),
-            SelectedItem.Crown => new(crownList, saved.crownLocked, girlCrowns, ui.girlCrown, ui.crownScroller),
-            SelectedItem.Necklace => new(necklaceList, saved.necklaceLocked, girlNecklace, ui.girlNecklace, ui.necklaceScroller),
-            SelectedItem.Wand => new(wandList, saved.wandLocked, girlWands, ui.girlWand, ui.wandScroller),
-            SelectedItem.Lips => new(lipsList, saved.lipsLocked, girlLips, ui.girlLips, ui.lipScroller),
-            SelectedItem.Shoes => new(shoesList, saved.shoesLocked, girlShoes, ui.girlShoes, ui.shoesScroller),
-            SelectedItem.Earrings => new(earringsList, saved.earringsLocked, girlEarrings, ui.girlEarings, ui.earingScroller),
-            _ => null,
-        };
-    }
 }

@@ -19,7 +19,8 @@ public abstract class StudioUI
     public Button? readyBtn;
     public Button? rewardedBtn;
     public Element? coinSlot;
-    public Image? fillBar;
+    /// <summary>The studios show no loading bar; kept for the record's shape.</summary>
+    [OptionalWidget] public Image? fillBar;
     public Image? bgImage;
 }
 

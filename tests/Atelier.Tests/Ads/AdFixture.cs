@@ -3,6 +3,7 @@ using Atelier.Platform.Ads;
 using Atelier.Platform.Core;
 using Atelier.Platform.UI;
 using Atelier.Tests.State;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Atelier.Tests.Ads;
 
@@ -29,7 +30,7 @@ internal sealed class AdFixture : IDisposable
     public AdFixture(AdNetworkOptions? admob = null, AdNetworkOptions? lumen = null, Action<MyAdsManager>? configure = null)
     {
         GamesInfo.ResetForTests();
-        Engine = new Engine(new EngineOptions { LogToFile = false });
+        Engine = new Engine(new EngineOptions { LogToFile = false, Time = Time });
         Engine.Scenes.Register("Screen", scene =>
         {
             var manager = scene.Add("ads").AddComponent<MyAdsManager>();
@@ -47,6 +48,8 @@ internal sealed class AdFixture : IDisposable
     }
 
     public Engine Engine { get; }
+    /// <summary>The wall clock the manager reads (ad lifetimes).</summary>
+    public FakeTimeProvider Time { get; } = new();
     public MyAdsManager Ads { get; }
     public int Payouts { get; private set; }
     public AdMobSdk Admob => Ads.admob!;
@@ -81,13 +84,15 @@ internal sealed class AdFixture : IDisposable
     }
 
     /// <summary>A player's tap on the ad's close button.</summary>
-    public void TapClose(FullScreenAdView view)
+    public void TapClose(FullScreenAdView view) => TapClose(Engine, view);
+
+    public static void TapClose(Engine engine, FullScreenAdView view)
     {
         var button = view.Element.Find("CloseButton")!;
-        Assert.True(Engine.Pointer.IsVisibleAt(button), "the close button is not there to tap");
+        Assert.True(engine.Pointer.IsVisibleAt(button), "the close button is not there to tap");
         var at = Projection.ScreenQuad(button).Centre;
-        Engine.Pointer.Press(at);
-        Engine.Pointer.Release(at);
-        Engine.Tick(1 / 60f);
+        engine.Pointer.Press(at);
+        engine.Pointer.Release(at);
+        engine.Tick(1 / 60f);
     }
 }

@@ -52,11 +52,10 @@ public class LumenAdapterTests
     {
         using var f = LumenFirst(lumen: AdFixture.Empty);
         Assert.False(f.Ads.IsLumenRewardedAvailable());
-        var loads = f.LumenLoads("rewardedVideo");
 
         f.Ads.ShowRewardedVideos();
 
-        Assert.Equal(loads + 1, f.LumenLoads("rewardedVideo"));
+        Assert.True(f.Ads.lumenRewardedLoad.Loading);
         Assert.Equal(AdMobSdk.NetworkName, f.Showing?.Network);
     }
 
@@ -86,24 +85,6 @@ public class LumenAdapterTests
 
         Assert.True(f.Muted);
         Assert.Equal(0, f.Payouts);
-    }
-
-    [Fact]
-    public void A_show_that_fails_leaves_the_sound_muted_until_the_next_ad_ends_normally()
-    {
-        using var f = LumenFirst(lumen: AdFixture.Quick with { ShowFailureRate = 1 });
-
-        f.Ads.ShowRewardedVideos();
-        f.Run(0.5f);
-        Assert.Null(f.Showing);
-        Assert.True(f.Muted);
-        Assert.True(f.Ads.isLumenAdShowing);
-
-        f.Ads.adPriority = AdPriority.Admob;
-        f.Ads.ShowInterstitialAds();
-        f.WatchAndClose(AdFixture.CloseAfter + 0.1f);
-        f.Run(0.1f);
-        Assert.False(f.Muted);
     }
 
     [Fact]

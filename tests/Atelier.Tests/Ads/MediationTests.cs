@@ -38,10 +38,19 @@ public class MediationTests
             Ask(f.Ads, request);
 
             Assert.Equal(shown, f.Showing?.Network);
-            Assert.Equal(admobLoad, f.AdmobLoads(AdmobFormat(request)) > admobBefore);
-            Assert.Equal(lumenLoad, f.LumenLoads(LumenPlacement(request)) > lumenBefore);
+            // A reload asked for is under way after the call (started by it, or a retry already running).
+            if (admobLoad) Assert.True(AdmobLoad(f.Ads, request).Loading);
+            else Assert.Equal(admobBefore, f.AdmobLoads(AdmobFormat(request)));
+            if (lumenLoad) Assert.True(LumenLoad(f.Ads, request).Loading);
+            else Assert.Equal(lumenBefore, f.LumenLoads(LumenPlacement(request)));
         }
     }
+
+    private static AdLoadTracker AdmobLoad(MyAdsManager ads, Request request) =>
+        request == Request.Interstitial ? ads.admobInterstitialLoad : ads.admobRewardedLoad;
+
+    private static AdLoadTracker LumenLoad(MyAdsManager ads, Request request) =>
+        request == Request.Interstitial ? ads.lumenInterstitialLoad : ads.lumenRewardedLoad;
 
     [Fact]
     public void With_Lumen_preferred_but_still_starting_no_Lumen_load_starts_and_AdMob_serves()

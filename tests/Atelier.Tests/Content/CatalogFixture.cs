@@ -20,7 +20,7 @@ public sealed class CatalogFixture : IDisposable
         {
             ["modes"] = new JsonArray(StudioThemes.All.Select((t, i) => (JsonNode)new JsonObject
             {
-                ["theme"] = t.Name, ["scene"] = t.Scene, ["title"] = t.Name, ["card"] = Art($"art/ui/cards/{t.Name}.svg"),
+                ["theme"] = t.Name, ["title"] = t.Name, ["card"] = Art($"art/ui/cards/{t.Name}.svg"),
                 ["locked"] = i > 0, ["unlock"] = i % 2 == 0 ? "coins" : "video", ["price"] = i % 2 == 0 ? 500 : 0,
             }).ToArray()),
         });
@@ -106,8 +106,8 @@ public sealed class CatalogFixture : IDisposable
             ["room"] = Layer("room"),
             ["finish"] = Layer("finish"),
             ["body"] = new JsonArray(Layer("girl/body")),
-            ["drawOrder"] = new JsonArray(StudioThemes.BaseLayers.Concat(theme.Categories).Select(n => (JsonNode)n!).ToArray()),
-            ["categories"] = new JsonArray(theme.Categories.Select(c =>
+            ["drawOrder"] = new JsonArray(StudioThemes.BaseLayers.Concat(theme.CategoryNames).Select(n => (JsonNode)n!).ToArray()),
+            ["categories"] = new JsonArray(theme.CategoryNames.Select(c =>
             {
                 var folder = c.ToLowerInvariant();
                 return (JsonNode)new JsonObject

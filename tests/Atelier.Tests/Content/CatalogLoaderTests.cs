@@ -1,4 +1,5 @@
 using Atelier.Content;
+using Atelier.State;
 
 namespace Atelier.Tests.Content;
 
@@ -28,13 +29,30 @@ public class CatalogLoaderTests
     }
 
     [Fact]
+    public void Mode_cards_come_in_studio_order_whatever_order_the_file_lists_them_in()
+    {
+        using var fixture = new CatalogFixture();
+        var cards = fixture[CatalogLoader.ModesFile]["modes"]!.AsArray();
+        var reversed = cards.Reverse().Select(c => c!.DeepClone()).ToArray();
+        fixture[CatalogLoader.ModesFile]["modes"] = new System.Text.Json.Nodes.JsonArray(reversed);
+        fixture.Save();
+
+        var modes = fixture.Loader.LoadModes().Modes;
+
+        Assert.Equal(StudioThemes.All.Select(t => t.Name), modes.Select(m => m.Theme));
+        // Each card keeps its own lock, not the one at its file position.
+        Assert.Equal([false, true, true, true], modes.Select(m => m.Locked));
+        Assert.Equal([UnlockKind.Coins, UnlockKind.Video, UnlockKind.Coins, UnlockKind.Video], modes.Select(m => m.Unlock));
+    }
+
+    [Fact]
     public void Menu_catalogs_read_their_designer_values()
     {
         using var fixture = new CatalogFixture();
 
         var content = fixture.Loader.LoadAll();
 
-        Assert.Equal(["SchoolGirl", "CollegeGirl", "RoyalGirl", "FantasyGirl"], content.Modes.Modes.Select(m => m.Scene));
+        Assert.Equal([Scenes.SchoolGirl, Scenes.CollegeGirl, Scenes.RoyalGirl, Scenes.FantasyGirl], content.Modes.Modes.Select(m => m.Scene));
         Assert.Equal(2, content.Levels.NormalLevelCount);
         Assert.True(content.Levels.Levels[0].IsTimeBased);
         Assert.False(content.Levels.Levels[1].IsTimeBased);

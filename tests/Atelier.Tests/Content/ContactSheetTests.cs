@@ -22,7 +22,7 @@ public sealed class ContactSheetTests : IDisposable
         Assert.Equal(0, Quietly(() => ContactSheet.Run(_out, fixture.Assets)));
 
         var expected = StudioThemes.All
-            .SelectMany(t => t.Categories.Select(c => $"{t.Name}_{c.ToLowerInvariant()}.png").Append($"{t.Name}_base.png"))
+            .SelectMany(t => t.CategoryNames.Select(c => $"{t.Name}_{c.ToLowerInvariant()}.png").Append($"{t.Name}_base.png"))
             .Append("ui_kit.png");
         Assert.Equal(expected.Order(), Directory.GetFiles(_out).Select(Path.GetFileName).Order());
         Assert.All(Directory.GetFiles(_out), f => Assert.NotNull(SKBitmap.Decode(f)));

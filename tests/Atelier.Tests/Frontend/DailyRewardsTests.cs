@@ -14,9 +14,15 @@ public class DailyRewardsTests : IDisposable
     private const string Screen = "Menu";
     private static readonly DateTimeOffset Start = new(2030, 3, 10, 12, 0, 0, TimeSpan.FromHours(1));
     private readonly FrontStage _stage = new();
-    private DateTimeOffset _device = Start;
 
-    public DailyRewardsTests() => Prepare(_stage.Engine);
+    public DailyRewardsTests()
+    {
+        _stage.Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("test", Start.Offset, "test", "test"));
+        _stage.Time.SetUtcNow(Start.ToUniversalTime());
+        Prepare(_stage.Engine);
+    }
+
+    private DateTimeOffset Device => _stage.Time.GetLocalNow();
 
     public void Dispose() => _stage.Dispose();
 
@@ -35,7 +41,6 @@ public class DailyRewardsTests : IDisposable
     {
         _stage.Load(Screen);
         var calendar = Calendar;
-        calendar.deviceClock = () => _device;
         configure?.Invoke(calendar);
         _stage.Frames(2);
         return calendar;
@@ -44,7 +49,7 @@ public class DailyRewardsTests : IDisposable
     /// <summary>A later launch of the game, <paramref name="hoursLater"/> after the last one.</summary>
     private DailyRewards Reopen(double hoursLater, Action<DailyRewards>? configure = null)
     {
-        _device += TimeSpan.FromHours(hoursLater);
+        _stage.Time.Advance(TimeSpan.FromHours(hoursLater));
         Prepare(_stage.Relaunch());
         return Open(configure);
     }
@@ -55,7 +60,7 @@ public class DailyRewardsTests : IDisposable
         var suffix = instanceId == 0 ? "" : "_" + instanceId;
         _stage.Engine.Prefs.SetInt(DailyRewards.LastRewardKey + suffix, day);
         _stage.Engine.Prefs.SetString(DailyRewards.LastRewardTimeKey + suffix,
-            (_device - TimeSpan.FromHours(hoursAgo)).ToString("O", CultureInfo.InvariantCulture));
+            (Device - TimeSpan.FromHours(hoursAgo)).ToString("O", CultureInfo.InvariantCulture));
     }
 
     private void Claim() => _stage.Click("canvas/Panel/buttonClaim");
@@ -280,7 +285,7 @@ public class DailyRewardsTests : IDisposable
     {
         Open();
         Claim();
-        _device += TimeSpan.FromHours(25);
+        _stage.Time.Advance(TimeSpan.FromHours(25));
         _stage.Engine.App.SetFocus(false);
         Assert.Equal(0, Calendar.availableReward);
         _stage.Engine.App.SetFocus(true);
@@ -296,7 +301,11 @@ public class CloudClockTests : IDisposable
     private readonly LoopbackServer _server = new();
     private bool _errorRaised;
 
-    public CloudClockTests() => _stage.Register("Menu", s => DailyRewardsLayout.Build(s, () => { }));
+    public CloudClockTests()
+    {
+        _stage.Time.SetUtcNow(Device);
+        _stage.Register("Menu", s => DailyRewardsLayout.Build(s, () => { }));
+    }
 
     public void Dispose()
     {
@@ -308,7 +317,6 @@ public class CloudClockTests : IDisposable
     {
         _stage.Load("Menu");
         var calendar = DailyRewards.Live!;
-        calendar.deviceClock = () => Device;
         calendar.useCloudClock = true;
         calendar.fallbackToDeviceClock = fallback;
         calendar.cloudClockList = servers.Select(s => new CloudClock { name = s.Path, url = _server.Url(s.Path), timeFormat = s.Format }).ToList();

@@ -4,6 +4,7 @@ using Atelier.Platform.Core;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.Services;
 using Atelier.Tests.State;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Atelier.Tests.Frontend;
 
@@ -33,6 +34,8 @@ internal sealed class FrontStage : IDisposable
     public SaveSandbox Save { get; }
     public Engine Engine { get; private set; }
     public RecordingLauncher Urls { get; } = new();
+    /// <summary>The wall clock of every run of this stage; relaunches keep it.</summary>
+    public FakeTimeProvider Time { get; } = new();
     public NullAudioBackend Audio => (NullAudioBackend)Engine.Audio.Backend;
     public Scene Scene => Engine.Scenes.ActiveScene!;
     public string SceneName => Engine.Scenes.ActiveScene?.Name ?? "";
@@ -107,7 +110,7 @@ internal sealed class FrontStage : IDisposable
 
     public void Dispose() => Save.Dispose();
 
-    private Engine NewEngine() => new(new EngineOptions { UrlLauncher = Urls, LogToFile = false });
+    private Engine NewEngine() => new(new EngineOptions { UrlLauncher = Urls, LogToFile = false, Time = Time });
 
     /// <summary>A short silent clip so sources have something to play.</summary>
     public static AudioClip Clip(string name, float seconds = 1f) => new(name, new float[(int)(AudioClip.DefaultSampleRate * seconds)]);

@@ -286,18 +286,35 @@ public class MainMenuTests : IDisposable
 
     // ----- store, links, ads, reset, play, exit -----
 
-    [Theory]
-    [InlineData(0, false)]
-    [InlineData(2, true)]
-    public void The_store_button_is_inert_and_invisible_on_a_save_without_players(int players, bool usable)
+    [Fact]
+    public void The_mini_games_button_works_from_the_first_launch_because_the_saved_roster_is_filled_at_start()
     {
-        for (var i = 0; i < players; i++) SaveData.Instance.Players.Add(new PlayerProps());
-        VYX_SaveLoad.SaveProgress();
         Open();
         var store = Ui.storeBtn!;
-        Assert.Equal(usable, store.Interactable);
-        Assert.Equal(usable, store.Element.GetComponent<Image>()!.Enabled);
-        Assert.Equal(usable, store.Element.Find("Label")!.GetComponent<Text>()!.Enabled);
+        Assert.True(store.Interactable);
+        Assert.True(store.Element.GetComponent<Image>()!.Enabled);
+        Assert.True(store.Element.Find("Label")!.GetComponent<Text>()!.Enabled);
+
+        var modes = ScreenContent.Modes.Modes;
+        var players = ScreenContent.Players.Players;
+        var saved = Saved().Players;
+        Assert.Equal(modes.Count + players.Count, saved.Count);
+        Assert.Equal(modes.Select(m => m.Locked).Concat(players.Select(p => p.Locked)), saved.Select(p => p.isLocked));
+        Assert.Equal(players.Select(p => p.Name), saved.Skip(modes.Count).Select(p => p.playerName));
+    }
+
+    [Fact]
+    public void The_roster_fill_keeps_what_a_save_already_holds()
+    {
+        SaveData.Instance.Players.Add(new PlayerProps { isLocked = false });
+        SaveData.Instance.Players.Add(new PlayerProps { isLocked = false });
+        VYX_SaveLoad.SaveProgress();
+        Open();
+        var saved = Saved().Players;
+        Assert.False(saved[0].isLocked);
+        Assert.False(saved[1].isLocked);
+        Assert.Equal(ScreenContent.StartingRoster.Count, saved.Count);
+        Assert.True(Ui.storeBtn!.Interactable);
     }
 
     [Fact]

@@ -54,6 +54,9 @@ public class ModeSelectionTests : IDisposable
 
     private void WatchVideo() => _stage.Run(0.6f);
 
+    // The screen waits its full load time only for an interstitial that will come.
+    private static void InterstitialReady() => MyAdsManager.Instance!.isAdmobInterstitialAvailable = true;
+
     private bool Heard(string clip) => _stage.Playing.Any(p => p.Clip == clip);
 
     private static void Coins(int coins)
@@ -268,6 +271,7 @@ public class ModeSelectionTests : IDisposable
         SaveData.Instance.Players.AddRange(Enumerable.Range(0, 4).Select(_ => new PlayerProps { isLocked = false }));
         var screen = Open();
         var ui = Ui;
+        InterstitialReady();
         _stage.Click(new[] { "SchoolCard", "CollegeCard", "RoyalCard", "FantasyCard" }[mode]);
 
         Assert.True(screen.IsLoading);
@@ -289,6 +293,21 @@ public class ModeSelectionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)] // no interstitial loaded
+    [InlineData(true)] // one loaded, but ads removed
+    public void With_no_interstitial_to_come_the_studio_loads_once_the_loading_panel_has_faded_in(bool removeAds)
+    {
+        Open();
+        SaveData.Instance.RemoveAds = removeAds;
+        if (removeAds) InterstitialReady();
+        _stage.Click("SchoolCard");
+        _stage.Run(ScreenContent.Settings.LoadingFadeSeconds - 0.1f);
+        Assert.Equal(nameof(Scenes.ModeSelection), _stage.SceneName);
+        _stage.Run(0.2f);
+        Assert.Equal("SchoolGirl", _stage.SceneName);
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
     public void The_interstitial_before_a_studio_honours_removed_ads(bool removeAds, int shown)
@@ -304,6 +323,7 @@ public class ModeSelectionTests : IDisposable
     {
         Coins(5000);
         Open();
+        InterstitialReady();
         _stage.Click("SchoolCard");
         _stage.Run(1.5f);
         Assert.False(Heard(Sounds.ItemSelect));

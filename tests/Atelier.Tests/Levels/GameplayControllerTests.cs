@@ -222,6 +222,22 @@ public class GameplayControllerTests
     }
 
     [Fact]
+    public void A_failure_pays_the_consolation_only_whatever_time_kills_and_catches_it_had()
+    {
+        using var g = new GameplayStage().Level(win: 100, lose: 20, time: 60, timeReward: 300, perKill: 10, perObjective: 25);
+        g.Start();
+        g.Run(5.05f);
+        GameManager.Instance.totalKills = 4;
+        GameManager.Instance.objectivesAchieved = 6;
+
+        g.Controller.LevelFailed();
+
+        Assert.Equal(20, g.Data.Coins);
+        Assert.Equal("+20", g.UI.levelFailedCoins!.Value);
+        Assert.Equal(20, g.Stage.Save.FileJson()["Coins"]!.GetValue<int>());
+    }
+
+    [Fact]
     public void A_run_ends_once_a_late_time_up_after_the_goal_pays_nothing_more()
     {
         using var g = new GameplayStage().Level(win: 100, lose: 20, time: 3, failOnTimeUp: true).Level();

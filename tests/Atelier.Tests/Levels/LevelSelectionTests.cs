@@ -138,12 +138,13 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void Play_without_a_tap_plays_the_first_level_and_taps_move_the_green_tint()
+    public void Play_without_a_tap_plays_the_newest_open_level_and_taps_move_the_green_tint()
     {
         using var s = new LevelSelectionStage();
-        s.Data.LevelsUnlocked = 5;
+        s.Data.LevelsUnlocked = 4;
         s.Start(levels: 5);
-        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(Color.White, s.LevelImage(i).Color));
+        Assert.Equal(new Color(0, 1, 0, 1), s.LevelImage(3).Color);
+        Assert.All(new[] { 0, 1, 2, 4 }, i => Assert.Equal(Color.White, s.LevelImage(i).Color));
 
         s.Level(2).Click();
         Assert.Equal(new Color(0, 1, 0, 1), s.LevelImage(2).Color);

@@ -38,14 +38,11 @@ public class GameTutorialTests
         t.ShowInstruction(1);
         Assert.Empty(Shown(t));
         Assert.False(t.MsgPanel.ActiveSelf);
-        t.ShowInstruction(2); // early: the second message is not on show yet
         stage.Run(2.9f);
         Assert.Empty(Shown(t));
         stage.Run(0.2f);
         Assert.Equal([2], Shown(t));
 
-        t.ShowInstruction(3); // out of order
-        Assert.Equal([2], Shown(t));
         t.ShowInstruction(2);
         stage.Run(3.1f);
         Assert.Equal([3], Shown(t));
@@ -53,6 +50,42 @@ public class GameTutorialTests
         stage.Run(3.1f);
         Assert.Empty(Shown(t));
         Assert.False(t.MsgPanel.ActiveSelf);
+        Assert.False(t.IsWaitingForStep);
+    }
+
+    [Fact]
+    public void A_step_done_before_its_message_appears_skips_that_message()
+    {
+        var (stage, t) = Start(3);
+        using var _ = stage;
+
+        t.ShowInstruction(1);
+        t.ShowInstruction(2); // during the gap: the second message is not on show yet
+        stage.Run(3.1f);
+        Assert.Equal([3], Shown(t));
+        Assert.Equal(3, t.ExpectedStep);
+
+        t.ShowInstruction(3);
+        stage.Run(3.1f);
+        Assert.Empty(Shown(t));
+        Assert.False(t.MsgPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Steps_done_out_of_order_leave_no_message_on_show()
+    {
+        var (stage, t) = Start(3);
+        using var _ = stage;
+        t.ShowInstruction(1);
+        stage.Run(3.1f);
+        Assert.Equal([2], Shown(t));
+
+        t.ShowInstruction(3); // done while the second message shows: it stays until its own step
+        Assert.Equal([2], Shown(t));
+        t.ShowInstruction(2);
+        stage.Run(10f);
+        Assert.Empty(Shown(t));
+        Assert.False(t.MsgPanel!.ActiveSelf);
         Assert.False(t.IsWaitingForStep);
     }
 

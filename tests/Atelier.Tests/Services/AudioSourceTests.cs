@@ -204,4 +204,82 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(source.IsPlaying);
         Assert.Single(_log.Warnings, w => w.Contains("'click' could not be played"));
     }
+
+    /// <summary>A scene with a looping music source and a click source whose clips are both still pending.</summary>
+    private (AudioSource Music, AudioSource Clicks, AudioClip MusicClip, AudioClip ClickClip) PendingSpeakers()
+    {
+        var music = AudioClip.Pending("music");
+        var click = AudioClip.Pending("click");
+        _engine.Scenes.Register("Early", s =>
+        {
+            var m = s.Add("music").AddComponent<AudioSource>();
+            m.Clip = music;
+            m.Loop = true;
+            var c = s.Add("clicks").AddComponent<AudioSource>();
+            c.Clip = click;
+            c.PlayOnAwake = false;
+        });
+        _engine.Scenes.Register("Other", _ => { });
+        _engine.Scenes.Load("Early");
+        _engine.Tick(1 / 60f);
+        return (_engine.Scenes.Find("music")!.GetComponent<AudioSource>()!, _engine.Scenes.Find("clicks")!.GetComponent<AudioSource>()!, music, click);
+    }
+
+    [Fact]
+    public void A_sound_asked_for_before_it_is_ready_is_skipped_quietly_and_music_starts_when_it_arrives()
+    {
+        var (music, clicks, musicClip, clickClip) = PendingSpeakers();
+
+        clicks.Play();
+        clicks.PlayOneShot(clickClip);
+        _engine.Tick(1 / 60f);
+        Assert.Empty(Backend.Voices);
+        Assert.False(music.IsPlaying);
+
+        clickClip.Fill(Click);
+        musicClip.Fill(Music);
+        _engine.Tick(1 / 60f);
+
+        Assert.True(music.IsPlaying);
+        Assert.Equal(new[] { "music" }, _engine.Audio.Playing.Select(p => p.Clip));
+        Assert.Equal(88200, Backend.Voices.Single().Clip.FrameCount);
+        Assert.Empty(_log.Warnings);
+    }
+
+    public static TheoryData<string, Action<AudioSource>> WaitCancellers => new()
+    {
+        { "stopped", s => s.Stop() },
+        { "element deactivated", s => s.Element.SetActive(false) },
+        { "element destroyed", s => Element.Destroy(s.Element) },
+        { "clip replaced", s => s.Clip = null },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitCancellers))]
+    public void Music_silenced_while_its_clip_is_pending_stays_silent_when_it_arrives(string how, Action<AudioSource> silence)
+    {
+        var (music, _, musicClip, _) = PendingSpeakers();
+
+        silence(music);
+        musicClip.Fill(Music);
+        _engine.Run(0.1f);
+
+        Assert.Empty(Backend.Voices);
+        Assert.False(music.IsPlaying, how);
+    }
+
+    [Fact]
+    public void A_pending_clip_is_filled_once()
+    {
+        var clip = AudioClip.Pending("late");
+        Assert.False(clip.IsReady);
+        Assert.Equal(0, clip.FrameCount);
+
+        clip.Fill(Click);
+
+        Assert.True(clip.IsReady);
+        Assert.Equal(("late", 4410), (clip.Name, clip.FrameCount));
+        Assert.Throws<InvalidOperationException>(() => clip.Fill(Music));
+        Assert.Throws<ArgumentException>(() => AudioClip.Pending("other").Fill(AudioClip.Pending("empty")));
+    }
 }

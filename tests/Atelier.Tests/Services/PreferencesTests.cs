@@ -1,5 +1,6 @@
 using Atelier.Platform.Core;
 using Atelier.Platform.Services;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Atelier.Tests.Services;
 
@@ -83,7 +84,7 @@ public class PreferencesTests
         using var log = new CapturedLog();
         File.WriteAllText(dir.File(Preferences.FileName), content);
 
-        var prefs = new Preferences(dir.Path, () => Noon);
+        var prefs = new Preferences(dir.Path, new FakeTimeProvider(Noon));
 
         Assert.False(prefs.HasKey("IsFirstTime"));
         var aside = dir.File(Preferences.FileName + ".damaged-20250304T123045Z");
@@ -116,7 +117,7 @@ public class PreferencesTests
         using var log = new CapturedLog();
         File.WriteAllBytes(dir.File(Preferences.FileName), content);
 
-        var prefs = new Preferences(dir.Path, () => Noon);
+        var prefs = new Preferences(dir.Path, new FakeTimeProvider(Noon));
 
         Assert.False(prefs.HasKey("LastRewardTime"), kind);
         Assert.Equal(content, File.ReadAllBytes(dir.File(Preferences.FileName + ".damaged-20250304T123045Z")));
@@ -131,7 +132,7 @@ public class PreferencesTests
         foreach (var content in new[] { "{ broken 1", "{ broken 2" })
         {
             File.WriteAllText(dir.File(Preferences.FileName), content);
-            Assert.False(new Preferences(dir.Path, () => Noon).HasKey("IsFirstTime"));
+            Assert.False(new Preferences(dir.Path, new FakeTimeProvider(Noon)).HasKey("IsFirstTime"));
         }
 
         var copies = Directory.GetFiles(dir.Path, Preferences.FileName + ".damaged-*").Select(File.ReadAllText).Order();

@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.Loader;
+using System.Text.Json;
 using Atelier.Platform.Audio.Synth;
 
 namespace Atelier.Tests.Services;
@@ -84,5 +87,43 @@ public class SoundCacheTests
         Assert.Equal(1, report.Rendered);
         Assert.Equal(Synthesizer.Render(sound).FrameCount, clips["a"].FrameCount);
         Assert.Single(log.Warnings, w => w.Contains("cannot be created"));
+    }
+
+    [Fact]
+    public void A_rebuilt_game_reads_the_sounds_the_previous_build_rendered()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        var sound = Beep("a", "C5:0.1");
+        new SoundCache(dir.Path).Load(new[] { sound }, out _);
+
+        // A rebuild gives the assembly a new identity: load a copy of it with another module id.
+        var built = typeof(SoundCache).Assembly;
+        var image = File.ReadAllBytes(built.Location);
+        var at = image.AsSpan().IndexOf(built.ManifestModule.ModuleVersionId.ToByteArray());
+        Assert.True(at >= 0, "the module id is in the assembly image");
+        Guid.NewGuid().ToByteArray().CopyTo(image, at);
+        var context = new AssemblyLoadContext("rebuilt", isCollectible: true);
+        try
+        {
+            var rebuilt = context.LoadFromStream(new MemoryStream(image));
+            Assert.NotEqual(built.ManifestModule.ModuleVersionId, rebuilt.ManifestModule.ModuleVersionId);
+            rebuilt.GetType(typeof(Atelier.Platform.Core.Log).FullName!)!.GetProperty("ToStderr")!.SetValue(null, false);
+            var definitionType = rebuilt.GetType(typeof(SoundDefinition).FullName!)!;
+            var definitions = Array.CreateInstance(definitionType, 1);
+            definitions.SetValue(JsonSerializer.Deserialize(JsonSerializer.Serialize(sound), definitionType), 0);
+            var cache = Activator.CreateInstance(rebuilt.GetType(typeof(SoundCache).FullName!)!, dir.Path)!;
+
+            var arguments = new object?[] { definitions, null };
+            cache.GetType().GetMethod(nameof(SoundCache.Load))!.Invoke(cache, arguments);
+
+            var report = arguments[1]!;
+            int Count(string name) => (int)report.GetType().GetProperty(name)!.GetValue(report)!;
+            Assert.Equal((0, 1), (Count(nameof(SoundLoadReport.Rendered)), Count(nameof(SoundLoadReport.FromCache))));
+        }
+        finally
+        {
+            context.Unload();
+        }
     }
 }

@@ -48,7 +48,7 @@ public class StudioFinishTests
     }
 
     [Fact]
-    public void With_ads_removed_the_panel_still_shows_but_no_interstitial_follows()
+    public void With_ads_removed_no_announcement_shows_no_interstitial_follows_and_leaving_does_not_wait_for_one()
     {
         using var f = new RoyalStudioFixture();
         SaveData.Instance.RemoveAds = true;
@@ -56,14 +56,13 @@ public class StudioFinishTests
         f.Ads!.isAdmobInterstitialAvailable = true;
         f.Run(45.1f);
         f.TapSlot(Dress, 0);
-        Assert.True(f.UI.AD_Panel!.ActiveSelf);
+        Assert.False(f.UI.AD_Panel!.ActiveSelf); // the panel that would take the player's taps for 2 s
         f.Run(2.1f);
-        Assert.False(f.UI.AD_Panel.ActiveSelf);
         Assert.Equal(0, f.InterstitialRequests);
 
         f.Studio.MainMenu();
         Assert.True(f.UI.loadingPanel!.ActiveSelf);
-        f.Run(4.1f);
+        f.Run(0.5f);
         Assert.Equal(0, f.InterstitialRequests);
         Assert.Equal("ModeSelection", f.Engine.Scenes.ActiveScene!.Name);
     }
@@ -126,6 +125,7 @@ public class StudioFinishTests
         using var f = new RoyalStudioFixture().Start();
         var loads = 0;
         f.Engine.Scenes.SceneLoaded += _ => loads++;
+        f.Ads!.isAdmobInterstitialAvailable = true;
         f.Studio.MainMenu();
         f.Run(2f);
         f.Studio.MainMenu();

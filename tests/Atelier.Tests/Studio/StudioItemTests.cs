@@ -14,7 +14,7 @@ public class StudioItemTests
         f.TapSlot(Dress, 2);
         Assert.Equal(RoyalStudioFixture.Picture(Dress, 2), f.UI.girlDress!.Sprite);
         Assert.True(f.UI.readyBtn!.Element.ActiveSelf);
-        Assert.Equal(RewardType.SelectionItem, f.Studio.PendingReward);
+        Assert.Equal(RewardType.None, f.Studio.PendingReward);
     }
 
     [Theory]
@@ -103,16 +103,19 @@ public class StudioItemTests
     }
 
     [Fact]
-    public void A_payout_after_a_free_coins_request_and_a_later_slot_tap_unlocks_the_slot_not_coins()
+    public void A_payout_after_a_free_coins_request_pays_the_coins_though_a_video_slot_was_tapped_meanwhile()
     {
         using var f = new RoyalStudioFixture().Slots(Dress, SlotSetup.ForVideo).Start();
         f.Ads!.isAdmobRewardedAvailable = true;
         f.Studio.GetRewardedCoins();
+        Assert.Equal(RewardType.Coin, f.Studio.PendingReward);
         f.TapSlot(Dress, 0);
         f.Ads.RewardEarned();
         f.Run(0.55f);
-        Assert.Equal(0, SaveData.Instance.Coins);
-        Assert.False(f.Slot(Dress, 0).isLocked);
+        Assert.Equal(2000, SaveData.Instance.Coins);
+        Assert.True(f.Slot(Dress, 0).isLocked);
+        Assert.Equal(1, f.RewardedRequests);
+        Assert.Equal(RewardType.None, f.Studio.PendingReward);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Atelier.Content;
 using Atelier.Layouts;
 using Atelier.Platform.Core;
@@ -120,5 +121,45 @@ public class StudioThemeTests : IDisposable
         var scrollers = _engine.Scenes.ActiveScene!.AllElements().Where(e => e.Name.EndsWith("Scroller") && e.GetComponent<ScrollView>() is not null).ToList();
         Assert.Equal(studio.CategoryButtonNames.Count, scrollers.Count);
         Assert.Equal(new[] { initial }, scrollers.Where(s => s.ActiveSelf).Select(s => s.Name));
+    }
+
+    public static TheoryData<string> Scenes() => new(StudioThemes.All.Select(t => t.Scene.ToString()));
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_widget_and_category_of_a_studio_is_bound_from_its_layout(string scene)
+    {
+        var studio = Open(scene);
+        var widgets = studio.Widgets;
+        var fields = widgets.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public);
+        var unbound = fields.Where(f => !f.IsDefined(typeof(OptionalWidgetAttribute)) && f.GetValue(widgets) is null).Select(f => f.Name);
+        Assert.Empty(unbound);
+        Assert.All(new object?[] { studio.itemSelectSFX, studio.categorySelectSFX, studio.itemClickSFX, studio.purchaseSFX,
+            studio.screenFader, studio.coinsAdder, studio.bgSprite }, Assert.NotNull);
+
+        // The top bar's coin slot, not one of the slots' price badges of the same name.
+        Assert.Same(_engine.Scenes.Find("Canvas"), widgets.coinSlot!.Parent);
+        Assert.Same(widgets.coinSlot, widgets.totalCoins!.Element.Parent);
+
+        var theme = StudioThemes.Of(studio.GetType());
+        var catalog = Catalog(theme.Name);
+        foreach (var category in theme.Categories)
+        {
+            var slots = (List<ItemInfo>)studio.GetType().GetField(category.SlotList, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(studio)!;
+            Assert.True(catalog.Category(category.Name)!.Items.Count == slots.Count, $"{scene} {category.Name}: {slots.Count} slots collected");
+        }
+    }
+
+    [Fact]
+    public void A_theme_row_naming_a_field_the_controller_lacks_fails_when_the_studio_is_made()
+    {
+        var royal = StudioThemes.Of(typeof(RoyalGirlManager));
+        var misspelt = royal with { Categories = royal.Categories.Select(c => c.Name == "Mask" ? c with { Scroller = "maskScrolerr" } : c).ToList() };
+
+        var error = Assert.Throws<InvalidOperationException>(() => new ThemeTables<RoyalGirlManager.SelectedItem>(misspelt));
+
+        Assert.Equal("studio theme royal: Royal_Girl_UI has no field maskScrolerr", error.Message);
+        var short_ = royal with { Categories = royal.Categories.Where(c => c.Name != "Wings" && c.Name != "Mask").ToList() };
+        Assert.Contains("no row for Mask", Assert.Throws<InvalidOperationException>(() => new ThemeTables<RoyalGirlManager.SelectedItem>(short_)).Message);
     }
 }

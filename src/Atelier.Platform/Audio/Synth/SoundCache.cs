@@ -1,7 +1,9 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Atelier.Platform.Core;
+using Atelier.Platform.Services;
 
 namespace Atelier.Platform.Audio.Synth;
 
@@ -9,48 +11,65 @@ namespace Atelier.Platform.Audio.Synth;
 public sealed record SoundLoadReport(int Rendered, int FromCache, TimeSpan Elapsed);
 
 /// <summary>
-/// Rendered sounds kept as WAV files (a folder in the data folder), named "name-key.wav" where the key hashes the
-/// sound's definition and this build of the synthesiser, so a changed sound or synthesiser renders afresh.
-/// A missing or unreadable file is rendered again; files of outdated keys are removed.
+/// Rendered sounds kept as WAV files (a folder in the data folder), named "name-key.wav" where the key is a digest of
+/// what the sound is made from: its definition and the synthesiser's revision. A rebuilt game reads them back; a
+/// changed definition renders afresh. A missing or unreadable file is rendered again; files of outdated keys are removed.
 /// </summary>
 public sealed class SoundCache
 {
     public const string FolderName = "sounds";
-    private static readonly string BuildId = typeof(Synthesizer).Module.ModuleVersionId.ToString("N");
 
     public SoundCache(string folder) => Folder = folder;
 
     public string Folder { get; }
 
-    /// <summary>16 hex digits of SHA-256 over the definition and the synthesiser's build.</summary>
+    /// <summary>16 hex digits of SHA-256 over the definition and <see cref="Synthesizer.Revision"/>.</summary>
     public static string Key(SoundDefinition sound)
     {
         var json = JsonSerializer.SerializeToUtf8Bytes(sound);
-        var build = System.Text.Encoding.ASCII.GetBytes(BuildId);
-        return Convert.ToHexStringLower(SHA256.HashData([.. json, .. build]))[..16];
+        var revision = BitConverter.GetBytes(Synthesizer.Revision);
+        return Convert.ToHexStringLower(SHA256.HashData([.. json, .. revision]))[..16];
     }
 
     public string PathOf(SoundDefinition sound) => Path.Combine(Folder, $"{sound.Name}-{Key(sound)}.wav");
 
-    /// <summary>Every sound, by name: read from the cache where it is current, rendered (in parallel) and stored where not.</summary>
+    /// <summary>Every sound, by name, waiting until all are read from the cache or rendered.</summary>
     public IReadOnlyDictionary<string, AudioClip> Load(IReadOnlyList<SoundDefinition> sounds, out SoundLoadReport report)
     {
-        var clock = Stopwatch.StartNew();
-        var clips = new AudioClip[sounds.Count];
-        var rendered = new bool[sounds.Count];
-        var usable = MakeFolder();
-        Parallel.For(0, sounds.Count, i =>
-        {
-            var path = PathOf(sounds[i]);
-            var cached = usable ? TryRead(path, sounds[i].Name) : null;
-            rendered[i] = cached is null;
-            clips[i] = cached ?? (usable ? RenderAndStore(sounds[i], path) : Synthesizer.Render(sounds[i]));
-        });
-        if (usable) RemoveOutdated(sounds);
-        var count = rendered.Count(r => r);
-        report = new SoundLoadReport(count, sounds.Count - count, clock.Elapsed);
-        Log.Info($"Sounds ready in {clock.ElapsedMilliseconds} ms: {count} rendered, {sounds.Count - count} from {Folder}");
+        var clips = Start(sounds, out var loading);
+        report = loading.GetAwaiter().GetResult();
+        return clips;
+    }
+
+    /// <summary>
+    /// Every sound, by name, at once: each clip is pending until it is ready. Off the main loop the cached files are
+    /// read first, then the missing sounds are rendered in parallel and stored.
+    /// </summary>
+    public IReadOnlyDictionary<string, AudioClip> Start(IReadOnlyList<SoundDefinition> sounds, out Task<SoundLoadReport> loading)
+    {
+        var clips = sounds.Select(s => AudioClip.Pending(s.Name)).ToArray();
+        loading = Task.Run(() => Fill(sounds, clips));
         return sounds.Select((s, i) => (s.Name, Clip: clips[i])).ToDictionary(p => p.Name, p => p.Clip);
+    }
+
+    private SoundLoadReport Fill(IReadOnlyList<SoundDefinition> sounds, AudioClip[] clips)
+    {
+        var clock = Stopwatch.StartNew();
+        var usable = MakeFolder();
+        var missing = new List<int>();
+        for (var i = 0; i < sounds.Count; i++)
+        {
+            if (usable && TryRead(PathOf(sounds[i]), sounds[i].Name) is { } cached) clips[i].Fill(cached);
+            else missing.Add(i);
+        }
+        // One at a time to each worker, one-shots before the long loops, so short sounds are ready first.
+        var order = missing.OrderBy(i => sounds[i].Loop).ToList();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
+            clips[i].Fill(usable ? RenderAndStore(sounds[i], PathOf(sounds[i])) : Synthesizer.Render(sounds[i])));
+        if (usable) RemoveOutdated(sounds);
+        var report = new SoundLoadReport(missing.Count, sounds.Count - missing.Count, clock.Elapsed);
+        Log.Info($"Sounds ready in {clock.ElapsedMilliseconds} ms: {missing.Count} rendered, {report.FromCache} from {Folder}");
+        return report;
     }
 
     // Without a folder to keep them in, the sounds are still rendered for this run.
@@ -85,11 +104,9 @@ public sealed class SoundCache
     private static AudioClip RenderAndStore(SoundDefinition sound, string path)
     {
         var clip = Synthesizer.Render(sound);
-        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
-            File.WriteAllBytes(temp, clip.ToWav16());
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, clip.ToWav16());
             return new AudioClip(clip.Name, clip.Samples.ToArray(), clip.Channels, clip.SampleRate, Path.GetFullPath(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -103,7 +120,14 @@ public sealed class SoundCache
     {
         var current = sounds.Select(PathOf).Select(Path.GetFileName).ToHashSet();
         var names = sounds.Select(s => s.Name).ToHashSet();
-        foreach (var file in Directory.EnumerateFiles(Folder, "*.wav"))
+        string[] files;
+        try { files = Directory.GetFiles(Folder, "*.wav"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound cache folder {Folder} cannot be listed ({e.Message}); outdated sounds stay");
+            return;
+        }
+        foreach (var file in files)
         {
             var fileName = Path.GetFileName(file);
             var dash = fileName.LastIndexOf('-');

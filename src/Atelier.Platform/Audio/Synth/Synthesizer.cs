@@ -6,6 +6,13 @@ namespace Atelier.Platform.Audio.Synth;
 /// </summary>
 public static class Synthesizer
 {
+    /// <summary>
+    /// Part of every rendered sound's cache key: raise it with any change to the synthesiser (this folder) that makes a
+    /// definition sound different, so
+    /// renders of the old synthesiser kept in the sound cache are made again.
+    /// </summary>
+    public const int Revision = 1;
+
     public const int SampleRate = AudioClip.DefaultSampleRate;
     private const int FilterStep = 16;
     private const int PitchStep = 8;

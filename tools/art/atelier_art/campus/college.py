@@ -1,0 +1,116 @@
+"""College studio: the trendy student, her wardrobe and her dorm."""
+from . import girl as G
+from . import college_wear as CW
+from . import shoes as S
+from . import hair as H
+from . import accessories as A
+from . import icons as I
+from . import backgrounds as BG
+
+DENIM_LIGHT, DENIM, DENIM_DARK = '#8fb4dc', '#5a82b8', '#33507e'
+CORAL, MINT, LILAC, PINK, CREAM = '#ff8a7a', '#9fe3cc', '#c4b0ea', '#f9b8c8', '#fff4e6'
+
+
+def build(t):
+    g = G.COLLEGE
+    t.save('girl/body.svg', G.draw_body(g, 'collegebody'))
+
+    for doc in (CW.crop_tee('a', CREAM, 'heart', CORAL),
+                CW.crop_tee('a', MINT, 'star', '#fff3a0'),
+                CW.crop_tee('a', CORAL, 'cherry', '#e8405a', rib=CREAM),
+                CW.hoodie('a', LILAC),
+                CW.hoodie('a', PINK),
+                CW.hoodie('a', '#b8bcc8'),
+                CW.denim_jacket('a', DENIM_LIGHT, CORAL),
+                CW.denim_jacket('a', DENIM_DARK, '#ffffff'),
+                CW.off_shoulder('a', '#ffffff', gingham='#ff8a9a'),
+                CW.off_shoulder('a', MINT, trim='#ffffff')):
+        t.item('Shirt', doc)
+
+    for doc in (CW.skinny('a', DENIM),
+                CW.skinny('a', DENIM_DARK, rips=True),
+                CW.skinny('a', '#3a3844', stitch='#b0b0c0'),
+                CW.flare('a', DENIM_LIGHT),
+                CW.flare('a', '#f4b6c6', stitch='#ffffff'),
+                CW.mom_jeans('a', DENIM_LIGHT),
+                CW.mom_jeans('a', '#eef0f6', stitch='#c0c8d8', rips=False),
+                CW.shorts('a', DENIM),
+                CW.shorts('a', MINT, stitch='#ffffff')):
+        t.item('Jeans', doc)
+
+    for doc in (CW.chunky('a', '#ffffff', CORAL),
+                CW.chunky('a', PINK, MINT, sock=CREAM),
+                CW.chunky('a', '#f2f2f6', DENIM_DARK, sole='#fff0d8'),
+                S.sneakers('a', MINT, '#ffffff', '#ffffff'),
+                S.boots('a', '#e8cfb0', top=1720),
+                S.boots('a', '#2e2a30', lace='#d0d0d8'),
+                CW.slides('a', CREAM, bow=CORAL),
+                CW.slides('a', LILAC, sole='#ffffff')):
+        t.item('Shoes', doc)
+
+    hairs = ((H.waves, ('#2e1c18', None)), (H.waves, ('#8a5234', '#ffd66a')), (H.waves, ('#e8a0a8', '#ffffff')),
+             (H.top_bun, ('#2e1c18', CORAL)), (H.top_bun, ('#c08850', MINT)), (H.top_bun, ('#b8a0e0', '#ffffff')),
+             (H.braids, ('#3a2218', CORAL)), (H.braids, ('#b8582e', MINT)))
+    for fn, args in hairs:
+        f, b = fn(g, 'h', *args)
+        t.item('Hairs', f, back=b)
+
+    for doc in (CW.glasses('a', '#d4a84a', 'round'),
+                CW.glasses('a', '#7a4a30', 'round'),
+                CW.glasses('a', '#2e2a30', 'cat'),
+                CW.glasses('a', '#f08aa8', 'cat'),
+                CW.glasses('a', '#5a82b8', 'square'),
+                CW.glasses('a', '#2e2a30', 'square', tint='#3a3040'),
+                CW.glasses('a', '#ff6f8a', 'heart', tint='#ff8aa8'),
+                CW.glasses('a', '#ffffff', 'heart', tint='#9fe3cc')):
+        t.item('Glasses', doc)
+
+    earrings = ((lambda k, **kw: CW.hoops(k, '#e8c25a', **kw), 36, 24),
+                (lambda k, **kw: CW.hoops(k, '#d8dce6', r=24, **kw), 48, 30),
+                (lambda k, **kw: CW.hoops(k, '#e8c25a', r=14, charm=CORAL, **kw), 44, 20),
+                (lambda k, **kw: CW.studs(k, '#f4ece0', **kw), 10, 18),
+                (lambda k, **kw: CW.studs(k, '#ffd66a', 'star', **kw), 10, 18),
+                (lambda k, **kw: CW.drops(k, '#e8c25a', CORAL, 'heart', **kw), 54, 20),
+                (lambda k, **kw: CW.drops(k, '#d8dce6', MINT, 'drop', 40, **kw), 70, 20),
+                (lambda k, **kw: CW.drops(k, '#e8c25a', LILAC, 'moon', **kw), 56, 20))
+    for make, depth, gap in earrings:
+        t.item('Earrings', make('a'), icon=CW.earring_icon(make, 'b', depth, gap))
+
+    for doc in (A.satchel(g, 'a', '#c88a5a', flap='#d89a6a'),
+                A.tote(g, 'a', CREAM, CORAL, print_col=CORAL),
+                A.tote(g, 'a', MINT, '#ffffff', print_col='#ffffff'),
+                A.backpack_mini(g, 'a', LILAC, PINK),
+                A.backpack_mini(g, 'a', DENIM, DENIM_LIGHT),
+                A.crossbody('a', CORAL, CREAM, shape='square'),
+                A.crossbody('a', '#2e2a30', '#e8c25a', shape='round', charm=PINK),
+                A.crossbody('a', PINK, '#ffffff', shape='heart')):
+        t.item('Bag', doc)
+
+    for doc in (A.friendship('a', [CORAL, MINT, '#fff3a0', LILAC]),
+                A.bangles('a', ['#e8c25a', '#e8c25a', '#d8dce6']),
+                A.watch('a', '#f4ece0', face='#2e2a30', rim='#d8dce6'),
+                A.beads('a', [MINT, '#ffffff', CORAL]),
+                A.friendship('a', [PINK, '#ffffff', DENIM_LIGHT]),
+                A.bangles('a', [CORAL, MINT, LILAC]),
+                A.charm_chain('a', '#d8dce6', LILAC, 'star'),
+                A.scrunchie('a', MINT)):
+        t.item('Bracelet', doc)
+
+    A.makeup(t, g,
+            blushes=(('#ff8a70', 'soft'), ('#ff7f9a', 'soft'), ('#e86a58', 'lines'), ('#f28aa0', 'lines'),
+                     ('#ff6f8a', 'hearts'), ('#c86aa8', 'hearts'), ('#e8805a', 'dots'), ('#ff9ab0', 'dots')),
+            lipsticks=(('#c8605a', 'smile'), ('#e8705e', 'smile'), ('#b84a62', 'smile'), ('#e0606e', 'open'),
+                  ('#c04a5a', 'open'), ('#a83a58', 'pout'), ('#ff7a8a', 'pout'), ('#d08a7a', 'pout')),
+            lenses=(('#6a9a3c',), ('#7aa6d0',), ('#b07a3a',), ('#8a94a8', 'ring'),
+                    ('#5ab8a8', 'ring', '#d8fff4'), ('#c06ad0', 'star', '#fff2a0'), ('#ff7a9a', 'heart', '#7a1a40'),
+                    ('#5a7ad0', 'flower', '#e0ecff')))
+
+    cats = ['Blush', 'Bracelet', 'EyesLens', 'Hairs', 'Shirt', 'Glasses', 'Jeans', 'Bag', 'Lips', 'Shoes', 'Earrings']
+    for c in cats:
+        t.save('icons/%s.svg' % c.lower(), I.make(c.lower(), 'college'))
+    t.save('room.svg', BG.college_room())
+    t.save('finish.svg', BG.college_finish())
+    worn = {'Blush': 0, 'Bracelet': None, 'EyesLens': 0, 'Hairs': 0, 'Shirt': 0, 'Glasses': None, 'Jeans': 0,
+            'Bag': None, 'Lips': 0, 'Shoes': 0, 'Earrings': None}
+    t.write_catalog(cats, ['HairsBack', 'Body', 'EyesLens', 'Blush', 'Lips', 'Shoes', 'Jeans', 'Shirt', 'Bracelet', 'Bag',
+                   'Earrings', 'Hairs', 'Glasses'], worn)

@@ -1,0 +1,96 @@
+"""School studio: the schoolgirl, her uniforms and her classroom."""
+from . import girl as G
+from . import school_wear as SW
+from . import shoes as S
+from . import hair as H
+from . import accessories as A
+from . import icons as I
+from . import backgrounds as BG
+
+
+def build(t):
+    g = G.SCHOOL
+    t.save('girl/body.svg', G.draw_body(g, 'schoolbody'))
+
+    navy, red, white = '#1f2d5c', '#d63d4f', '#fbfbff'
+    for doc in (SW.sailor('sh', navy, red),
+                SW.sailor('sh', '#4f86c6', navy),
+                SW.sailor('sh', '#c8323f', navy, stripe='#fbe6b0'),
+                SW.blazer('sh', '#24305e', '#c8323f'),
+                SW.blazer('sh', '#7a2838', '#24305e'),
+                SW.blazer('sh', '#5d6275', '#d63d4f'),
+                SW.vest('sh', '#f3e6c8', red),
+                SW.vest('sh', '#2a3866', red, trim='#c8323f'),
+                SW.cardigan('sh', '#f6c6d0', red),
+                SW.cardigan('sh', '#e8d3b0', navy)):
+        t.item('Shirt', doc)
+
+    for i, doc in enumerate((
+            SW.pleated('sk', '#c8323f', '#1f2d5c', '#f6e6b0'),
+            SW.pleated('sk', '#26335e', '#2f6b4a', '#f6e6b0'),
+            SW.pleated('sk', '#8a8fa3', '#e07a9a', '#ffffff'),
+            SW.aline('sk', '#1f2d5c', '#c8323f'),
+            SW.aline('sk', '#7a2838', '#f3e6c8', buttons='#f3e6c8'),
+            SW.aline('sk', '#f4a6b8', '#ffffff', buttons='#ffffff'),
+            SW.pleated('sk', '#26335e', '#26335e', '#26335e', hem_y=1320, plaid=False),
+            SW.pleated('sk', '#c8323f', '#1f2d5c', '#f6e6b0', hem_y=1320),
+            SW.pleated('sk', '#6d7286', '#6d7286', '#6d7286', hem_y=1320, plaid=False))):
+        t.item('Skirt', doc)
+
+    shoes = (S.loafers('a', '#6b3a22', '#1f2d5c'),
+             S.loafers('a', '#2e2a30', '#fbfbff'),
+             S.loafers('a', '#7a2838', '#8a8fa3', sock_stripe='#c8323f'),
+             S.mary_janes('a', '#c8323f', '#ffffff'),
+             S.mary_janes('a', '#2e2a30', '#ffd6e0', frill='#ffffff'),
+             S.sneakers('a', '#ffffff', '#c8323f', '#ffffff'),
+             S.sneakers('a', '#2a3866', '#f3d46a', '#ffffff'),
+             S.boots('a', '#7a4a30', lace='#f3e0c0'),
+             S.boots('a', '#2e2a30', top=1720, cuff='#d63d4f'))
+    for i, doc in enumerate(shoes):
+        t.item('Shoes', doc)
+
+    hairs = ((H.twin_tails, ('#a2552f', red)), (H.twin_tails, ('#5a3322', '#4f86c6')), (H.twin_tails, ('#f2a7bf', '#ffffff')),
+             (H.long_straight, ('#2b2733', red)), (H.long_straight, ('#e0a854', navy)),
+             (H.bob, ('#a2552f', '#f3d46a')), (H.bob, ('#7a4028', '#ff8fb0')),
+             (H.ponytail, ('#8a5030', red)), (H.ponytail, ('#e0a854', '#4f86c6')))
+    for i, (fn, args) in enumerate(hairs):
+        f, b = fn(g, 'schoolhairs%d' % (i + 1), *args)
+        t.item('Hairs', f, back=b)
+
+    bags = (lambda k: A.satchel(g, k, '#7a4a30'),
+            lambda k: A.satchel(g, k, '#2a3866', flap='#c8323f', strap_col='#1f2d5c'),
+            lambda k: A.satchel(g, k, '#d63d4f', flap='#e85868'),
+            lambda k: A.crossbody(k, '#d63d4f', '#1f2d5c'),
+            lambda k: A.crossbody(k, '#ffb0c8', '#ffffff', shape='heart'),
+            lambda k: A.crossbody(k, '#2a3866', '#c8323f', shape='square', charm='#f3d46a'),
+            lambda k: A.plush_bag(g, k, '#fff4f0', '#ffb0c0'),
+            lambda k: A.plush_bag(g, k, '#c89060', '#f0d0b0', animal='bear'))
+    for i, fn in enumerate(bags):
+        t.item('Bag', fn('schoolbag%d' % (i + 1)))
+
+    bracelets = (lambda k: A.beads(k, ['#ff8fa8', '#ffffff', '#8fd0ff']),
+                 lambda k: A.scrunchie(k, '#d63d4f', '#ffffff'),
+                 lambda k: A.watch(k, '#1f2d5c'),
+                 lambda k: A.beads(k, ['#f3d46a', '#d63d4f'], big=True),
+                 lambda k: A.scrunchie(k, '#2a3866'),
+                 lambda k: A.charm_chain(k, '#e8c25a', '#ff6f8a'),
+                 lambda k: A.watch(k, '#d63d4f', face='#fff8e8'),
+                 lambda k: A.beads(k, ['#b8a0e0', '#ffffff', '#ffc4d6', '#a0e0c8']))
+    for i, fn in enumerate(bracelets):
+        t.item('Bracelet', fn('schoolbracelet%d' % (i + 1)))
+
+    A.makeup(t, g,
+            blushes=(('#ff7f9a', 'soft'), ('#ff9a7a', 'soft'), ('#ff7060', 'lines'), ('#f0608a', 'lines'),
+                     ('#ff6fa0', 'hearts'), ('#ff5070', 'hearts'), ('#ff9a80', 'dots'), ('#f58ab0', 'dots')),
+            lipsticks=(('#e0607a', 'smile'), ('#d94c64', 'smile'), ('#f08aa0', 'smile'), ('#e86a7a', 'open'),
+                  ('#d9485e', 'open'), ('#c8324f', 'pout'), ('#f06a8a', 'pout'), ('#b84a70', 'pout')),
+            lenses=(('#c8842a',), ('#3f86d6',), ('#2faa6a',), ('#7a5ad0', 'star', '#fff2a0'),
+                    ('#e06aa8', 'heart', '#7a1a50'), ('#8a94a8', 'ring'), ('#2aa6a0', 'ring'), ('#d64050', 'flower', '#ffe0e6')))
+
+    cats = ['Blush', 'Bracelet', 'EyesLens', 'Hairs', 'Shirt', 'Skirt', 'Bag', 'Lips', 'Shoes']
+    for c in cats:
+        t.save('icons/%s.svg' % c.lower(), I.make(c.lower(), 'school'))
+    t.save('room.svg', BG.school_room())
+    t.save('finish.svg', BG.school_finish())
+    worn = {'Blush': 0, 'Bracelet': None, 'EyesLens': 0, 'Hairs': 0, 'Shirt': 0, 'Skirt': 0, 'Bag': None, 'Lips': 0, 'Shoes': 0}
+    t.write_catalog(cats, ['HairsBack', 'Body', 'EyesLens', 'Blush', 'Lips', 'Shoes', 'Skirt', 'Shirt', 'Bracelet', 'Bag', 'Hairs'], worn)

@@ -1,0 +1,137 @@
+"""Make-up items drawn on the face: lips, eye lenses, blush (and the swatch icons they need)."""
+from ..kit import Doc, shade, ink, mix, sparkle, heart_path, star_path
+
+
+# ---------- lips ----------
+
+LIP_SHAPES = {
+    # upper lip, lower lip, mouth line
+    'classic': ('M 480 431 C 486 424 494 422 500 427 C 506 422 514 424 520 431 C 512 434 488 434 480 431 Z',
+                'M 480 431 C 488 435 512 435 520 431 C 517 444 507 449 500 449 C 493 449 483 444 480 431 Z',
+                'M 481 431 C 490 434 510 434 519 431'),
+    'pout': ('M 484 430 C 489 421 495 420 500 425 C 505 420 511 421 516 430 C 509 433 491 433 484 430 Z',
+             'M 484 430 C 490 434 510 434 516 430 C 516 446 508 452 500 452 C 492 452 484 446 484 430 Z',
+             'M 485 430 C 492 433 508 433 515 430'),
+    'smile': ('M 476 428 C 484 424 494 423 500 426 C 506 423 516 424 524 428 C 514 434 486 434 476 428 Z',
+              'M 476 428 C 488 436 512 436 524 428 C 518 444 508 448 500 448 C 492 448 482 444 476 428 Z',
+              'M 477 428 C 488 435 512 435 523 428'),
+}
+
+
+def lips(tag, colour, shape='classic', gloss=True, sparkles=False):
+    d = Doc(tag)
+    d.tint = colour
+    up, lo, line = LIP_SHAPES[shape]
+    dark = shade(colour, -0.25)
+    d.path(up, fill=dark, stroke=ink(colour), sw=2.5)
+    g = d.lin([(0, shade(colour, 0.15)), (1, colour)])
+    d.path(lo, fill=g, stroke=ink(colour), sw=2.5)
+    d.path(line, stroke=shade(colour, -0.6), sw=2.5)
+    if gloss:
+        d.ellipse(506, 440, 7, 3, '#ffffff', opacity=0.8)
+        d.ellipse(490, 427, 3, 1.6, '#ffffff', opacity=0.7)
+    if sparkles:
+        sparkle(d, 514, 438, 4)
+        sparkle(d, 486, 442, 3)
+    return d
+
+
+def lips_icon(tag, colour, shape='classic', gloss=True, sparkles=False):
+    """200x200 icon: the same lips, scaled up on a soft round backing."""
+    src = lips(tag + 'x', colour, shape, gloss, sparkles)
+    d = Doc(tag, 200, 200)
+    d.circle(100, 100, 88, '#fff6f8', stroke='#f3cbd6', sw=4)
+    d.defs.extend(src.defs)
+    d.add('<g transform="translate(100 100) scale(3.4) translate(-500 -436)">%s</g>' % ''.join(src.body))
+    return d
+
+
+# ---------- eye lenses ----------
+
+def _lens_one(d, girl, colour, style, pupil, glitter):
+    cid = d.clip(girl.eye.opening)
+    d.add('<g clip-path="url(#%s)">' % cid)
+    girl.iris_art(d, colour, pupil, style)
+    if glitter:
+        cx, cy, rx, ry = girl.eye.iris
+        for dx, dy, r in ((-14, 10, 3), (12, -4, 2.5), (4, 18, 2), (-2, -20, 2)):
+            sparkle(d, cx + dx, cy + dy, r * 2, '#ffffff', 0.85)
+    d.add('</g>')
+
+
+def lens(tag, girl, colour, style='round', pupil=None, glitter=False):
+    d = Doc(tag)
+    d.tint = colour
+    d.mirrored(lambda: _lens_one(d, girl, colour, style, pupil, glitter))
+    return d
+
+
+def lens_icon(tag, girl, colour, style='round', pupil=None, glitter=False):
+    d = Doc(tag, 200, 200)
+    d.circle(100, 100, 88, '#f6f7ff', stroke='#d2d6f0', sw=4)
+    cx, cy = girl.eye.iris[0], girl.eye.iris[1]
+    d.add('<g transform="translate(110 104) scale(1.75) translate(%d %d)">' % (-cx, -cy))
+    d.add('<path d="%s" fill="#ffffff" stroke="%s" stroke-width="3"/>' % (girl.eye.opening, girl.lash_c))
+    _lens_one(d, girl, colour, style, pupil, glitter)
+    d.add('<path d="%s" fill="%s"/>' % (girl.eye.lash, girl.lash_c))
+    d.add('</g>')
+    return d
+
+
+# ---------- blush ----------
+
+def blush(tag, girl, colour, style='soft', strength=1.0):
+    """Cheek colour, kept inside the face outline so it never tints the hair behind the cheeks.
+    strength > 1 deepens and thickens it for darker skin, where a pastel wash barely shows."""
+    d = Doc(tag)
+    d.tint = colour
+    k = strength
+    tone = colour if k <= 1 else shade(colour, -0.12 * (k - 1) / 0.5)
+
+    def a(op):
+        return min(1, op * k)
+
+    def one():
+        if style == 'soft':
+            g = d.rad([(0, tone, a(0.9)), (0.55, tone, a(0.55)), (1, tone, 0)])
+            d.ellipse(428, 404, 44, 24, g)
+        elif style == 'lines':
+            g = d.rad([(0, tone, a(0.8)), (1, tone, 0)])
+            d.ellipse(428, 404, 40, 20, g)
+            for i in range(3):
+                x = 414 + i * 12
+                d.path('M %d 412 L %d 398' % (x, x + 8), stroke=shade(tone, -0.25), sw=3.5, opacity=a(0.8))
+        elif style == 'hearts':
+            g = d.rad([(0, tone, a(0.75)), (1, tone, 0)])
+            d.ellipse(428, 404, 40, 20, g)
+            d.path(heart_path(422, 404, 12), fill=shade(tone, -0.1), opacity=0.95)
+            d.path(heart_path(444, 394, 7), fill=shade(tone, -0.1), opacity=0.9)
+            d.ellipse(418, 399, 3, 2, '#ffffff', opacity=0.8)
+        elif style == 'sparkle':
+            g = d.rad([(0, tone, a(0.85)), (1, tone, 0)])
+            d.ellipse(428, 404, 42, 22, g)
+            sparkle(d, 420, 400, 8, '#ffffff', 0.9)
+            sparkle(d, 440, 410, 5, '#ffffff', 0.85)
+            d.circle(412, 414, 2, '#ffffff', opacity=0.8)
+
+    d.group(lambda: d.mirrored(one), clip=d.clip(girl.face))
+    return d
+
+
+def blush_icon(tag, colour, style='soft'):
+    """Swatch: a compact-case pan of the colour with a hint of the pattern."""
+    d = Doc(tag, 200, 200)
+    d.circle(100, 100, 90, '#fdf3ee', stroke=shade(colour, -0.35), sw=5)
+    g = d.rad([(0, shade(colour, 0.35)), (0.7, colour), (1, shade(colour, -0.15))], fx=0.38, fy=0.35)
+    d.circle(100, 100, 70, g, stroke=shade(colour, -0.3), sw=3)
+    if style == 'lines':
+        for i in range(3):
+            x = 66 + i * 24
+            d.path('M %d 128 L %d 72' % (x, x + 20), stroke=shade(colour, -0.3), sw=7, opacity=0.7)
+    elif style == 'hearts':
+        d.path(heart_path(100, 104, 30), fill=shade(colour, -0.15), opacity=0.8)
+    elif style == 'sparkle':
+        sparkle(d, 86, 90, 22)
+        sparkle(d, 124, 122, 12)
+    d.path('M 60 78 C 72 56 96 46 118 48', stroke='#ffffff', sw=9, opacity=0.6)
+    return d
