@@ -62,9 +62,6 @@ public sealed class PointerRouter
     /// <summary>A key that nothing used: not the focused field, a shortcut, a screen's key handler or the keyboard focus.</summary>
     public event Action<Key>? KeyPressed;
 
-    /// <summary>Typed text that no focused control took (a letter key as a shortcut, for one).</summary>
-    public event Action<string>? TextTyped;
-
     // ----- host side: queue -----
 
     public void Press(Vector2 screen) => _queue.Enqueue(new QueuedEvent(Kind.Press, screen));
@@ -200,8 +197,8 @@ public sealed class PointerRouter
 
     private void HandleText(string text)
     {
+        // Letter keys a screen binds arrive as keys too (Key.P), so unfocused text goes nowhere.
         if (LiveFocus() is { } focus) focus.OnText(text);
-        else TextTyped?.Invoke(text);
     }
 
     // The focused field first (a typed digit is text there, not a shortcut), then the topmost shortcut a player

@@ -170,7 +170,7 @@ public static class GamePlayLayout
         var band = Fill(bar, "TopBarBand", new Color(1f, 0.97f, 0.93f, 0.94f), 0, TopBarBottom + bandHeight / 2, ScreenWidth, bandHeight);
         band.RaycastTarget = false;
         Fill(band.Element, "Edge", new Color(0.48f, 0.27f, 0.63f, 0.55f), 0, -bandHeight / 2, ScreenWidth, 8).RaycastTarget = false;
-        ui.pauseBtn = Round(bar, "pauseBtn", "round_blue", -445, 845, 130, () => { click(); controller.PauseGame(); }).Shortcut(Key.Escape).Shortcut(Key.P);
+        ui.pauseBtn = Round(bar, "pauseBtn", "round_blue", -445, 845, 130, () => { click(); controller.PauseGame(); });
         foreach (var dx in new[] { -14f, 14f })
             Fill(ui.pauseBtn.Element, "Bar", Color.White, dx, 4, 16, 54).RaycastTarget = false;
 
@@ -281,7 +281,7 @@ public static class GamePlayLayout
         var layer = Overlay(canvas, "pausePanel", PanelPopup, 880, 760);
         var panel = layer.Child("Panel")!;
         Label(panel, "Title", "Paused", 72, Ink, 0, 270, 760, 100);
-        Pill(panel, "ResumeButton", "green", "Resume", 0, 110, 460, 150, () => { click(); controller.ResumeGame(); }, 60).Shortcut(Key.Escape).Shortcut(Key.P);
+        Pill(panel, "ResumeButton", "green", "Resume", 0, 110, 460, 150, () => { click(); controller.ResumeGame(); }, 60);
         Pill(panel, "RetryButton", "blue", "Retry", 0, -60, 460, 150, () => { click(); controller.RetryLevel(); }, 60);
         Pill(panel, "LevelsButton", "pink", "Levels", 0, -230, 460, 150, () => { click(); controller.MainMenu(); }, 60);
         controller.gameplay_UI.pausePanel = layer;
