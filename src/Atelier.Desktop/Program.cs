@@ -60,6 +60,11 @@ public static class Program
             Log.Error(e.Message);
             return ScriptRunner.ExitBadScript;
         }
+        catch (ScriptSyntaxException e)
+        {
+            Log.Error($"script {e.Message}");
+            return ScriptRunner.ExitBadScript;
+        }
     }
 
     private static string AssetsRoot() =>
