@@ -37,11 +37,28 @@ public static class Program
         if (GameContent.LoadForStartup(new Assets(AssetsRoot())) is not { } content) return ExitBadContent;
         GameContent.Current = content;
 
+        // The whole script is checked before the game touches its data folder: a bad one leaves nothing behind.
+        CheckedScript? script;
         try
         {
-            if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, Console.Out);
+            script = options.Script is { } path ? CheckedScript.Read(AtelierGame.Definition, path, canScreenshot: !options.Headless) : null;
+        }
+        catch (CommandLineException e)
+        {
+            Log.Error(e.Message);
+            return ScriptRunner.ExitBadScript;
+        }
+        catch (ScriptSyntaxException e)
+        {
+            Log.Error($"script {e.Message}");
+            return ScriptRunner.ExitBadScript;
+        }
+
+        try
+        {
+            if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
             SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
-            return WindowHost.Run(AtelierGame.Definition, options, AssetsRoot());
+            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot());
         }
         catch (CommandLineException e)
         {
@@ -52,11 +69,6 @@ public static class Program
         {
             Log.Error(e.Message);
             return ExitDataFolderInUse;
-        }
-        catch (ScriptSyntaxException e)
-        {
-            Log.Error($"script {e.Message}");
-            return ScriptRunner.ExitBadScript;
         }
     }
 
