@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using SkiaSharp;
 
 namespace Atelier.Tests;
 
@@ -54,8 +55,17 @@ public sealed class LoopbackServer : IDisposable
         _listener.Stop();
     }
 
-    /// <summary>The first bytes of a PNG of the given size: enough for the game's check, which reads only the header.</summary>
+    /// <summary>A real PNG of the given size (a pink square).</summary>
     public static byte[] Png(uint width, uint height)
+    {
+        using var bitmap = new SKBitmap((int)width, (int)height);
+        bitmap.Erase(SKColors.HotPink);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>The first bytes of a PNG of the given size: its header only, with no picture after it.</summary>
+    public static byte[] PngHeader(uint width, uint height)
     {
         var bytes = new List<byte> { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13 };
         bytes.AddRange("IHDR"u8.ToArray());

@@ -169,7 +169,7 @@ public sealed class CrossPromotionTests : IDisposable
     public static TheoryData<string, byte[]> BadIcons => new()
     {
         { "not a picture", "<svg onload='x'/>"u8.ToArray() },
-        { "too many pixels", LoopbackServer.Png(5000, 64) },
+        { "too many pixels", LoopbackServer.PngHeader(5000, 64) },
         { "empty", Array.Empty<byte>() },
         { "too many bytes", LoopbackServer.Png(64, 64).Concat(new byte[600 * 1024]).ToArray() },
     };
@@ -186,6 +186,33 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Null(GamesInfo.Instance.gamesData[0].appIcon);
         Assert.False(Directory.Exists(Path.Combine(_save.Folder, PromoIcon.CacheFolder)) &&
                      Directory.EnumerateFiles(Path.Combine(_save.Folder, PromoIcon.CacheFolder)).Any(), why);
+    }
+
+    public static TheoryData<string, byte[]> UndecodableIcons => new()
+    {
+        { "a header and nothing after it", LoopbackServer.PngHeader(64, 64) },
+        { "a header over a broken picture", [.. LoopbackServer.Png(64, 64)[..41], .. Enumerable.Repeat((byte)0xAB, 300)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableIcons))]
+    public void An_icon_with_a_right_header_whose_picture_does_not_decode_is_no_icon_hidden_with_one_warning(string why, byte[] icon)
+    {
+        Assert.Null(SkiaSharp.SKImage.FromEncodedData(icon)); // the window could not draw it: a blank square
+        Put(CrossPromotionManager.LinksPath, Games("Solo"));
+        Put("Icons/Solo.png", icon);
+
+        Fetch();
+
+        Assert.Null(GamesInfo.Instance.gamesData[0].appIcon);
+        Assert.Single(Lines(LogLevel.Warning), l => l.Contains("Solo", StringComparison.Ordinal));
+        _engine.Scenes.Register("Menu", s => AdsSetup.AddIconAd(s.Add("Canvas"), "IconAd", 0, 0, 0));
+        _engine.Scenes.Load("Menu");
+        _engine.Tick(0);
+        _engine.Tick(0);
+        var iconAd = _engine.Scenes.Find("IconAd")!.GetComponent<IconAd>()!;
+        Assert.False(iconAd.adIcon!.ActiveSelf, why);
+        Assert.False(iconAd.iconBtn!.Interactable);
     }
 
     [Fact]
