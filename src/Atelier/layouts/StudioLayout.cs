@@ -64,7 +64,7 @@ internal static class StudioLayout
         controller.nextScene = theme.Scene;
 
         var initial = theme[theme.InitialCategory].Scroller;
-        BuildMusic(scene);
+        BuildMusic(scene, theme);
         // A studio opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
         AdsSetup.AddManager(scene);
         var hider = MenuKit.Node(canvas, "layoutStart").AddComponent<HideAfterStart>();
@@ -355,10 +355,10 @@ internal static class StudioLayout
     }
 
     /// <summary>Music already playing from the menus carries on; this one only plays when the studio is the first screen.</summary>
-    private static void BuildMusic(Scene scene)
+    private static void BuildMusic(Scene scene, StudioThemes.Theme theme)
     {
         var music = scene.Add("music").AddComponent<AudioSource>();
-        music.Clip = SoundBank.Shared.StudioMusic;
+        music.Clip = SoundBank.Shared.StudioMusic(theme.Name);
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Element.AddComponent<BgSoundController>();
