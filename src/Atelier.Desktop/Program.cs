@@ -56,7 +56,11 @@ public static class Program
 
         try
         {
-            if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
+            if (options.Headless)
+            {
+                SoundBank.WaitForMusic = false; // nobody hears it; a fresh data folder would hold the run up while it renders
+                return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
+            }
             SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
             return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot());
         }
