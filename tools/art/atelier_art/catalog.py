@@ -42,8 +42,8 @@ def merge(generated, existing):
             for k, v in item.items():  # defaults for what the designer has not set
                 if k not in GENERATED_ITEM_FIELDS:
                     row.setdefault(k, v)
-            if 'palette' in item and row['palette']:
-                row['palette'] = [item['palette'][0]] + row['palette'][1:]  # the art's own colour leads
+            if 'palette' in item:
+                row['palette'] = _led_by(item['palette'], row['palette'])
             items.append(row)
         worn = cat['worn']
         if cat['category'] in old_cats:
@@ -51,6 +51,16 @@ def merge(generated, existing):
             if worn is not None and worn >= len(items):
                 worn = cat['worn']
         out['categories'].append({'category': cat['category'], 'icon': cat['icon'], 'worn': worn, 'items': items})
+    return out
+
+
+def _led_by(generated, tuned):
+    """The designer's palette with the art's own colour first (once), topped up from the generated one."""
+    own = generated[0]
+    out = [own] + [c for c in tuned if c.lower() != own]
+    for c in generated:
+        if len(out) < len(generated) and c not in out:
+            out.append(c)
     return out
 
 

@@ -97,13 +97,15 @@ def build(t):
         t.item('Bracelet', doc)
 
     A.makeup(t, g,
-            blushes=(('#ff8a70', 'soft'), ('#ff7f9a', 'soft'), ('#e86a58', 'lines'), ('#f28aa0', 'lines'),
-                     ('#ff6f8a', 'hearts'), ('#c86aa8', 'hearts'), ('#e8805a', 'dots'), ('#ff9ab0', 'dots')),
-            lipsticks=(('#c8605a', 'smile'), ('#e8705e', 'smile'), ('#b84a62', 'smile'), ('#e0606e', 'open'),
-                  ('#c04a5a', 'open'), ('#a83a58', 'pout'), ('#ff7a8a', 'pout'), ('#d08a7a', 'pout')),
-            lenses=(('#6a9a3c',), ('#7aa6d0',), ('#b07a3a',), ('#8a94a8', 'ring'),
-                    ('#5ab8a8', 'ring', '#d8fff4'), ('#c06ad0', 'star', '#fff2a0'), ('#ff7a9a', 'heart', '#7a1a40'),
-                    ('#5a7ad0', 'flower', '#e0ecff')))
+             blushes=(('#ff8a70', 'soft'), ('#e86a58', 'sweep'), ('#ff6f8a', 'hearts'), ('#c86aa8', 'stars'),
+                      ('#e8805a', 'freckles'), ('#f28aa0', 'lines'), ('#ff9ab0', 'dots'), ('#ff7f9a', 'flowers'),
+                      ('#f58ab0', 'sparkle'), ('#e06a8a', 'swirl')),
+             lipsticks=(('#c8605a', 'wide'), ('#e8705e', 'smile'), ('#b84a62', 'full'), ('#e0606e', 'open'),
+                        ('#a83a58', 'smirk'), ('#ff7a8a', 'pout'), ('#d08a7a', 'classic'), ('#c06ad0', 'heart'),
+                        ('#8a2a4a', 'thin'), ('#f2a0b8', 'bow')),
+             lenses=(('#6a9a3c', 'plain'), ('#7aa6d0', 'double'), ('#b07a3a', 'sparkle'), ('#8a94a8', 'ring'),
+                     ('#5ab8a8', 'galaxy'), ('#c06ad0', 'star', '#fff2a0'), ('#ff7a9a', 'heart', '#7a1a40'),
+                     ('#5a7ad0', 'flower', '#e0ecff'), ('#2faa6a', 'slit'), ('#3a3a8a', 'moon', '#fff6c0')))
 
     cats = ['Blush', 'Bracelet', 'EyesLens', 'Hairs', 'Shirt', 'Glasses', 'Jeans', 'Bag', 'Lips', 'Shoes', 'Earrings']
     for c in cats:

@@ -80,12 +80,15 @@ def build(t):
         t.item('Bracelet', fn('schoolbracelet%d' % (i + 1)))
 
     A.makeup(t, g,
-            blushes=(('#ff7f9a', 'soft'), ('#ff9a7a', 'soft'), ('#ff7060', 'lines'), ('#f0608a', 'lines'),
-                     ('#ff6fa0', 'hearts'), ('#ff5070', 'hearts'), ('#ff9a80', 'dots'), ('#f58ab0', 'dots')),
-            lipsticks=(('#e0607a', 'smile'), ('#d94c64', 'smile'), ('#f08aa0', 'smile'), ('#e86a7a', 'open'),
-                  ('#d9485e', 'open'), ('#c8324f', 'pout'), ('#f06a8a', 'pout'), ('#b84a70', 'pout')),
-            lenses=(('#c8842a',), ('#3f86d6',), ('#2faa6a',), ('#7a5ad0', 'star', '#fff2a0'),
-                    ('#e06aa8', 'heart', '#7a1a50'), ('#8a94a8', 'ring'), ('#2aa6a0', 'ring'), ('#d64050', 'flower', '#ffe0e6')))
+             blushes=(('#ff7f9a', 'soft'), ('#ff9a7a', 'lines'), ('#ff6fa0', 'hearts'), ('#ff9a80', 'dots'),
+                      ('#f0608a', 'stars'), ('#e8805a', 'freckles'), ('#f58ab0', 'sparkle'), ('#ff7060', 'flowers'),
+                      ('#ff5070', 'sweep'), ('#e06a8a', 'swirl')),
+             lipsticks=(('#e0607a', 'smile'), ('#d94c64', 'classic'), ('#f08aa0', 'petite'), ('#e86a7a', 'open'),
+                        ('#c8324f', 'pout'), ('#f06a8a', 'heart'), ('#b84a70', 'full'), ('#ff7a8a', 'bow'),
+                        ('#d08a7a', 'thin'), ('#e8705e', 'wide')),
+             lenses=(('#c8842a', 'plain'), ('#3f86d6', 'ring'), ('#7a5ad0', 'star', '#fff2a0'),
+                     ('#e06aa8', 'heart', '#7a1a50'), ('#d64050', 'flower', '#ffe0e6'), ('#2faa6a', 'slit'),
+                     ('#3a4ab0', 'galaxy'), ('#2aa6a0', 'double'), ('#8a94a8', 'moon', '#fff6c0'), ('#5a3a22', 'sparkle')))
 
     cats = ['Blush', 'Bracelet', 'EyesLens', 'Hairs', 'Shirt', 'Skirt', 'Bag', 'Lips', 'Shoes']
     for c in cats:

@@ -631,17 +631,20 @@ def items():
     out['Shoes'] = [pumps('rs01', GOLD, 'jewel'), strap_sandals('rs02', ROSE), glass_slippers('rs03'),
                     pumps('rs04', BLUE, 'bow'), strap_sandals('rs05', GOLD, RUBY), pumps('rs06', IVORY, 'bow'),
                     glass_slippers('rs07', '#ffd3e2'), pumps('rs08', RUBY, 'jewel')]
-    lips = [('#e8657e', 'classic', True, False), ('#d93a5c', 'pout', True, False), ('#f29bb0', 'smile', True, True),
-            ('#b8344a', 'classic', False, False), ('#f47b8e', 'pout', True, True), ('#c8607a', 'smile', True, False),
-            ('#e0a090', 'classic', True, False), ('#a8325e', 'pout', True, False)]
+    lips = [('#e8657e', 'classic', True, False), ('#d93a5c', 'bow', True, False), ('#f29bb0', 'smile', True, True),
+            ('#b8344a', 'thin', False, False), ('#f47b8e', 'pout', True, True), ('#c8607a', 'heart', True, False),
+            ('#e0a090', 'petite', True, False), ('#a8325e', 'full', True, False), ('#f08aa0', 'wide', True, True),
+            ('#c8324f', 'smirk', False, False)]
     out['Lips'] = [(fx.lips('rl%02d' % (i + 1), *a), fx.lips_icon('rl%02di' % (i + 1), *a)) for i, a in enumerate(lips)]
-    lenses = [('#3f62cc', 'round', None, False), ('#2f9e6e', 'round', None, False), ('#8a5ad8', 'star', None, True),
-              ('#d08a2a', 'round', None, False), ('#e46a9a', 'heart', None, True), ('#5fb0e8', 'round', None, True),
-              ('#7c8796', 'round', None, False), ('#c9a23a', 'star', None, False)]
+    lenses = [('#3f62cc', 'round', None, False), ('#2f9e6e', 'ring', None, False), ('#8a5ad8', 'star', None, True),
+              ('#d08a2a', 'flower', None, False), ('#e46a9a', 'heart', None, True), ('#5fb0e8', 'sparkle', None, True),
+              ('#7c8796', 'double', None, False), ('#c9a23a', 'moon', None, False), ('#4a3ab0', 'galaxy', None, True),
+              ('#3fa0a0', 'slit', None, False)]
     out['EyesLens'] = [(fx.lens('re%02d' % (i + 1), G, *a), fx.lens_icon('re%02di' % (i + 1), G, *a))
                        for i, a in enumerate(lenses)]
     blushes = [('#ff8fa3', 'soft'), ('#ff6f8a', 'hearts'), ('#ffa58a', 'lines'), ('#f5a3c7', 'sparkle'),
-               ('#e8707a', 'soft'), ('#ff9fb8', 'hearts'), ('#f08a6a', 'lines'), ('#d98ad8', 'sparkle')]
+               ('#e8707a', 'flowers'), ('#ff9fb8', 'stars'), ('#f08a6a', 'freckles'), ('#d98ad8', 'swirl'),
+               ('#ff7f9a', 'sweep'), ('#f58ab0', 'dots')]
     out['Blush'] = [(fx.blush('rb%02d' % (i + 1), G, *a), fx.blush_icon('rb%02di' % (i + 1), *a))
                     for i, a in enumerate(blushes)]
     out['Crown'] = [tiara('rc01', GOLD, ROSE), tall_crown('rc02', GOLD, RUBY, BLUE), rose_wreath('rc03', ROSE),
