@@ -2,9 +2,10 @@
 import math
 from ..kit import Doc, shade, ink, mix, sparkle, heart_path, star_path
 from .girl import FANTASY as G
-from .royal import gem, pearl, bow
+from .royal import gem, pearl, bow, _straps, _halter, _tiers
 from . import hair
 from . import face_items as fx
+from .footwear import shoe
 
 LILAC, TEAL, SILVER, MINT, PINK, NIGHT, SKY, GLOW = ('#b89ce8', '#3fc1b6', '#e2e8f4', '#9fe3c8', '#f4a8d2',
                                                       '#4b4f9e', '#9fd2f6', '#fff7b0')
@@ -114,11 +115,15 @@ BODICE = ('M 404 688 C 430 676 470 680 500 696 C 530 680 570 676 596 688 C 596 7
           'C 540 896 460 896 421 880 C 410 830 404 760 404 688 Z')
 
 
-def petal_dress(tag, main, second, vine=LEAF):
+PETAL_HEMS = {'knee': (1420, 1360), 'long': (1760, 1700), 'mini': (1250, 1200)}
+
+
+def petal_dress(tag, main, second, vine=LEAF, hem='knee', top=None):
+    """Skirt of pointed petals over a leaf-trimmed bodice; top adds 'straps' or a 'halter'."""
     d = Doc(tag)
     sh = shade(main, -0.2)
-    # back petals then front petals, knee length
-    for layer, colour, ys in ((0, second, 1420), (1, main, 1360)):
+    # back petals then front petals
+    for layer, colour, ys in zip((0, 1), (second, main), PETAL_HEMS[hem]):
         xs = (-230, -150, -60, 60, 150, 230) if layer == 0 else (-170, -60, 60, 170)
         for dx in xs:
             tipx = 500 + dx
@@ -139,32 +144,42 @@ def petal_dress(tag, main, second, vine=LEAF):
     flower(d, 540, 886, 18, PINK if main != PINK else LILAC)
     flower(d, 512, 894, 10, GLOW, '#ffffff')
     for x, y in ((380, 1200), (620, 1240), (500, 1300), (440, 1040), (570, 1080)):
-        sparkle(d, x, y, 8, '#ffffff', 0.9)
+        sparkle(d, x, min(y, PETAL_HEMS[hem][1] - 60), 8, '#ffffff', 0.9)
+    if top == 'straps':
+        _straps(d, main)
+    elif top == 'halter':
+        _halter(d, main)
     G.forearms_front(d)
     return d
 
 
-def flowing_gown(tag, main, second, trim=SILVER):
-    """Long gown with a handkerchief hem of pointed panels and a sheer overlay."""
+def flowing_gown(tag, main, second, trim=SILVER, hem='points', overlay=True, top='cross', tiers=()):
+    """Long gown with a handkerchief hem of pointed panels (hem='round' for a plain one) and a sheer overlay;
+    top is 'cross' (straps to the shoulders), 'halter' or 'strapless'."""
     d = Doc(tag)
-    skirt = ('M 424 874 C 390 960 340 1100 300 1280 C 270 1420 240 1580 220 1720 L 300 1680 L 340 1790 L 420 1720 '
-             'L 500 1810 L 580 1720 L 660 1790 L 700 1680 L 780 1720 C 760 1580 730 1420 700 1280 '
-             'C 660 1100 610 960 576 874 Z')
+    bottom = ('L 300 1680 L 340 1790 L 420 1720 L 500 1810 L 580 1720 L 660 1790 L 700 1680 L 780 1720' if hem == 'points'
+              else 'C 320 1770 420 1796 500 1796 C 580 1796 680 1770 780 1720')
+    skirt = ('M 424 874 C 390 960 340 1100 300 1280 C 270 1420 240 1580 220 1720 %s C 760 1580 730 1420 700 1280 '
+             'C 660 1100 610 960 576 874 Z' % bottom)
     g = d.lin([(0, shade(main, 0.35)), (1, shade(main, -0.1))])
     d.cel(skirt, g, stroke=ink(main), shadow=shade(main, -0.2), light=shade(main, 0.5),
           shadows=['M 424 874 C 380 1000 330 1200 300 1400 C 280 1540 260 1660 250 1720 L 200 1720 L 300 870 Z',
                    'M 480 1000 C 470 1300 450 1550 430 1720 L 470 1760 C 480 1550 494 1300 496 1000 Z'],
           lights=['M 540 960 C 560 1200 590 1450 620 1700 L 650 1700 C 620 1450 590 1200 556 960 Z'])
-    overlay = ('M 440 890 C 400 1000 360 1200 340 1400 C 330 1480 320 1540 318 1580 C 380 1620 440 1600 500 1630 '
-               'C 560 1600 620 1620 682 1580 C 680 1540 670 1480 660 1400 C 640 1200 600 1000 560 890 Z')
-    d.path(overlay, fill=second, stroke=ink(second), sw=3, opacity=0.55)
+    _tiers(d, main, tiers, 0.85)
+    if overlay:
+        sheer = ('M 440 890 C 400 1000 360 1200 340 1400 C 330 1480 320 1540 318 1580 C 380 1620 440 1600 500 1630 '
+                 'C 560 1600 620 1620 682 1580 C 680 1540 670 1480 660 1400 C 640 1200 600 1000 560 890 Z')
+        d.path(sheer, fill=second, stroke=ink(second), sw=3, opacity=0.55)
     for x, y in ((400, 1400), (600, 1300), (480, 1200), (560, 1520), (360, 1600), (660, 1650), (500, 1700)):
         d.path(star_path(x, y, 9, 4), fill='#ffffff', opacity=0.9)
     d.cel(BODICE, main, shadows=['M 404 688 C 420 770 430 840 440 894 L 410 894 Z'],
           lights=['M 468 700 C 474 760 480 820 484 880 L 500 884 L 500 700 Z'], stroke=ink(main))
-    # criss-cross straps to the shoulders
-    d.path('M 440 684 C 436 640 440 600 452 566 M 560 684 C 564 640 560 600 548 566', stroke=ink(trim), sw=8)
-    d.path('M 440 684 C 436 640 440 600 452 566 M 560 684 C 564 640 560 600 548 566', stroke=trim, sw=4)
+    if top == 'cross':  # straps to the shoulders
+        d.path('M 440 684 C 436 640 440 600 452 566 M 560 684 C 564 640 560 600 548 566', stroke=ink(trim), sw=8)
+        d.path('M 440 684 C 436 640 440 600 452 566 M 560 684 C 564 640 560 600 548 566', stroke=trim, sw=4)
+    elif top == 'halter':
+        _halter(d, main)
     d.path('M 404 688 C 430 676 470 680 500 696 C 530 680 570 676 596 688', stroke=trim, sw=6)
     d.cel('M 420 872 C 460 886 540 886 580 872 L 584 900 C 540 914 460 914 416 900 Z', silver_fill(d), stroke='#8a94b0', sw=3.5)
     gem(d, 500, 900, 12, second if second != main else TEAL, 'drop')
@@ -172,10 +187,12 @@ def flowing_gown(tag, main, second, trim=SILVER):
     return d
 
 
-def starry_tutu(tag, main, stars=GLOW):
-    """Corset top with a mid-calf tulle skirt sprinkled with stars, crescent at the waist."""
+def starry_tutu(tag, main, stars=GLOW, length=1.0, sleeves=True, top=None):
+    """Corset top with a tulle skirt sprinkled with stars (length 1: mid-calf), crescent at the waist;
+    sheer cap sleeves, or a top of 'straps' or a 'halter'."""
     d = Doc(tag)
     for k, (w, y, op) in enumerate(((260, 1600, 0.75), (220, 1560, 0.85), (190, 1520, 1))):
+        y = 880 + (y - 880) * length
         c = shade(main, 0.25 * (2 - k))
         p = ('M 430 880 C %d 1000 %d 1300 %d %d C %d %d %d %d 500 %d C %d %d %d %d %d %d C %d 1300 %d 1000 570 880 Z' % (
             500 - w * 0.6, 500 - w, 500 - w, y, 500 - w * 0.7, y + 30, 500 - w * 0.3, y - 10, y + 20,
@@ -184,7 +201,7 @@ def starry_tutu(tag, main, stars=GLOW):
     import random
     rnd = random.Random(tag)
     for i in range(26):
-        y = 960 + rnd.random() * 560
+        y = 960 + rnd.random() * 560 * length
         half = 70 + (y - 880) / 640 * 170
         x = 500 + (rnd.random() * 2 - 1) * half
         if True:
@@ -198,8 +215,12 @@ def starry_tutu(tag, main, stars=GLOW):
     d.path('M 404 680 C 440 668 470 676 500 690 C 530 676 560 668 596 680', stroke=SILVER, sw=5)
     # crescent moon brooch
     d.path('M 560 860 C 540 880 548 912 574 916 C 558 902 556 880 570 866 Z', fill=stars, stroke=ink(stars), sw=2.5)
+    if top == 'straps':
+        _straps(d, main)
+    elif top == 'halter':
+        _halter(d, main)
     # sheer cap sleeves
-    for s in (-1, 1):
+    for s in ((-1, 1) if sleeves else ()):
         def sleeve():
             d.path('M 404 640 C 380 610 346 616 338 648 C 330 680 350 700 380 704 C 394 704 404 696 408 688 Z',
                    fill=shade(main, 0.55), stroke=ink(main), sw=3, opacity=0.7)
@@ -514,13 +535,23 @@ def items():
     LIL, TEA, SIL, MIN, PIN, MID = (hc('#c3a6ee'), hc('#4fc6bd'), hc('#e9edf6'), hc('#a6e6cc'), hc('#f5b1d6'),
                                     hc('#5a5fb2'))
     out = {}
-    hairs = [('long_waves', LIL, fairy_flowers), ('twin_buns', TEA, star_pins), ('pixie_flow', SIL, fairy_flowers),
-             ('long_waves', MIN, star_pins), ('twin_buns', PIN, fairy_flowers), ('pixie_flow', MID, star_pins),
-             ('long_waves', SIL, fairy_flowers), ('twin_buns', LIL, star_pins), ('pixie_flow', TEA, fairy_flowers)]
-    out['Hairs'] = [getattr(hair, s)('fh%02d' % (i + 1), c, o) for i, (s, c, o) in enumerate(hairs)]
+    hairs = [('long_waves', LIL, fairy_flowers, 'swept'), ('twin_buns', TEA, star_pins, 'swept'),
+             ('pixie_flow', SIL, fairy_flowers, 'wisp'), ('long_waves', MIN, star_pins, 'wisp'),
+             ('twin_buns', PIN, fairy_flowers, 'part'), ('pixie_flow', MID, star_pins, 'blunt'),
+             ('long_waves', SIL, fairy_flowers, 'part'), ('twin_buns', LIL, star_pins, 'blunt'),
+             ('pixie_flow', TEA, fairy_flowers, 'swept'), ('ringlets', PIN, star_pins, 'wisp'),
+             ('royal_updo', MIN, fairy_flowers, 'wisp'), ('ringlets', MID, None, 'part')]
+    out['Hairs'] = [getattr(hair, s)('fh%02d' % (i + 1), c, o, cap=k) for i, (s, c, o, k) in enumerate(hairs)]
     out['Dress'] = [petal_dress('fd01', LILAC, TEAL), flowing_gown('fd02', TEAL, LILAC), starry_tutu('fd03', NIGHT),
-                    petal_dress('fd04', PINK, MINT), flowing_gown('fd05', LILAC, SKY), starry_tutu('fd06', '#8a6fd0'),
-                    petal_dress('fd07', MINT, SKY), flowing_gown('fd08', SKY, PINK), starry_tutu('fd09', TEAL, '#ffffff')]
+                    petal_dress('fd04', PINK, MINT, hem='long'),
+                    flowing_gown('fd05', LILAC, SKY, hem='round', top='halter'),
+                    starry_tutu('fd06', '#8a6fd0', length=0.7, sleeves=False),
+                    petal_dress('fd07', MINT, SKY, hem='mini', top='straps'),
+                    flowing_gown('fd08', SKY, PINK, overlay=False, top='strapless'),
+                    starry_tutu('fd09', TEAL, '#ffffff', length=1.3, sleeves=False, top='straps'),
+                    petal_dress('fd10', '#f5c84c', PINK, hem='long', top='halter'),
+                    flowing_gown('fd11', PINK, LILAC, hem='round', overlay=False, tiers=(1250, 1450, 1650)),
+                    starry_tutu('fd12', SKY, LILAC, length=0.85, sleeves=False, top='halter')]
     out['Wings'] = [butterfly_wings('fw01', LILAC, TEAL), lace_wings('fw02', SKY, '#7ab6e0'), petal_wings('fw03', TEAL),
                     butterfly_wings('fw04', PINK, LILAC), lace_wings('fw05', MINT, '#5fb592'), petal_wings('fw06', LILAC),
                     butterfly_wings('fw07', TEAL, SKY), petal_wings('fw08', NIGHT, SKY)]
@@ -533,9 +564,16 @@ def items():
     out['Wand'] = [star_wand('fv01'), crystal_wand('fv02'), flower_wand('fv03'), star_wand('fv04', SKY, SILVER, LILAC),
                    crystal_wand('fv05', LILAC), flower_wand('fv06', LILAC), star_wand('fv07', PINK, '#f5c84c', TEAL),
                    crystal_wand('fv08', PINK, SILVER)]
-    out['Shoes'] = [leaf_slippers('fs01'), ribbon_flats('fs02', LILAC), crystal_boots('fs03', SKY), leaf_slippers('fs04', TEAL),
-                    ribbon_flats('fs05', PINK, '#ffffff'), crystal_boots('fs06', LILAC, PINK), leaf_slippers('fs07', '#c9a6e8'),
-                    ribbon_flats('fs08', TEAL, SILVER)]
+    out['Shoes'] = [leaf_slippers('fs01'), ribbon_flats('fs02', LILAC), crystal_boots('fs03', SKY),
+                    shoe('fs04', TEAL, heel=False, deco='flower', accent=PINK),
+                    shoe('fs05', PINK, heel=False, deco='ribbons', accent='#ffffff'),
+                    shoe('fs06', LILAC, shaft=1480, deco='jewel', accent=GLOW),
+                    shoe('fs07', '#c9a6e8', heel=False, shaft=1720, laces=True, accent=GLOW),
+                    shoe('fs08', TEAL, strap='ankle', deco='jewel', accent=SILVER),
+                    shoe('fs09', SKY, heel=False, strap='mary', deco='bow', accent=PINK),
+                    shoe('fs10', NIGHT, shaft=1620, deco='buckle', accent=GLOW),
+                    shoe('fs11', MINT, heel=False, shaft=1780, deco='pompom', accent=PINK),
+                    shoe('fs12', PINK, deco='bow', accent=LILAC)]
     out['Bracelet'] = [vine_bracelet('fx01'), crystal_bangle('fx02'), bead_bracelet('fx03'), vine_bracelet('fx04', LEAF, LILAC),
                        crystal_bangle('fx05', LILAC), bead_bracelet('fx06', (PINK, SKY, '#ffffff')),
                        vine_bracelet('fx07', '#5fb592', GLOW), crystal_bangle('fx08', PINK)]

@@ -1,8 +1,9 @@
 """Royal studio items: ball gowns, tiaras, masquerade masks, jewellery, clutches, shoes."""
-from ..kit import Doc, shade, ink, mix, sparkle, heart_path, star_path
+from ..kit import Doc, shade, ink, mix, sparkle, heart_path, star_path, scale_about
 from .girl import ROYAL as G
 from . import hair
 from . import face_items as fx
+from .footwear import shoe
 
 GOLD, GOLD_D = '#f5c84c', '#b7832a'
 SILVER = '#dfe4ef'
@@ -36,7 +37,41 @@ SWEETHEART = ('M 404 690 C 420 672 446 664 470 672 C 484 677 494 688 500 702 C 5
               'C 480 915 440 905 421 880 C 410 820 404 740 404 690 Z')
 
 
-def ball_gown(tag, main, trim=GOLD, accent=None):
+def _straps(d, main, width=5):
+    for side in (0, 1):
+        x = 446 if side == 0 else 554
+        path = 'M %d 686 C %d 640 %d 590 %d 566' % (x, x - (8 if side == 0 else -8), x - (4 if side == 0 else -4),
+                                                    x + (14 if side == 0 else -14))
+        d.path(path, stroke=ink(main), sw=width + 4)
+        d.path(path, stroke=main, sw=width)
+
+
+def _halter(d, main):
+    """Two straps rising from the bodice to a band round the neck."""
+    for x, nx in ((452, 488), (548, 512)):
+        path = 'M %d 690 C %d 640 %d 590 %d 540' % (x, x + (nx - x) * 0.3, nx + (x - nx) * 0.1, nx)
+        d.path(path, stroke=ink(main), sw=12)
+        d.path(path, stroke=main, sw=8)
+    d.path('M 476 534 C 490 544 510 544 524 534', stroke=ink(main), sw=11)
+    d.path('M 476 534 C 490 544 510 544 524 534', stroke=main, sw=7)
+
+
+def _tiers(d, main, ys, sway=1.0):
+    """Ruffled tiers across a full skirt, widest at the hem."""
+    for y in ys:
+        # just inside the gown's skirt at that height
+        half = (72 + (y - 872) * 0.356 if y < 1260 else 210 + (y - 1260) * 0.19) * sway
+        band = ('M %g %g C %g %g %g %g %g %g C %g %g %g %g %g %g L %g %g C %g %g %g %g %g %g C %g %g %g %g %g %g Z' % (
+            500 - half, y, 500 - half * 0.6, y + 22, 500 - half * 0.3, y + 2, 500, y + 20,
+            500 + half * 0.3, y + 2, 500 + half * 0.6, y + 22, 500 + half, y,
+            500 + half + 6, y + 40, 500 + half * 0.6, y + 64, 500 + half * 0.3, y + 44, 500, y + 62,
+            500 - half * 0.3, y + 44, 500 - half * 0.6, y + 64, 500 - half - 6, y + 40))
+        d.cel(band, shade(main, 0.12), stroke=ink(main), sw=3.5, shadows=['M 0 %g L 1000 %g L 1000 %g L 0 %g Z' % (
+            y + 40, y + 40, y + 70, y + 70)])
+
+
+def ball_gown(tag, main, trim=GOLD, accent=None, top='puffs', swags=True, panel=True, tiers=()):
+    """Full-skirted gown; top is 'puffs' (off-shoulder), 'straps', 'halter' or 'strapless'."""
     d = Doc(tag)
     accent = accent or shade(main, 0.45)
     sh, li = shade(main, -0.18), shade(main, 0.4)
@@ -54,8 +89,9 @@ def ball_gown(tag, main, trim=GOLD, accent=None):
               'C 700 1736 760 1748 804 1720 L 812 1764 C 762 1796 700 1776 660 1794 C 610 1810 560 1790 500 1806 '
               'C 440 1790 390 1810 340 1794 C 300 1776 238 1796 188 1764 Z')
     d.cel(ruffle, accent, stroke=ink(main), sw=4, shadows=['M 180 1780 L 820 1780 L 820 1820 L 180 1820 Z'])
+    _tiers(d, main, tiers)
     # draped overskirt swags caught up with bows
-    for side in (-1, 1):
+    for side in ((-1, 1) if swags else ()):
         sx = 500 + side * 1
         swag = ('M %g 930 C %g 1060 %g 1200 %g 1330 C %g 1360 %g 1350 %g 1330 C %g 1160 %g 1020 %g 900 Z' % (
             500 + side * 70, 500 + side * 150, 500 + side * 200, 500 + side * 250, 500 + side * 232,
@@ -64,12 +100,17 @@ def ball_gown(tag, main, trim=GOLD, accent=None):
         bx, by = 500 + side * 212, 1336
         bow(d, bx, by, 20, trim)
     # front panel with trim
-    panel = 'M 470 930 C 452 1200 430 1500 416 1772 C 470 1786 530 1786 584 1772 C 570 1500 548 1200 530 930 Z'
-    d.cel(panel, li, stroke=ink(main), sw=4, shadows=['M 470 930 C 460 1200 448 1500 440 1780 L 416 1780 Z'])
-    d.path('M 470 930 C 452 1200 430 1500 416 1772', stroke=trim, sw=6)
-    d.path('M 530 930 C 548 1200 570 1500 584 1772', stroke=trim, sw=6)
-    for y in (1100, 1300, 1500, 1700):
-        gem(d, 500, y, 7, trim)
+    if panel:
+        panel_d = 'M 470 930 C 452 1200 430 1500 416 1772 C 470 1786 530 1786 584 1772 C 570 1500 548 1200 530 930 Z'
+        d.cel(panel_d, li, stroke=ink(main), sw=4, shadows=['M 470 930 C 460 1200 448 1500 440 1780 L 416 1780 Z'])
+        d.path('M 470 930 C 452 1200 430 1500 416 1772', stroke=trim, sw=6)
+        d.path('M 530 930 C 548 1200 570 1500 584 1772', stroke=trim, sw=6)
+        for y in (1100, 1300, 1500, 1700):
+            gem(d, 500, y, 7, trim)
+    if top == 'straps':
+        _straps(d, main, 7)
+    elif top == 'halter':
+        _halter(d, main)
     # bodice
     d.cel(SWEETHEART, main, stroke=ink(main), shadows=[
         'M 404 690 C 420 760 430 840 450 910 L 421 880 Z', 'M 596 690 C 580 760 570 840 560 905 L 579 880 Z'],
@@ -81,7 +122,7 @@ def ball_gown(tag, main, trim=GOLD, accent=None):
         d.path('M 480 %d L 520 %d' % (y, y + 14), stroke=shade(trim, -0.2), sw=3)
         d.path('M 480 %d L 520 %d' % (y + 14, y), stroke=shade(trim, -0.2), sw=3)
     # off-shoulder puffs
-    for side in (-1, 1):
+    for side in ((-1, 1) if top == 'puffs' else ()):
         def puff():
             p = ('M 404 640 C 380 620 350 624 340 650 C 332 676 346 700 370 704 C 386 706 400 700 408 692 Z')
             d.cel(p, accent, stroke=ink(main), sw=4, shadows=['M 336 672 C 356 700 390 704 410 690 L 410 720 L 330 720 Z'])
@@ -108,14 +149,19 @@ def bow(d, x, y, s, colour):
     d.circle(x, y, s * 0.38, shade(colour, 0.2), stroke=line, sw=2.5)
 
 
-def mermaid_gown(tag, main, trim=GOLD, accent=None):
-    """Off-the-shoulder band, fitted to the knee, then a flared trumpet hem."""
+def mermaid_gown(tag, main, trim=GOLD, accent=None, top='band', flare=1.0, sash=True):
+    """Fitted to the knee, then a flared trumpet hem; top is 'band' (off the shoulder), 'straps', 'halter' or
+    'sweetheart'; flare widens or narrows the hem."""
     d = Doc(tag)
     accent = accent or shade(main, 0.5)
     body = ('M 404 640 C 406 720 410 800 421 878 C 424 920 396 960 392 1010 C 388 1100 404 1220 420 1330 '
             'C 400 1420 340 1560 292 1700 C 280 1740 300 1770 330 1780 C 400 1800 460 1790 500 1800 '
             'C 540 1790 600 1800 670 1780 C 700 1770 720 1740 708 1700 C 660 1560 600 1420 580 1330 '
             'C 596 1220 612 1100 608 1010 C 604 960 576 920 579 878 C 590 800 594 720 596 640 Z')
+    if top != 'band':
+        body = body.replace('M 404 640', 'M 404 690').replace('C 590 800 594 720 596 640 Z', 'C 590 800 594 720 596 690 Z')
+    if flare != 1.0:
+        body = _flare(body, flare)
     d.cel(body, main, shadows=[
         'M 404 640 C 414 760 430 860 440 1000 C 440 1150 450 1280 460 1340 C 420 1460 380 1600 340 1790 L 280 1790 L 380 640 Z',
         'M 560 1360 C 600 1500 640 1640 660 1790 L 700 1790 C 680 1640 630 1480 580 1330 Z'],
@@ -125,9 +171,18 @@ def mermaid_gown(tag, main, trim=GOLD, accent=None):
     for x in (380, 450, 550, 620):
         d.path('M %d 1420 C %d 1560 %d 1680 %d 1790' % (500 + (x - 500) * 0.25, 500 + (x - 500) * 0.6, 500 + (x - 500) * 0.9,
                                                         x), stroke=ink(main), sw=3, opacity=0.5)
-    # hip sash with jewel
-    d.cel('M 396 990 C 450 1010 550 1010 604 990 L 606 1030 C 550 1050 450 1050 394 1030 Z', trim, sw=4)
-    gem(d, 500, 1024, 16, accent if accent != trim else RUBY)
+    if sash:  # hip sash with jewel
+        d.cel('M 396 990 C 450 1010 550 1010 604 990 L 606 1030 C 550 1050 450 1050 394 1030 Z', trim, sw=4)
+        gem(d, 500, 1024, 16, accent if accent != trim else RUBY)
+    if top != 'band':
+        d.path('M 404 690 C 420 672 446 664 470 672 C 484 677 494 688 500 702 C 506 688 516 677 530 672 '
+               'C 554 664 580 672 596 690', stroke=trim, sw=6)
+        if top == 'straps':
+            _straps(d, main)
+        elif top == 'halter':
+            _halter(d, main)
+        G.forearms_front(d)
+        return d
     # off-the-shoulder band across the upper arms
     band = ('M 340 620 C 400 640 460 650 500 652 C 540 650 600 640 660 620 C 666 640 668 668 664 690 '
             'C 600 706 540 712 500 714 C 460 712 400 706 336 690 C 332 668 334 640 340 620 Z')
@@ -139,37 +194,54 @@ def mermaid_gown(tag, main, trim=GOLD, accent=None):
     return d
 
 
-def party_dress(tag, main, trim=IVORY, accent=GOLD):
-    """Short princess dress: thin straps, layered tutu to the knee, bow at the waist."""
+def _flare(path, k):
+    """Widen (k > 1) or narrow a skirt below the knee about the centre line."""
+    from ..kit import parse, fmt
+    segs = parse(path)
+    def f(p):
+        x, y = p
+        t = max(0.0, min(1.0, (y - 1300) / 500))
+        return 500 + (x - 500) * (1 + (k - 1) * t), y
+    return fmt([(s[0], *[f(p) for p in s[1:]]) if s[0] != 'Z' else s for s in segs])
+
+
+def party_dress(tag, main, trim=IVORY, accent=GOLD, top='straps', length=1.0, waist_bow=True):
+    """Short princess dress: layered tutu (length scales it from the waist: 1 is to the knee), bow at the
+    waist; top is 'straps', 'puffs', 'halter' or 'strapless'."""
     d = Doc(tag)
-    for side in (0, 1):
-        x = 446 if side == 0 else 554
-        d.path('M %d 686 C %d 640 %d 590 %d 566' % (x, x - (8 if side == 0 else -8), x - (4 if side == 0 else -4),
-                                                   x + (14 if side == 0 else -14)), stroke=ink(main), sw=9)
-        d.path('M %d 686 C %d 640 %d 590 %d 566' % (x, x - (8 if side == 0 else -8), x - (4 if side == 0 else -4),
-                                                   x + (14 if side == 0 else -14)), stroke=main, sw=5)
+    if top == 'straps':
+        _straps(d, main)
     tutu = ('M 424 874 C 380 930 330 1040 300 1170 C 280 1260 280 1330 296 1380 C 340 1400 370 1384 400 1400 '
             'C 436 1416 466 1396 500 1410 C 534 1396 564 1416 600 1400 C 630 1384 660 1400 704 1380 '
             'C 720 1330 720 1260 700 1170 C 670 1040 620 930 576 874 Z')
     under = ('M 300 1300 C 290 1360 300 1420 320 1430 C 360 1444 400 1430 440 1440 C 470 1448 530 1448 560 1440 '
              'C 600 1430 640 1444 680 1430 C 700 1420 710 1360 700 1300 Z')
-    d.cel(under, trim, stroke=ink(main), sw=4, shadows=['M 290 1400 L 710 1400 L 710 1460 L 290 1460 Z'])
-    d.cel(tutu, main, shadows=['M 424 874 C 390 960 350 1080 330 1200 C 320 1280 320 1350 330 1400 L 280 1400 L 300 870 Z',
-                               'M 560 960 C 600 1080 630 1200 650 1390 L 700 1390 C 680 1200 640 1060 576 874 Z'],
-          lights=['M 490 940 C 480 1080 470 1240 460 1400 L 500 1405 C 510 1240 510 1080 506 940 Z'])
+    L = (lambda p: p) if length == 1.0 else (lambda p: scale_about(p, 500, 874, 1 + (length - 1) * 0.5, length))
+    d.cel(L(under), trim, stroke=ink(main), sw=4, shadows=[L('M 290 1400 L 710 1400 L 710 1460 L 290 1460 Z')])
+    d.cel(L(tutu), main, shadows=[L('M 424 874 C 390 960 350 1080 330 1200 C 320 1280 320 1350 330 1400 L 280 1400 L 300 870 Z'),
+                                  L('M 560 960 C 600 1080 630 1200 650 1390 L 700 1390 C 680 1200 640 1060 576 874 Z')],
+          lights=[L('M 490 940 C 480 1080 470 1240 460 1400 L 500 1405 C 510 1240 510 1080 506 940 Z')])
     for x in (360, 430, 500, 570, 640):
-        d.path('M %d 960 C %d 1120 %d 1260 %d 1390' % (500 + (x - 500) * 0.4, 500 + (x - 500) * 0.7, x, x),
+        d.path(L('M %d 960 C %d 1120 %d 1260 %d 1390' % (500 + (x - 500) * 0.4, 500 + (x - 500) * 0.7, x, x)),
                stroke=ink(main), sw=3, opacity=0.45)
     # dots of glitter on the tulle
     for x, y in ((380, 1250), (450, 1150), (560, 1200), (620, 1300), (500, 1320), (420, 1340), (590, 1080)):
-        sparkle(d, x, y, 7, '#ffffff', 0.9)
+        sparkle(d, x, 874 + (y - 874) * length, 7, '#ffffff', 0.9)
     bod = ('M 404 692 C 430 676 470 676 500 692 C 530 676 570 676 596 692 C 596 760 590 830 579 880 '
            'C 540 892 460 892 421 880 C 410 830 404 760 404 692 Z')
     d.cel(bod, main, shadows=['M 404 692 C 420 770 430 840 440 890 L 410 890 Z'],
           lights=['M 470 700 C 476 760 480 820 484 880 L 500 884 L 500 700 Z'])
     d.path('M 404 692 C 430 676 470 676 500 692 C 530 676 570 676 596 692', stroke=accent, sw=6)
     d.cel('M 420 872 C 460 886 540 886 580 872 L 582 906 C 540 918 460 918 418 906 Z', accent, sw=4)
-    bow(d, 500, 892, 26, accent)
+    if waist_bow:
+        bow(d, 500, 892, 26, accent)
+    if top == 'halter':
+        _halter(d, main)
+    elif top == 'puffs':
+        for side in (1, -1):
+            p = 'M 404 640 C 380 620 350 624 340 650 C 332 676 346 700 370 704 C 386 706 400 700 408 692 Z'
+            d.cel(p if side == 1 else p.replace('M 404', 'M 404'), trim, stroke=ink(main), sw=4,
+                  transform=None if side == 1 else 'matrix(-1 0 0 1 1000 0)')
     G.forearms_front(d)
     return d
 
@@ -610,27 +682,40 @@ def items():
     GOLDEN, CHESTNUT, ROSEH, PLAT, RAVEN, AUBURN = (hc('#f4c95a'), hc('#8c5233'), hc('#f3a7bd'), hc('#f6ecd9'),
                                                      hc('#3e2c45'), hc('#c5603a'))
     hairs = [
-        ('long_waves', GOLDEN, rose_clip(ROSE)),
-        ('royal_updo', CHESTNUT, pearl_pins),
-        ('ringlets', PLAT, hair_bow(BLUE)),
-        ('long_waves', RAVEN, rose_clip(RUBY)),
-        ('royal_updo', GOLDEN, pearl_pins),
-        ('ringlets', ROSEH, hair_bow(IVORY)),
-        ('long_waves', AUBURN, rose_clip(IVORY)),
-        ('royal_updo', ROSEH, pearl_pins),
-        ('ringlets', CHESTNUT, hair_bow(ROSE)),
+        ('long_waves', GOLDEN, rose_clip(ROSE), 'swept'),
+        ('royal_updo', CHESTNUT, pearl_pins, 'part'),
+        ('ringlets', PLAT, hair_bow(BLUE), 'blunt'),
+        ('long_waves', RAVEN, rose_clip(RUBY), 'blunt'),
+        ('royal_updo', GOLDEN, pearl_pins, 'swept'),
+        ('ringlets', ROSEH, hair_bow(IVORY), 'part'),
+        ('long_waves', AUBURN, rose_clip(IVORY), 'part'),
+        ('twin_buns', ROSEH, pearl_pins, 'blunt'),
+        ('ringlets', CHESTNUT, hair_bow(ROSE), 'swept'),
+        ('royal_updo', RAVEN, rose_clip(GOLD), 'blunt'),
+        ('pixie_flow', PLAT, hair_bow(ROSE), 'part'),
+        ('twin_buns', AUBURN, None, 'part'),
     ]
     out = {}
-    out['Hairs'] = [getattr(hair, s)('rh%02d' % (i + 1), c, o) for i, (s, c, o) in enumerate(hairs)]
+    out['Hairs'] = [getattr(hair, s)('rh%02d' % (i + 1), c, o, cap=k) for i, (s, c, o, k) in enumerate(hairs)]
     out['Dress'] = [
         ball_gown('rd01', ROSE, GOLD), mermaid_gown('rd02', BLUE, GOLD, IVORY), party_dress('rd03', '#9cc7f2', IVORY, GOLD),
-        ball_gown('rd04', BLUE, GOLD, '#aebef0'), mermaid_gown('rd05', GOLD, IVORY, '#fff6d8'),
-        party_dress('rd06', ROSE, IVORY, GOLD), ball_gown('rd07', IVORY, GOLD, '#fffaf0'),
-        mermaid_gown('rd08', '#c24a72', GOLD, '#f7c3d4'), ball_gown('rd09', '#b99be0', SILVER, '#ece2fb'),
+        ball_gown('rd04', BLUE, GOLD, '#aebef0', top='strapless', swags=False, panel=False, tiers=(1150, 1350, 1550)),
+        mermaid_gown('rd05', GOLD, IVORY, '#fff6d8', top='sweetheart', flare=1.35, sash=False),
+        party_dress('rd06', ROSE, IVORY, GOLD, top='puffs', length=1.35),
+        ball_gown('rd07', IVORY, GOLD, '#fffaf0', top='straps', swags=False),
+        mermaid_gown('rd08', '#c24a72', GOLD, '#f7c3d4', top='halter', flare=0.8),
+        ball_gown('rd09', '#b99be0', SILVER, '#ece2fb', top='halter', panel=False, tiers=(1300, 1500)),
+        party_dress('rd10', '#f7c3d4', IVORY, SILVER, top='strapless', length=0.8, waist_bow=False),
+        mermaid_gown('rd11', RUBY, GOLD, IVORY, top='straps', flare=1.15),
+        party_dress('rd12', '#7fd6c2', IVORY, GOLD, top='halter', length=1.15),
     ]
     out['Shoes'] = [pumps('rs01', GOLD, 'jewel'), strap_sandals('rs02', ROSE), glass_slippers('rs03'),
-                    pumps('rs04', BLUE, 'bow'), strap_sandals('rs05', GOLD, RUBY), pumps('rs06', IVORY, 'bow'),
-                    glass_slippers('rs07', '#ffd3e2'), pumps('rs08', RUBY, 'jewel')]
+                    pumps('rs04', BLUE, 'bow'), shoe('rs05', GOLD, heel=False, strap='mary', deco='buckle'),
+                    shoe('rs06', IVORY, heel=False, deco='bow'), shoe('rs07', '#8a5a44', heel=False, shaft=1700, laces=True),
+                    shoe('rs08', RUBY, shaft=1450, deco='jewel', accent=GOLD),
+                    shoe('rs09', ROSE, strap='ankle', deco='flower'), shoe('rs10', '#f7c3d4', heel=False, deco='ribbons'),
+                    shoe('rs11', '#3d3358', shaft=1600, deco='buckle', accent=GOLD),
+                    shoe('rs12', IVORY, shaft=1770, deco='pompom', accent='#f7c3d4')]
     lips = [('#e8657e', 'classic', True, False), ('#d93a5c', 'bow', True, False), ('#f29bb0', 'smile', True, True),
             ('#b8344a', 'thin', False, False), ('#f47b8e', 'pout', True, True), ('#c8607a', 'heart', True, False),
             ('#e0a090', 'petite', True, False), ('#a8325e', 'full', True, False), ('#f08aa0', 'wide', True, True),
