@@ -12,8 +12,16 @@ ROSE, BLUE, IVORY, RUBY = '#f49ab4', '#4262c9', '#fff2dc', '#d53e5a'
 
 
 def gem(d, x, y, r, colour, shape='round'):
+    """A cut stone: 'round', 'drop' (tear), 'heart', 'star' or 'square' (set on its point)."""
     if shape == 'round':
         d.circle(x, y, r, colour, stroke=ink(colour), sw=2.5)
+    elif shape == 'heart':
+        d.path(heart_path(x, y, r), fill=colour, stroke=ink(colour), sw=2.5)
+    elif shape == 'star':
+        d.path(star_path(x, y, r * 1.3, r * 0.6), fill=colour, stroke=ink(colour), sw=2.5)
+    elif shape == 'square':
+        d.path('M %g %g L %g %g L %g %g L %g %g Z' % (x, y - r * 1.2, x + r * 1.2, y, x, y + r * 1.2, x - r * 1.2, y),
+               fill=colour, stroke=ink(colour), sw=2.5)
     else:  # tear drop
         d.path('M %g %g C %g %g %g %g %g %g C %g %g %g %g %g %g Z' % (
             x, y - r * 1.4, x + r * 1.1, y - r * 0.2, x + r, y + r, x, y + r,
@@ -299,8 +307,11 @@ def glass_slippers(tag, tint='#bfe6ff'):
 
 # ---------- crowns ----------
 
-def tiara(tag, metal=GOLD, stone=ROSE):
+def tiara(tag, metal=GOLD, stone=ROSE, centre='drop', height=1.0):
+    """height squashes the peaks (0.7 for a low tiara); centre is the big stone's cut."""
     d = Doc(tag)
+    if height != 1.0:
+        d.add('<g transform="translate(0 240) scale(1 %g) translate(0 -240)">' % height)
     mg = d.lin([(0, shade(metal, 0.55)), (0.5, metal), (1, shade(metal, -0.2))])
     band = 'M 410 236 C 440 200 560 200 590 236 L 584 246 C 556 214 444 214 416 246 Z'
     peaks = ('M 416 236 C 430 214 440 208 448 190 C 456 206 462 210 470 204 C 478 184 488 160 500 128 '
@@ -313,7 +324,7 @@ def tiara(tag, metal=GOLD, stone=ROSE):
             500 + side * 8, 500 + side * 20, 500 + side * 34, 500 + side * 38, 500 + side * 40, 500 + side * 30,
             500 + side * 28), stroke=ink(metal), sw=2.5)
     d.path(band, fill=mg, stroke=ink(metal), sw=4)
-    gem(d, 500, 178, 12, stone, 'drop')
+    gem(d, 500, 178, 12, stone, centre)
     gem(d, 448, 206, 6, stone)
     gem(d, 552, 206, 6, stone)
     for x, y in ((448, 186), (552, 186), (500, 124)):
@@ -321,10 +332,26 @@ def tiara(tag, metal=GOLD, stone=ROSE):
     for x in (430, 460, 540, 570):
         d.circle(x, 228 - (12 if 450 < x < 550 else 4), 3.5, '#ffffff', stroke=ink(metal), sw=1.5)
     sparkle(d, 516, 150, 10)
+    if height != 1.0:
+        d.add('</g>')
     return d
 
 
-def tall_crown(tag, metal=GOLD, velvet=RUBY, stone=BLUE):
+def circlet(tag, metal=GOLD, stone=BLUE, centre='round'):
+    """A fine band across the brow with one stone hanging at the centre."""
+    d = Doc(tag)
+    band = 'M 396 262 C 430 214 570 214 604 262'
+    d.path(band, stroke=ink(metal), sw=9)
+    d.path(band, stroke=metal, sw=5)
+    for x, y in ((420, 236), (580, 236), (456, 222), (544, 222)):
+        d.circle(x, y, 4, shade(metal, 0.4), stroke=ink(metal), sw=1.5)
+    d.path('M 500 226 L 500 244', stroke=ink(metal), sw=2.5)
+    gem(d, 500, 254, 10, stone, centre)
+    return d
+
+
+def tall_crown(tag, metal=GOLD, velvet=RUBY, stone=BLUE, top='star'):
+    """A crown with a velvet cap; top is the finial: 'star', 'cross' or 'orb'."""
     d = Doc(tag)
     mg = d.lin([(0, shade(metal, 0.5)), (0.55, metal), (1, shade(metal, -0.25))])
     d.cel('M 446 170 C 446 120 470 100 500 100 C 530 100 554 120 554 170 Z', velvet,
@@ -339,14 +366,24 @@ def tall_crown(tag, metal=GOLD, velvet=RUBY, stone=BLUE):
     gem(d, 500, 175, 11, stone)
     gem(d, 460, 180, 7, velvet)
     gem(d, 540, 180, 7, velvet)
-    d.path(star_path(500, 100, 14, 6), fill=mg, stroke=ink(metal), sw=3)
+    if top == 'star':
+        d.path(star_path(500, 100, 14, 6), fill=mg, stroke=ink(metal), sw=3)
+    elif top == 'cross':
+        d.path('M 494 70 L 506 70 L 506 82 L 518 82 L 518 94 L 506 94 L 506 110 L 494 110 L 494 94 L 482 94 L 482 82 L 494 82 Z',
+               fill=mg, stroke=ink(metal), sw=3)
+    else:
+        d.circle(500, 92, 12, mg, stroke=ink(metal), sw=3)
+        d.path('M 488 92 L 512 92 M 500 80 L 500 104', stroke=ink(metal), sw=2)
     sparkle(d, 456, 130, 9)
     return d
 
 
-def rose_wreath(tag, rose=ROSE, leaf='#7cbf7e', pearls=True):
+def rose_wreath(tag, rose=ROSE, leaf='#7cbf7e', pearls=True, side=False):
+    """Roses all round the head, or (side) a spray of roses over one temple."""
     d = Doc(tag)
     pts = [(398, 262), (410, 226), (432, 196), (466, 176), (500, 170), (534, 176), (568, 196), (590, 226), (602, 262)]
+    if side:
+        pts = pts[5:]
     for i, (x, y) in enumerate(pts):
         for dx in (-16, 16):
             d.path('M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d Z' % (
@@ -372,7 +409,7 @@ def _eye_holes():
             'C 510 376 528 394 550 394 C 572 394 592 378 590 354 Z')
 
 
-def cat_mask(tag, colour, trim=GOLD, stone=RUBY):
+def cat_mask(tag, colour, trim=GOLD, stone=RUBY, cut='drop'):
     d = Doc(tag)
     outer = ('M 500 330 C 520 312 552 298 590 300 C 616 298 640 282 660 264 C 656 300 640 336 622 360 '
              'C 612 392 586 408 556 406 C 530 404 514 392 500 380 C 486 392 470 404 444 406 C 414 408 388 392 378 360 '
@@ -387,12 +424,29 @@ def cat_mask(tag, colour, trim=GOLD, stone=RUBY):
                stroke=trim, sw=3.5)
         for k in range(3):
             d.circle(500 + side * (104 + k * 18), 404 - k * 10 - 10, 3.5, trim, stroke=ink(trim), sw=1.5)
-    gem(d, 500, 350, 9, stone, 'drop')
+    gem(d, 500, 350, 9, stone, cut)
     sparkle(d, 620, 300, 9)
     return d
 
 
-def butterfly_mask(tag, colour, trim=SILVER, spot=None):
+def domino_mask(tag, colour, trim=GOLD, lace=False, bow_colour=None):
+    """A plain rounded mask; lace scallops its edge, a bow sits at one corner."""
+    d = Doc(tag)
+    outer = ('M 500 326 C 530 300 590 296 620 318 C 646 338 640 384 610 402 C 580 418 530 408 500 388 '
+             'C 470 408 420 418 390 402 C 360 384 354 338 380 318 C 410 296 470 300 500 326 Z')
+    g = d.lin([(0, shade(colour, 0.3)), (1, shade(colour, -0.1))])
+    d.add('<path d="%s %s" fill="%s" fill-rule="evenodd" stroke="%s" stroke-width="4"/>' % (outer, _eye_holes(), g, ink(colour)))
+    d.path(_eye_holes(), stroke=trim, sw=3)
+    if lace:
+        for x in range(382, 620, 18):
+            y = 404 if abs(x - 500) > 50 else 394
+            d.circle(x + 9, y + 4, 7, 'none', stroke=trim, sw=2.5)
+    if bow_colour:
+        bow(d, 624, 318, 16, bow_colour)
+    return d
+
+
+def butterfly_mask(tag, colour, trim=SILVER, spot=None, spots=True):
     d = Doc(tag)
     spot = spot or shade(colour, 0.5)
     cid = d.uid('c')
@@ -407,8 +461,9 @@ def butterfly_mask(tag, colour, trim=SILVER, spot=None):
             d.path(up, fill=g, stroke=ink(colour), sw=4)
             d.path(lo, fill=shade(colour, -0.1), stroke=ink(colour), sw=4)
             d.path('M 396 260 C 410 270 430 290 450 320', stroke=trim, sw=3)
-            d.circle(392, 262, 10, spot, stroke=ink(colour), sw=2)
-            d.circle(376, 292, 6, spot, stroke=ink(colour), sw=2)
+            if spots:
+                d.circle(392, 262, 10, spot, stroke=ink(colour), sw=2)
+                d.circle(376, 292, 6, spot, stroke=ink(colour), sw=2)
         if side < 0:
             wing()
         else:
@@ -429,10 +484,10 @@ def butterfly_mask(tag, colour, trim=SILVER, spot=None):
     return d
 
 
-def plume_mask(tag, colour, feather=IVORY, trim=GOLD):
+def plume_mask(tag, colour, feather=IVORY, trim=GOLD, fan=((0, 0), (24, 16), (-18, -14))):
+    """A mask with a feather plume rising on the right; fan lists each feather's (offset, tilt)."""
     d = Doc(tag)
-    # feather plume rising on the right
-    for k, (dx, rot) in enumerate(((0, 0), (24, 16), (-18, -14))):
+    for k, (dx, rot) in enumerate(fan):
         fc = feather if k == 0 else shade(feather, -0.1 * k)
         d.add('<g transform="rotate(%d 618 320)">' % rot)
         d.path('M 618 322 C 600 270 604 200 632 150 C 650 200 652 270 618 322 Z', fill=fc, stroke=ink(fc), sw=3)
@@ -461,21 +516,23 @@ def plume_mask(tag, colour, feather=IVORY, trim=GOLD):
 EAR_X, EAR_Y = 389, 381
 
 
-def pearl_drops(tag, stone=PEARL, metal=GOLD):
+def pearl_drops(tag, stone=PEARL, metal=GOLD, cut='drop', drop=22):
+    """A stud with a pearl (or a stone of the given cut) hanging drop pixels below."""
     d = Doc(tag)
 
     def one():
         d.circle(EAR_X, EAR_Y, 5, metal, stroke=ink(metal), sw=2)
-        d.path('M %d %d L %d %d' % (EAR_X, EAR_Y + 4, EAR_X, EAR_Y + 22), stroke=ink(metal), sw=2.5)
+        d.path('M %d %d L %d %d' % (EAR_X, EAR_Y + 4, EAR_X, EAR_Y + drop), stroke=ink(metal), sw=2.5)
         if stone == PEARL:
-            pearl(d, EAR_X, EAR_Y + 32, 11)
+            pearl(d, EAR_X, EAR_Y + drop + 10, 11)
         else:
-            gem(d, EAR_X, EAR_Y + 32, 10, stone, 'drop')
+            gem(d, EAR_X, EAR_Y + drop + 10, 10, stone, cut)
     d.mirrored(one)
     return d
 
 
-def chandelier(tag, stone=ROSE, metal=GOLD):
+def chandelier(tag, stone=ROSE, metal=GOLD, tiers=1):
+    """A bar with two side drops and a big drop; each extra tier hangs another, smaller bar below."""
     d = Doc(tag)
 
     def one():
@@ -491,16 +548,33 @@ def chandelier(tag, stone=ROSE, metal=GOLD):
         d.circle(x, y, 6, stone, stroke=ink(stone), sw=2)
         gem(d, x - 10, y + 30, 5, stone, 'drop')
         gem(d, x + 10, y + 30, 5, stone, 'drop')
-        gem(d, x, y + 46, 10, stone, 'drop')
+        for t in range(1, tiers):
+            yy = y + 40 + (t - 1) * 22
+            d.path('M %d %d C %d %d %d %d %d %d' % (x - 8, yy, x - 4, yy + 8, x + 4, yy + 8, x + 8, yy), stroke=metal, sw=3.5)
+            gem(d, x - 8, yy + 10, 4, stone, 'drop')
+            gem(d, x + 8, yy + 10, 4, stone, 'drop')
+        gem(d, x, y + 46 + (tiers - 1) * 22, 10, stone, 'drop')
     d.mirrored(one)
     return d
 
 
-def hoops(tag, metal=GOLD, charm=None):
+def studs(tag, stone=ROSE, cut='round', metal=GOLD):
+    d = Doc(tag)
+
+    def one():
+        d.circle(EAR_X, EAR_Y + 2, 8, metal, stroke=ink(metal), sw=2)
+        gem(d, EAR_X, EAR_Y + 2, 6, stone, cut)
+    d.mirrored(one)
+    return d
+
+
+def hoops(tag, metal=GOLD, charm=None, size=1.0, cut='heart'):
     d = Doc(tag)
 
     def one():
         x, y = EAR_X, EAR_Y
+        if size != 1.0:
+            d.add('<g transform="translate(%d %d) scale(%g) translate(%d %d)">' % (x, y, size, -x, -y))
         d.path('M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d' % (x, y, x - 26, y + 4, x - 24, y + 46, x, y + 48,
                                                                   x + 24, y + 46, x + 24, y + 6, x, y),
                stroke=ink(metal), sw=8)
@@ -508,7 +582,9 @@ def hoops(tag, metal=GOLD, charm=None):
                                                                   x + 24, y + 46, x + 24, y + 6, x, y),
                stroke=metal, sw=4.5)
         if charm:
-            d.path(heart_path(x, y + 52, 7), fill=charm, stroke=ink(charm), sw=2)
+            gem(d, x, y + 54, 7, charm, cut)
+        if size != 1.0:
+            d.add('</g>')
     d.mirrored(one)
     return d
 
@@ -531,25 +607,39 @@ def pearl_strand(tag, strands=2, clasp=ROSE):
     return d
 
 
-def heart_pendant(tag, stone=RUBY, metal=GOLD):
+def choker(tag, colour=IVORY, stone=ROSE, cut='round'):
+    """A ribbon close round the neck with one stone."""
+    d = Doc(tag)
+    band = 'M 462 530 C 478 546 522 546 538 530'
+    d.path(band, stroke=ink(colour), sw=14)
+    d.path(band, stroke=colour, sw=10)
+    gem(d, 500, 552, 9, stone, cut)
+    return d
+
+
+def heart_pendant(tag, stone=RUBY, metal=GOLD, cut='heart'):
     d = Doc(tag)
     d.path('M 462 534 C 466 580 484 604 500 612', stroke=ink(metal), sw=4.5)
     d.path('M 538 534 C 534 580 516 604 500 612', stroke=ink(metal), sw=4.5)
     d.path('M 462 534 C 466 580 484 604 500 612 M 538 534 C 534 580 516 604 500 612', stroke=metal, sw=2.5)
-    d.path(heart_path(500, 636, 20), fill=metal, stroke=ink(metal), sw=3)
-    d.path(heart_path(500, 636, 13), fill=stone, stroke=ink(stone), sw=2)
-    d.ellipse(494, 630, 4, 3, '#ffffff', opacity=0.85)
+    if cut == 'heart':
+        d.path(heart_path(500, 636, 20), fill=metal, stroke=ink(metal), sw=3)
+        d.path(heart_path(500, 636, 13), fill=stone, stroke=ink(stone), sw=2)
+        d.ellipse(494, 630, 4, 3, '#ffffff', opacity=0.85)
+    else:
+        d.circle(500, 618, 6, metal, stroke=ink(metal), sw=2)
+        gem(d, 500, 640, 15, stone, cut)
     return d
 
 
-def jewel_collar(tag, stone=BLUE, metal=GOLD):
+def jewel_collar(tag, stone=BLUE, metal=GOLD, cut='drop'):
     d = Doc(tag)
     mg = d.lin([(0, shade(metal, 0.5)), (1, shade(metal, -0.15))])
     band = 'M 460 532 C 476 566 524 566 540 532 L 546 546 C 528 586 472 586 454 546 Z'
     d.path(band, fill=mg, stroke=ink(metal), sw=3.5)
     for k, (x, y, r) in enumerate(((468, 560, 5), (484, 572, 7), (500, 590, 11), (516, 572, 7), (532, 560, 5))):
         d.path('M %d %d L %d %d' % (x, y - 6, x, y + r), stroke=metal, sw=2.5)
-        gem(d, x, y + r + 4, r, stone, 'drop')
+        gem(d, x, y + r + 4, r, stone, cut)
     return d
 
 
@@ -564,28 +654,33 @@ def _band(d, fill, line, w=18, y=992):
     d.path(p, fill=fill, stroke=line, sw=3)
 
 
-def bangle(tag, metal=GOLD, stone=RUBY):
+def bangle(tag, metal=GOLD, stone=RUBY, cut='round', width=18, stones=1, double=False):
+    """A metal band; wider ones are cuffs, double adds a second thin band above."""
     d = Doc(tag)
 
     def one():
-        _band(d, gold_fill(d) if metal == GOLD else metal, ink(metal))
+        if double:
+            _band(d, metal, ink(metal), 8, 974)
+        _band(d, gold_fill(d) if metal == GOLD else metal, ink(metal), width)
         d.path('M 318 988 C 328 991 342 991 352 988', stroke='#ffffff', sw=2, opacity=0.7)
-        gem(d, 335, 995, 5, stone)
+        for k in range(stones):
+            gem(d, 335 + (k - (stones - 1) / 2) * 13, 995, 5, stone, cut)
     d.mirrored(one)
     return d
 
 
-def pearl_bracelet(tag, bead=PEARL, charm=None):
+def pearl_bracelet(tag, bead=PEARL, charm=None, rows=1):
     d = Doc(tag)
 
     def one():
-        for k in range(6):
-            x = 314 + k * 8.4
-            y = 994 + 3 * (1 - abs(k - 2.5) / 2.5)
-            if bead == PEARL:
-                pearl(d, x, y, 5.5)
-            else:
-                gem(d, x, y, 5, bead)
+        for row in range(rows):
+            for k in range(6):
+                x = 314 + k * 8.4
+                y = 994 + 3 * (1 - abs(k - 2.5) / 2.5) - row * 11
+                if bead == PEARL:
+                    pearl(d, x, y, 5.5)
+                else:
+                    gem(d, x, y, 5, bead)
         if charm:
             d.path('M 336 1000 L 336 1008', stroke=GOLD_D, sw=2)
             d.path(heart_path(336, 1016, 7), fill=charm, stroke=ink(charm), sw=2)
@@ -608,14 +703,49 @@ def charm_chain(tag, metal=GOLD, charms=(ROSE, BLUE, GOLD)):
 
 # ---------- bags (held in the hand on the right of the picture) ----------
 
-def clutch(tag, colour, clasp=GOLD):
+def clutch(tag, colour, clasp=GOLD, flap='point'):
+    """An envelope clutch; flap is 'point' or 'round'."""
     d = Doc(tag)
     body = 'M 628 1046 L 744 1046 C 750 1046 752 1050 752 1056 L 748 1114 C 748 1120 744 1124 738 1124 L 634 1124 C 628 1124 624 1120 624 1114 L 620 1056 C 620 1050 622 1046 628 1046 Z'
     d.cel(body, colour, shadows=['M 610 1100 L 760 1100 L 760 1130 L 610 1130 Z'])
-    flap = 'M 622 1050 L 750 1050 L 686 1094 Z'
-    d.cel(flap, shade(colour, 0.2), sw=4)
-    d.path('M 640 1060 L 686 1090 L 732 1060', stroke=shade(colour, 0.55), sw=2.5, opacity=0.8)
-    gem(d, 686, 1094, 9, clasp)
+    if flap == 'point':
+        d.cel('M 622 1050 L 750 1050 L 686 1094 Z', shade(colour, 0.2), sw=4)
+        d.path('M 640 1060 L 686 1090 L 732 1060', stroke=shade(colour, 0.55), sw=2.5, opacity=0.8)
+        gem(d, 686, 1094, 9, clasp)
+    else:
+        d.cel('M 622 1050 L 750 1050 C 750 1090 720 1100 686 1100 C 652 1100 622 1090 622 1050 Z', shade(colour, 0.2), sw=4)
+        for x in range(636, 740, 16):
+            d.circle(x, 1062, 3, clasp, stroke=ink(clasp), sw=1)
+        gem(d, 686, 1100, 8, clasp, 'heart')
+    G.fingers_over(d, 'R')
+    return d
+
+
+def box_bag(tag, colour, metal=GOLD, shape='square'):
+    """A small hard bag on a top handle: 'square', 'trapeze' (wider at the base) or 'oval'."""
+    d = Doc(tag)
+    d.path('M 654 1080 C 654 1040 706 1040 706 1080', stroke=ink(metal), sw=7)
+    d.path('M 654 1080 C 654 1040 706 1040 706 1080', stroke=metal, sw=4)
+    if shape == 'square':
+        body = 'M 630 1080 L 730 1080 L 734 1170 L 626 1170 Z'
+    elif shape == 'trapeze':
+        body = 'M 644 1080 L 716 1080 L 746 1170 L 614 1170 Z'
+    else:
+        body = 'M 680 1078 C 720 1078 744 1104 744 1130 C 744 1158 718 1176 680 1176 C 642 1176 616 1158 616 1130 C 616 1104 640 1078 680 1078 Z'
+    d.cel(body, colour, shadows=['M 600 1140 L 760 1140 L 760 1180 L 600 1180 Z'],
+          lights=['M 640 1092 L 660 1092 L 654 1160 L 636 1160 Z'])
+    d.path('M 630 1100 L 730 1100', stroke=metal, sw=4)
+    gem(d, 680, 1104, 7, metal, 'square')
+    G.fingers_over(d, 'R')
+    return d
+
+
+def star_purse(tag, colour, metal=GOLD):
+    d = Doc(tag)
+    d.path('M 660 1080 C 656 1050 704 1050 700 1080', stroke=ink(metal), sw=6)
+    d.path('M 660 1080 C 656 1050 704 1050 700 1080', stroke=metal, sw=3.5)
+    d.cel(star_path(680, 1150, 70, 34), colour, shadows=['M 600 1170 L 760 1170 L 760 1240 L 600 1240 Z'])
+    gem(d, 680, 1150, 9, metal)
     G.fingers_over(d, 'R')
     return d
 
@@ -637,11 +767,16 @@ def round_purse(tag, colour, metal=GOLD):
     return d
 
 
-def heart_purse(tag, colour, metal=GOLD):
+def heart_purse(tag, colour, metal=GOLD, chain=False):
+    """A heart-shaped purse on a short handle, or hanging from a long chain."""
     d = Doc(tag)
-    d.path('M 650 1070 C 646 1040 698 1040 694 1070', stroke=ink(metal), sw=6)
-    d.path('M 650 1070 C 646 1040 698 1040 694 1070', stroke=metal, sw=3.5)
-    d.path('M 650 1070 L 648 1100 M 694 1070 L 700 1100', stroke=metal, sw=3)
+    if chain:
+        d.path('M 640 1110 C 630 1000 650 960 672 940 M 708 1110 C 716 1000 694 960 672 940', stroke=ink(metal), sw=5)
+        d.path('M 640 1110 C 630 1000 650 960 672 940 M 708 1110 C 716 1000 694 960 672 940', stroke=metal, sw=2.5)
+    else:
+        d.path('M 650 1070 C 646 1040 698 1040 694 1070', stroke=ink(metal), sw=6)
+        d.path('M 650 1070 C 646 1040 698 1040 694 1070', stroke=metal, sw=3.5)
+        d.path('M 650 1070 L 648 1100 M 694 1070 L 700 1100', stroke=metal, sw=3)
     hp = heart_path(674, 1150, 58)
     d.cel(hp, colour, shadows=['M 600 1170 C 640 1210 700 1220 760 1160 L 760 1240 L 600 1240 Z'],
           lights=['M 632 1120 C 640 1104 656 1100 664 1108 C 652 1112 644 1124 640 1134 Z'])
@@ -733,22 +868,30 @@ def items():
     out['Blush'] = [(fx.blush('rb%02d' % (i + 1), G, *a), fx.blush_icon('rb%02di' % (i + 1), *a))
                     for i, a in enumerate(blushes)]
     out['Crown'] = [tiara('rc01', GOLD, ROSE), tall_crown('rc02', GOLD, RUBY, BLUE), rose_wreath('rc03', ROSE),
-                    tiara('rc04', SILVER, BLUE), tall_crown('rc05', SILVER, BLUE, ROSE), rose_wreath('rc06', IVORY, '#8cc48a'),
-                    tiara('rc07', GOLD, '#7fd6c2'), rose_wreath('rc08', '#c85a86')]
+                    tiara('rc04', SILVER, BLUE, centre='heart'), tall_crown('rc05', SILVER, BLUE, ROSE, top='cross'),
+                    rose_wreath('rc06', IVORY, '#8cc48a', pearls=False, side=True),
+                    tiara('rc07', GOLD, '#7fd6c2', centre='star', height=0.7), circlet('rc08', GOLD, BLUE, 'drop'),
+                    circlet('rc09', SILVER, ROSE, 'heart'), tall_crown('rc10', GOLD, '#7a4ab0', PEARL, top='orb')]
     out['Mask'] = [cat_mask('rm01', ROSE, GOLD, RUBY), butterfly_mask('rm02', BLUE, SILVER), plume_mask('rm03', IVORY, IVORY, GOLD),
-                   cat_mask('rm04', '#3d3358', GOLD, ROSE), butterfly_mask('rm05', '#f2b3c8', GOLD, IVORY),
-                   plume_mask('rm06', BLUE, '#c9d6ff', SILVER), cat_mask('rm07', GOLD, IVORY, BLUE),
-                   butterfly_mask('rm08', '#a07ad6', SILVER)]
-    out['Earrings'] = [pearl_drops('rr01'), chandelier('rr02', ROSE), hoops('rr03', GOLD), pearl_drops('rr04', BLUE, SILVER),
-                       chandelier('rr05', BLUE, SILVER), hoops('rr06', SILVER, ROSE), pearl_drops('rr07', RUBY, GOLD),
-                       chandelier('rr08', '#7fd6c2', GOLD)]
+                   cat_mask('rm04', '#3d3358', GOLD, ROSE, cut='heart'), butterfly_mask('rm05', '#f2b3c8', GOLD, IVORY, spots=False),
+                   plume_mask('rm06', BLUE, '#c9d6ff', SILVER, fan=((0, 0), (24, 26), (-18, -24), (10, 48), (-8, -44))),
+                   domino_mask('rm07', GOLD, IVORY), domino_mask('rm08', '#a07ad6', SILVER, lace=True),
+                   domino_mask('rm09', RUBY, GOLD, bow_colour=GOLD), cat_mask('rm10', IVORY, SILVER, BLUE, cut='star')]
+    out['Earrings'] = [pearl_drops('rr01'), chandelier('rr02', ROSE), hoops('rr03', GOLD),
+                       pearl_drops('rr04', BLUE, SILVER, cut='heart'), studs('rr05', BLUE, 'square', SILVER),
+                       hoops('rr06', SILVER, ROSE), pearl_drops('rr07', RUBY, GOLD, cut='star', drop=40),
+                       chandelier('rr08', '#7fd6c2', GOLD, tiers=2), studs('rr09', ROSE, 'star'),
+                       hoops('rr10', GOLD, BLUE, size=1.45, cut='drop')]
     out['Necklace'] = [pearl_strand('rn01'), heart_pendant('rn02', RUBY), jewel_collar('rn03', BLUE),
-                       pearl_strand('rn04', 1, BLUE), heart_pendant('rn05', ROSE, SILVER), jewel_collar('rn06', ROSE, GOLD),
-                       pearl_strand('rn07', 3, RUBY), jewel_collar('rn08', '#7fd6c2', SILVER)]
-    out['Bracelet'] = [bangle('rx01'), pearl_bracelet('rx02'), charm_chain('rx03'), bangle('rx04', SILVER, BLUE),
-                       pearl_bracelet('rx05', ROSE, RUBY), charm_chain('rx06', SILVER, (BLUE, ROSE, SILVER)),
-                       bangle('rx07', GOLD, '#7fd6c2'), pearl_bracelet('rx08', PEARL, ROSE)]
-    out['Bag'] = [clutch('ra01', ROSE), round_purse('ra02', BLUE), heart_purse('ra03', RUBY), clutch('ra04', IVORY, ROSE),
-                  round_purse('ra05', GOLD, IVORY), heart_purse('ra06', ROSE), clutch('ra07', BLUE, SILVER),
-                  round_purse('ra08', '#f2b3c8')]
+                       pearl_strand('rn04', 1, BLUE), heart_pendant('rn05', ROSE, SILVER, cut='star'),
+                       jewel_collar('rn06', ROSE, GOLD, cut='heart'), pearl_strand('rn07', 3, RUBY),
+                       choker('rn08', '#3d3358', ROSE), heart_pendant('rn09', BLUE, GOLD, cut='drop'),
+                       choker('rn10', IVORY, '#7fd6c2', 'heart')]
+    out['Bracelet'] = [bangle('rx01'), pearl_bracelet('rx02'), charm_chain('rx03'), bangle('rx04', SILVER, BLUE, cut='star'),
+                       pearl_bracelet('rx05', ROSE, RUBY), bangle('rx06', GOLD, ROSE, width=30, stones=3),
+                       bangle('rx07', GOLD, '#7fd6c2', double=True), pearl_bracelet('rx08', PEARL, ROSE, rows=2),
+                       bangle('rx09', SILVER, RUBY, cut='heart', width=26), pearl_bracelet('rx10', BLUE, None, rows=3)]
+    out['Bag'] = [clutch('ra01', ROSE), round_purse('ra02', BLUE), heart_purse('ra03', RUBY), box_bag('ra04', IVORY, GOLD),
+                  star_purse('ra05', GOLD, IVORY), box_bag('ra06', ROSE, GOLD, 'trapeze'), box_bag('ra07', BLUE, SILVER, 'oval'),
+                  star_purse('ra08', '#f2b3c8', SILVER), clutch('ra09', '#3d3358', SILVER, flap='round'), heart_purse('ra10', IVORY, SILVER, chain=True)]
     return out
