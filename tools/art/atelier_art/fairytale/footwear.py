@@ -23,7 +23,8 @@ def shoe(tag, colour, heel=True, strap=None, shaft=None, deco=None, accent=None,
                                   lights=['M 426 %d C 424 %d 428 %d 434 %d L 440 %d C 434 %d 432 %d 434 %d Z' % (
                                       shaft + 20, shaft + 120, shaft + 220, shaft + 300, shaft + 300, shaft + 220,
                                       shaft + 120, shaft + 20)]), clip=cid)
-            d.path('M 400 %d L 500 %d' % (shaft, shaft), stroke=line, sw=5)
+            top_edge = 'M 380 %d L 520 %d L 520 %d L 380 %d Z' % (shaft - 3, shaft - 3, shaft + 5, shaft + 5)
+            d.group(lambda: d.path(top_edge, fill=line), clip=d.clip(LEG))
             if laces:
                 for y in range(shaft + 30, 1830, 34):
                     d.path('M 452 %d L 476 %d M 452 %d L 476 %d' % (y, y + 22, y + 22, y), stroke=accent, sw=3)
