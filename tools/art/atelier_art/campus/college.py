@@ -1,6 +1,7 @@
 """College studio: the trendy student, her wardrobe and her dorm."""
 from . import girl as G
 from . import college_wear as CW
+from . import school_wear as SW
 from . import shoes as S
 from . import hair as H
 from . import accessories as A
@@ -19,12 +20,14 @@ def build(t):
                 CW.crop_tee('a', MINT, 'star', '#fff3a0'),
                 CW.crop_tee('a', CORAL, 'cherry', '#e8405a', rib=CREAM),
                 CW.hoodie('a', LILAC),
-                CW.hoodie('a', PINK),
-                CW.hoodie('a', '#b8bcc8'),
+                SW.top('a', PINK, 'loose', None, hem_y=980, ribbing=True),
+                SW.top('a', '#b8bcc8', 'long', None, hem_y=900),
                 CW.denim_jacket('a', DENIM_LIGHT, CORAL),
-                CW.denim_jacket('a', DENIM_DARK, '#ffffff'),
+                SW.top('a', '#fff4e6', 'short', 'pointed', buttons=5, pocket=True),
                 CW.off_shoulder('a', '#ffffff', gingham='#ff8a9a'),
-                CW.off_shoulder('a', MINT, trim='#ffffff')):
+                CW.off_shoulder('a', MINT, trim='#ffffff'),
+                SW.top('a', CORAL, None, None, hem_y=860),
+                SW.top('a', DENIM_DARK, 'puff', 'wide', buttons=4)):
         t.item('Shirt', doc)
 
     for doc in (CW.skinny('a', DENIM),
@@ -48,11 +51,14 @@ def build(t):
                 CW.slides('a', LILAC, sole='#ffffff')):
         t.item('Shoes', doc)
 
-    hairs = ((H.waves, ('#2e1c18', None)), (H.waves, ('#8a5234', '#ffd66a')), (H.waves, ('#e8a0a8', '#ffffff')),
-             (H.top_bun, ('#2e1c18', CORAL)), (H.top_bun, ('#c08850', MINT)), (H.top_bun, ('#b8a0e0', '#ffffff')),
-             (H.braids, ('#3a2218', CORAL)), (H.braids, ('#b8582e', MINT)))
-    for fn, args in hairs:
-        f, b = fn(g, 'h', *args)
+    hairs = ((H.waves, ('#2e1c18', None), None), (H.waves, ('#8a5234', '#ffd66a'), 'centre'),
+             (H.top_bun, ('#e8a0a8', '#ffffff'), 'wispy'), (H.top_bun, ('#2e1c18', CORAL), None),
+             (H.braids, ('#c08850', MINT), 'straight'), (H.bob, ('#b8a0e0', '#ffffff'), 'centre'),
+             (H.braids, ('#3a2218', CORAL), None), (H.ponytail, ('#b8582e', MINT), 'side'),
+             (H.long_straight, ('#5a3322', LILAC), 'side'), (H.twin_tails, ('#f2a7bf', '#ffffff'), 'centre'),
+             (H.bob, ('#2e1c18', CORAL), 'wispy'), (H.ponytail, ('#c08850', PINK), 'centre'))
+    for fn, args, bangs in hairs:
+        f, b = fn(g, 'h', *args, bangs=bangs)
         t.item('Hairs', f, back=b)
 
     for doc in (CW.glasses('a', '#d4a84a', 'round'),

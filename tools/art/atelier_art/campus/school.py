@@ -13,16 +13,19 @@ def build(t):
     t.save('girl/body.svg', G.draw_body(g, 'schoolbody'))
 
     navy, red, white = '#1f2d5c', '#d63d4f', '#fbfbff'
+    WHITE_SHIRT = '#f4f6fb'
     for doc in (SW.sailor('sh', navy, red),
-                SW.sailor('sh', '#4f86c6', navy),
-                SW.sailor('sh', '#c8323f', navy, stripe='#fbe6b0'),
+                SW.sailor('sh', '#4f86c6', navy, sleeve='long'),
+                SW.sailor('sh', '#c8323f', navy, stripe='#fbe6b0', sleeve='short'),
                 SW.blazer('sh', '#24305e', '#c8323f'),
-                SW.blazer('sh', '#7a2838', '#24305e'),
-                SW.blazer('sh', '#5d6275', '#d63d4f'),
+                SW.top('sh', WHITE_SHIRT, 'long', 'pointed', buttons=5, tie='#c8323f'),
+                SW.top('sh', '#f6c6d0', 'puff', 'peter', bow=red),
                 SW.vest('sh', '#f3e6c8', red),
-                SW.vest('sh', '#2a3866', red, trim='#c8323f'),
+                SW.vest('sh', '#2a3866', red, trim='#c8323f', sleeve='long'),
                 SW.cardigan('sh', '#f6c6d0', red),
-                SW.cardigan('sh', '#e8d3b0', navy)):
+                SW.top('sh', '#e8d3b0', 'loose', None, hem_y=960, ribbing=True),
+                SW.top('sh', '#ffffff', 'short', 'pointed', buttons=3, pocket=True),
+                SW.top('sh', '#c8e0f4', None, 'wide', bow=navy, hem_y=900)):
         t.item('Shirt', doc)
 
     for i, doc in enumerate((
@@ -49,12 +52,14 @@ def build(t):
     for i, doc in enumerate(shoes):
         t.item('Shoes', doc)
 
-    hairs = ((H.twin_tails, ('#a2552f', red)), (H.twin_tails, ('#5a3322', '#4f86c6')), (H.twin_tails, ('#f2a7bf', '#ffffff')),
-             (H.long_straight, ('#2b2733', red)), (H.long_straight, ('#e0a854', navy)),
-             (H.bob, ('#a2552f', '#f3d46a')), (H.bob, ('#7a4028', '#ff8fb0')),
-             (H.ponytail, ('#8a5030', red)), (H.ponytail, ('#e0a854', '#4f86c6')))
-    for i, (fn, args) in enumerate(hairs):
-        f, b = fn(g, 'schoolhairs%d' % (i + 1), *args)
+    hairs = ((H.twin_tails, ('#a2552f', red), None), (H.twin_tails, ('#5a3322', '#4f86c6'), 'side'),
+             (H.bob, ('#f2a7bf', '#ffffff'), 'straight'), (H.long_straight, ('#2b2733', red), None),
+             (H.long_straight, ('#e0a854', navy), 'centre'), (H.bob, ('#a2552f', '#f3d46a'), None),
+             (H.ponytail, ('#7a4028', '#ff8fb0'), 'straight'), (H.ponytail, ('#8a5030', red), None),
+             (H.twin_tails, ('#e0a854', '#4f86c6'), 'wispy'), (H.top_bun, ('#3a2218', red), None),
+             (H.braids, ('#a2552f', navy), 'straight'), (H.waves, ('#5a3322', '#f3d46a'), None))
+    for i, (fn, args, bangs) in enumerate(hairs):
+        f, b = fn(g, 'schoolhairs%d' % (i + 1), *args, bangs=bangs)
         t.item('Hairs', f, back=b)
 
     bags = (lambda k: A.satchel(g, k, '#7a4a30'),

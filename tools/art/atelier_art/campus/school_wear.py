@@ -24,11 +24,11 @@ def _bow(doc, cx, cy, col, s=1.0, tails=True):
     doc.cel(T(rrect(488, 708, 24, 24, 8)), col, shadows=[(T('M 500 700 L 520 700 L 520 740 L 500 740 Z'), sh)], stroke=line, sw=4)
 
 
-def sailor(name, collar, bow, stripe=WHITE):
-    """Sailor blouse: puff sleeves, broad collar with stripes, a scarf bow."""
+def sailor(name, collar, bow, stripe=WHITE, sleeve='puff'):
+    """Sailor blouse: broad collar with stripes, a scarf bow; puff, short or long sleeves."""
     doc = Doc(name)
     line = '#5a6384'
-    P.sleeves(doc, 'puff', WHITE, cuff=collar, line=line)
+    P.sleeves(doc, sleeve, WHITE, cuff=collar, line=line)
     body = P.shirt_body(neck_y=540, hem_y=930, side_x=416, flare=6)
     doc.cel(body, WHITE, shadows=P.body_shade('#e3e8f7') + [
         (sym('M 500 900 C 470 902 440 900 412 894 L 412 950 L 500 950'), '#dfe5f5')], stroke=line)
@@ -96,11 +96,11 @@ def blazer(name, coat, tie, shirt=WHITE):
     return doc
 
 
-def vest(name, knit, ribbon, trim=None):
-    """Knitted V-neck vest over a short-sleeved shirt with a ribbon at the collar."""
+def vest(name, knit, ribbon, trim=None, sleeve='short'):
+    """Knitted V-neck vest over a shirt (short or long sleeves) with a ribbon at the collar."""
     doc = Doc(name)
     sline = '#5a6384'
-    P.sleeves(doc, 'short', WHITE, line=sline)
+    P.sleeves(doc, sleeve, WHITE, cuff=WHITE, line=sline)
     doc.cel(P.shirt_body(neck_y=534, hem_y=930, side_x=414), WHITE, shadows=P.body_shade('#e3e8f7'), stroke=sline)
     collar = 'M 500 574 L 470 530 L 452 560 L 478 602 Z'
     for d in (collar, mirror(collar)):
@@ -159,6 +159,56 @@ def cardigan(name, knit, bow):
     for y in (840, 880, 920):
         doc.circle(500, y, 7, '#fff3e0', '#8a6a50', 2.5)
     _bow(doc, 500, 600, bow, s=0.75)
+    return doc
+
+
+COLLARS = {
+    'pointed': 'M 500 572 L 470 530 L 456 556 L 482 604 Z',
+    'peter': 'M 500 566 C 486 540 462 528 446 540 C 432 556 446 588 476 592 C 488 592 496 584 500 576 Z',
+    'wide': 'M 500 576 L 470 530 L 430 552 L 452 612 Z',
+}
+
+
+def top(name, fill, sleeve='short', collar='pointed', hem_y=930, buttons=0, bow=None, tie=None, pocket=False,
+        ribbing=False, neck_y=534):
+    """A plain top built from parts: sleeve 'puff', 'short', 'long', 'loose' or None (cap shoulders);
+    collar 'pointed', 'peter', 'wide' or None (a round neck); buttons down the front, a bow or a tie at the
+    neck, a chest pocket, a ribbed hem and cuffs."""
+    doc = Doc(name)
+    line = ink(fill)
+    sh = shade(fill, -0.16)
+    if sleeve:
+        P.sleeves(doc, sleeve, fill, cuff=shade(fill, -0.05) if ribbing or sleeve in ('long', 'loose') else None, line=line)
+    body = P.shirt_body(neck_y=neck_y, hem_y=hem_y, side_x=414, flare=6 if hem_y > 950 else 0)
+    doc.cel(body, fill, shadows=P.body_shade(fill) + [
+        (sym('M 500 %g C 470 %g 440 %g 412 %g L 412 %g L 500 %g' % (hem_y - 30, hem_y - 28, hem_y - 30, hem_y - 36,
+                                                                  hem_y + 20, hem_y + 20)), sh)],
+            lights=[('M 420 600 C 430 640 436 700 440 760 C 444 700 440 640 432 600 Z', shade(fill, 0.3), 0.6)],
+            stroke=line)
+    if ribbing:
+        doc.line(pair('M 500 %g C 470 %g 440 %g 414 %g' % (hem_y - 26, hem_y - 24, hem_y - 26, hem_y - 30)), line, DETAIL)
+        for i in range(13):
+            x = 420 + i * 13.3
+            doc.line('M %g %g L %g %g' % (x, hem_y - 24, x, hem_y + 2), line, 2, 0.4)
+    if collar:
+        for d in (COLLARS[collar], mirror(COLLARS[collar])):
+            doc.cel(d, shade(fill, 0.12), shadows=[('M 470 580 L 500 580 L 500 610 L 470 610 Z', sh)], stroke=line, sw=4)
+    else:
+        doc.line('M 468 %g C 480 %g 520 %g 532 %g' % (neck_y - 4, neck_y + 18, neck_y + 18, neck_y - 4), line, 4)
+    if buttons:
+        doc.line('M 500 600 L 500 %g' % (hem_y - 10), line, DETAIL, 0.6)
+        for k in range(buttons):
+            y = 620 + k * (hem_y - 660) / max(1, buttons - 1)
+            doc.circle(500, y, 6, shade(fill, 0.5), line, 2)
+    if pocket:
+        doc.cel(rrect(420, 700, 46, 44, 6), fill, shadows=[('M 420 730 L 470 730 L 470 750 L 420 750 Z', sh)], stroke=line, sw=3)
+    if tie:
+        tl = ink(tie)
+        doc.cel('M 490 578 L 510 578 L 520 600 L 516 760 L 500 786 L 484 760 L 480 600 Z', tie,
+                shadows=[('M 500 578 L 520 578 L 520 800 L 500 800 Z', shade(tie, -0.15))], stroke=tl, sw=4)
+        doc.cel(rrect(486, 564, 28, 24, 6), tie, stroke=tl, sw=4)
+    if bow:
+        _bow(doc, 500, 600, bow, s=0.7)
     return doc
 
 
