@@ -10,17 +10,18 @@ import json
 import os
 
 GENERATED_ITEM_FIELDS = ('art', 'back', 'icon')
-PRICES = (150, 400, 750, 1000, 1500, 600, 1200, 300)
+PRICES = (150, 250, 400, 600, 750, 1000, 1200, 1500)
 
 
 def default_lock(category_index, item_index, count):
     """About a third of a category locked: every third slot from the third on (and the last one when the row
-    would fall short), alternating video and coin unlocks; the first slot (the default) is always open."""
+    would fall short), alternating video and coin unlocks; the first slot (the default) is always open.
+    Coin prices climb along the scroller and differ a little between categories."""
     i = item_index
     if not (i % 3 == 2 or (i == count - 1 and count % 3 == 2)):
         return {}
     if (i // 3 + category_index) % 2 == 0:
-        return {'locked': True, 'unlock': 'coins', 'price': PRICES[(category_index * 3 + i) % len(PRICES)]}
+        return {'locked': True, 'unlock': 'coins', 'price': PRICES[min(len(PRICES) - 1, (i // 3) * 2 + category_index % 3)]}
     return {'locked': True, 'unlock': 'video'}
 
 

@@ -139,12 +139,20 @@ def scrunchie(name, colour, dots=None):
     return doc
 
 
-def watch(name, strap, face='#ffffff', rim='#e8c25a'):
+def watch(name, strap, face='#ffffff', rim='#e8c25a', dial='round'):
+    """A wrist watch with a 'round', 'square' or 'heart' dial."""
     doc = Doc(name)
     doc.cel(P.wrist_band(WX, WY, 22, 12), strap, shadows=[('M 340 980 L 370 980 L 370 1020 L 340 1020 Z', shade(strap, -0.16))],
             stroke=ink(strap), sw=3)
-    doc.circle(WX, WY + 8, 15, rim, ink(rim), 3)
-    doc.circle(WX, WY + 8, 11, face, ink(face), 1.5)
+    if dial == 'square':
+        doc.path(rrect(WX - 15, WY - 7, 30, 30, 6), rim, ink(rim), 3)
+        doc.path(rrect(WX - 11, WY - 3, 22, 22, 4), face, ink(face), 1.5)
+    elif dial == 'heart':
+        doc.path(heart(WX, WY + 8, 17), rim, ink(rim), 3)
+        doc.path(heart(WX, WY + 8, 12), face, ink(face), 1.5)
+    else:
+        doc.circle(WX, WY + 8, 15, rim, ink(rim), 3)
+        doc.circle(WX, WY + 8, 11, face, ink(face), 1.5)
     doc.line('M %g %g L %g %g M %g %g L %g %g' % (WX, WY + 8, WX, WY + 1, WX, WY + 8, WX + 5, WY + 10), '#4a3a3a', 1.8)
     doc.circle(WX - 4, WY + 4, 2.5, '#ffffff', opacity=0.8)
     return doc
@@ -219,7 +227,8 @@ def satchel(g, name, body, flap=None, strap_col=None, buckle='#e8c25a'):
 
 
 def crossbody(name, body, strap, charm=None, shape='round'):
-    """A small bag on a strap across the body from the left shoulder to the right hip."""
+    """A small bag on a strap across the body from the left shoulder to the right hip: 'round', 'heart',
+    'star' or 'square'."""
     doc = Doc(name)
     line = ink(body)
     sl = ink(strap)
@@ -235,6 +244,10 @@ def crossbody(name, body, strap, charm=None, shape='round'):
         bag = heart(620, 1010, 78)
         flap = 'M 560 960 C 580 940 600 944 620 970 C 640 944 660 940 680 960 C 660 990 580 990 560 960 Z'
         clasp = (620, 984)
+    elif shape == 'star':
+        bag = star(620, 1014, 92, 48)
+        flap = 'M 566 980 L 674 980 L 660 1010 L 580 1010 Z'
+        clasp = (620, 996)
     else:  # square camera bag
         bag = rrect(548, 936, 144, 128, 20)
         flap = 'M 548 960 C 548 946 556 936 570 936 L 670 936 C 684 936 692 946 692 960 L 692 1000 L 548 1000 Z'

@@ -32,23 +32,30 @@ def build(t):
 
     for doc in (CW.skinny('a', DENIM),
                 CW.skinny('a', DENIM_DARK, rips=True),
-                CW.skinny('a', '#3a3844', stitch='#b0b0c0'),
+                CW.skinny('a', '#3a3844', stitch='#b0b0c0', crop=1640),
                 CW.flare('a', DENIM_LIGHT),
-                CW.flare('a', '#f4b6c6', stitch='#ffffff'),
+                CW.flare('a', '#f4b6c6', stitch='#ffffff', width=1.5),
                 CW.mom_jeans('a', DENIM_LIGHT),
                 CW.mom_jeans('a', '#eef0f6', stitch='#c0c8d8', rips=False),
                 CW.shorts('a', DENIM),
-                CW.shorts('a', MINT, stitch='#ffffff')):
+                CW.shorts('a', MINT, stitch='#ffffff', long=True),
+                CW.skinny('a', '#5a5f6e', stitch='#d0d0d8', cuffs='#5a5f6e'),
+                CW.shorts('a', DENIM_LIGHT, belt=CORAL),
+                CW.flare('a', LILAC, stitch='#ffffff', width=1.6, crop=1520)):
         t.item('Jeans', doc)
 
     for doc in (CW.chunky('a', '#ffffff', CORAL),
-                CW.chunky('a', PINK, MINT, sock=CREAM),
-                CW.chunky('a', '#f2f2f6', DENIM_DARK, sole='#fff0d8'),
+                CW.chunky('a', PINK, MINT, sock=CREAM, sock_top=1420),
+                S.loafers('a', '#7a4a30', CREAM, sock_top=1760),
                 S.sneakers('a', MINT, '#ffffff', '#ffffff'),
                 S.boots('a', '#e8cfb0', top=1720),
                 S.boots('a', '#2e2a30', lace='#d0d0d8'),
                 CW.slides('a', CREAM, bow=CORAL),
-                CW.slides('a', LILAC, sole='#ffffff')):
+                CW.slides('a', LILAC, sole='#ffffff'),
+                S.boots('a', '#8a5234', top=1450, cuff=CREAM),
+                S.mary_janes('a', DENIM_DARK, '#ffffff', frill=PINK),
+                S.sneakers('a', CORAL, '#ffffff', LILAC, sock_top=1450),
+                S.mary_janes('a', '#2e2a30', CREAM, sock_top=1400)):
         t.item('Shoes', doc)
 
     hairs = ((H.waves, ('#2e1c18', None), None), (H.waves, ('#8a5234', '#ffd66a'), 'centre'),
@@ -62,13 +69,15 @@ def build(t):
         t.item('Hairs', f, back=b)
 
     for doc in (CW.glasses('a', '#d4a84a', 'round'),
-                CW.glasses('a', '#7a4a30', 'round'),
+                CW.glasses('a', '#7a4a30', 'oval'),
                 CW.glasses('a', '#2e2a30', 'cat'),
-                CW.glasses('a', '#f08aa8', 'cat'),
+                CW.glasses('a', '#f08aa8', 'cat', rims='top'),
                 CW.glasses('a', '#5a82b8', 'square'),
-                CW.glasses('a', '#2e2a30', 'square', tint='#3a3040'),
+                CW.glasses('a', '#2e2a30', 'square', rims='top', tint='#3a3040'),
                 CW.glasses('a', '#ff6f8a', 'heart', tint='#ff8aa8'),
-                CW.glasses('a', '#ffffff', 'heart', tint='#9fe3cc')):
+                CW.glasses('a', '#ffffff', 'round', rims='none', tint='#9fe3cc'),
+                CW.glasses('a', '#d8b060', 'aviator', tint='#7a6a50'),
+                CW.glasses('a', '#c4b0ea', 'star', tint='#fff3a0')):
         t.item('Glasses', doc)
 
     earrings = ((lambda k, **kw: CW.hoops(k, '#e8c25a', **kw), 36, 24),
@@ -78,28 +87,34 @@ def build(t):
                 (lambda k, **kw: CW.studs(k, '#ffd66a', 'star', **kw), 10, 18),
                 (lambda k, **kw: CW.drops(k, '#e8c25a', CORAL, 'heart', **kw), 54, 20),
                 (lambda k, **kw: CW.drops(k, '#d8dce6', MINT, 'drop', 40, **kw), 70, 20),
-                (lambda k, **kw: CW.drops(k, '#e8c25a', LILAC, 'moon', **kw), 56, 20))
+                (lambda k, **kw: CW.drops(k, '#e8c25a', LILAC, 'moon', **kw), 56, 20),
+                (lambda k, **kw: CW.studs(k, PINK, 'flower', **kw), 10, 18),
+                (lambda k, **kw: CW.drops(k, '#d8dce6', CORAL, 'heart', 60, **kw), 84, 20))
     for make, depth, gap in earrings:
         t.item('Earrings', make('a'), icon=CW.earring_icon(make, 'b', depth, gap))
 
     for doc in (A.satchel(g, 'a', '#c88a5a', flap='#d89a6a'),
                 A.tote(g, 'a', CREAM, CORAL, print_col=CORAL),
-                A.tote(g, 'a', MINT, '#ffffff', print_col='#ffffff'),
+                A.tote(g, 'a', MINT, '#ffffff'),
                 A.backpack_mini(g, 'a', LILAC, PINK),
-                A.backpack_mini(g, 'a', DENIM, DENIM_LIGHT),
+                A.plush_bag(g, 'a', '#c89060', '#f0d0b0', animal='bear'),
                 A.crossbody('a', CORAL, CREAM, shape='square'),
                 A.crossbody('a', '#2e2a30', '#e8c25a', shape='round', charm=PINK),
-                A.crossbody('a', PINK, '#ffffff', shape='heart')):
+                A.crossbody('a', PINK, '#ffffff', shape='heart'),
+                A.crossbody('a', DENIM_DARK, CORAL, shape='star', charm='#fff3a0'),
+                A.crossbody('a', MINT, '#ffffff', shape='round')):
         t.item('Bag', doc)
 
     for doc in (A.friendship('a', [CORAL, MINT, '#fff3a0', LILAC]),
                 A.bangles('a', ['#e8c25a', '#e8c25a', '#d8dce6']),
                 A.watch('a', '#f4ece0', face='#2e2a30', rim='#d8dce6'),
                 A.beads('a', [MINT, '#ffffff', CORAL]),
-                A.friendship('a', [PINK, '#ffffff', DENIM_LIGHT]),
-                A.bangles('a', [CORAL, MINT, LILAC]),
+                A.watch('a', PINK, face='#ffffff', rim='#d8dce6', dial='square'),
+                A.beads('a', [CORAL, LILAC], big=True),
                 A.charm_chain('a', '#d8dce6', LILAC, 'star'),
-                A.scrunchie('a', MINT)):
+                A.scrunchie('a', MINT),
+                A.charm_chain('a', '#e8c25a', CORAL),
+                A.scrunchie('a', CORAL, dots='#ffffff')):
         t.item('Bracelet', doc)
 
     A.makeup(t, g,

@@ -1,6 +1,7 @@
 """School studio: the schoolgirl, her uniforms and her classroom."""
 from . import girl as G
 from . import school_wear as SW
+from . import college_wear as CW
 from . import shoes as S
 from . import hair as H
 from . import accessories as A
@@ -30,25 +31,31 @@ def build(t):
 
     for i, doc in enumerate((
             SW.pleated('sk', '#c8323f', '#1f2d5c', '#f6e6b0'),
-            SW.pleated('sk', '#26335e', '#2f6b4a', '#f6e6b0'),
-            SW.pleated('sk', '#8a8fa3', '#e07a9a', '#ffffff'),
+            SW.pleated('sk', '#26335e', '#2f6b4a', '#f6e6b0', suspenders=True),
+            SW.pleated('sk', '#8a8fa3', '#e07a9a', '#ffffff', hem_y=1240, pleats=6),
             SW.aline('sk', '#1f2d5c', '#c8323f'),
             SW.aline('sk', '#7a2838', '#f3e6c8', buttons='#f3e6c8'),
-            SW.aline('sk', '#f4a6b8', '#ffffff', buttons='#ffffff'),
+            SW.aline('sk', '#f4a6b8', '#ffffff', hem_y=1320, flare=300),
             SW.pleated('sk', '#26335e', '#26335e', '#26335e', hem_y=1320, plaid=False),
             SW.pleated('sk', '#c8323f', '#1f2d5c', '#f6e6b0', hem_y=1320),
-            SW.pleated('sk', '#6d7286', '#6d7286', '#6d7286', hem_y=1320, plaid=False))):
+            SW.pleated('sk', '#6d7286', '#6d7286', '#6d7286', plaid=False, frill='#ffffff', pleats=14),
+            SW.aline('sk', '#2f6b4a', '#f6e6b0', belt='#5a3a22', pockets=True),
+            SW.tiered('sk', '#f6c6d0', 3, trim='#ffffff'),
+            SW.pleated('sk', '#2a3866', '#c8323f', '#ffffff', plaid=False, suspenders='cross', hem_y=1100))):
         t.item('Skirt', doc)
 
     shoes = (S.loafers('a', '#6b3a22', '#1f2d5c'),
-             S.loafers('a', '#2e2a30', '#fbfbff'),
-             S.loafers('a', '#7a2838', '#8a8fa3', sock_stripe='#c8323f'),
+             S.loafers('a', '#2e2a30', '#fbfbff', sock_top=1760),
+             S.loafers('a', '#7a2838', '#8a8fa3', sock_top=1600, sock_stripe='#c8323f'),
              S.mary_janes('a', '#c8323f', '#ffffff'),
-             S.mary_janes('a', '#2e2a30', '#ffd6e0', frill='#ffffff'),
+             S.mary_janes('a', '#2e2a30', '#ffd6e0', frill='#ffffff', sock_top=1380),
              S.sneakers('a', '#ffffff', '#c8323f', '#ffffff'),
-             S.sneakers('a', '#2a3866', '#f3d46a', '#ffffff'),
+             S.sneakers('a', '#2a3866', '#f3d46a', '#ffffff', sock_top=1420),
              S.boots('a', '#7a4a30', lace='#f3e0c0'),
-             S.boots('a', '#2e2a30', top=1720, cuff='#d63d4f'))
+             S.boots('a', '#2e2a30', top=1720, cuff='#d63d4f'),
+             S.boots('a', '#5a3a22', top=1450),
+             CW.chunky('a', '#ffffff', '#1f2d5c', sock='#fbfbff', sock_top=1500),
+             CW.slides('a', '#f4f6fb', sole='#c8323f'))
     for i, doc in enumerate(shoes):
         t.item('Shoes', doc)
 
@@ -63,13 +70,15 @@ def build(t):
         t.item('Hairs', f, back=b)
 
     bags = (lambda k: A.satchel(g, k, '#7a4a30'),
-            lambda k: A.satchel(g, k, '#2a3866', flap='#c8323f', strap_col='#1f2d5c'),
-            lambda k: A.satchel(g, k, '#d63d4f', flap='#e85868'),
+            lambda k: A.crossbody(k, '#2a3866', '#c8323f', shape='star'),
+            lambda k: A.tote(g, k, '#fbfbff', navy, print_col=red),
             lambda k: A.crossbody(k, '#d63d4f', '#1f2d5c'),
             lambda k: A.crossbody(k, '#ffb0c8', '#ffffff', shape='heart'),
             lambda k: A.crossbody(k, '#2a3866', '#c8323f', shape='square', charm='#f3d46a'),
             lambda k: A.plush_bag(g, k, '#fff4f0', '#ffb0c0'),
-            lambda k: A.plush_bag(g, k, '#c89060', '#f0d0b0', animal='bear'))
+            lambda k: A.plush_bag(g, k, '#c89060', '#f0d0b0', animal='bear'),
+            lambda k: A.backpack_mini(g, k, '#1f2d5c', '#c8323f'),
+            lambda k: A.tote(g, k, '#e8d3b0', '#7a4a30'))
     for i, fn in enumerate(bags):
         t.item('Bag', fn('schoolbag%d' % (i + 1)))
 
@@ -79,8 +88,10 @@ def build(t):
                  lambda k: A.beads(k, ['#f3d46a', '#d63d4f'], big=True),
                  lambda k: A.scrunchie(k, '#2a3866'),
                  lambda k: A.charm_chain(k, '#e8c25a', '#ff6f8a'),
-                 lambda k: A.watch(k, '#d63d4f', face='#fff8e8'),
-                 lambda k: A.beads(k, ['#b8a0e0', '#ffffff', '#ffc4d6', '#a0e0c8']))
+                 lambda k: A.watch(k, '#d63d4f', face='#fff8e8', dial='heart'),
+                 lambda k: A.bangles(k, ['#b8a0e0', '#ffc4d6', '#a0e0c8']),
+                 lambda k: A.friendship(k, ['#d63d4f', '#fbfbff', '#1f2d5c']),
+                 lambda k: A.charm_chain(k, '#d8dce6', '#4f86c6', 'star'))
     for i, fn in enumerate(bracelets):
         t.item('Bracelet', fn('schoolbracelet%d' % (i + 1)))
 

@@ -738,7 +738,7 @@ def items():
                        bead_bracelet('fx09', (SKY, GLOW), cut='star', charm='moon'), bead_bracelet('fx10', (TEAL, MINT), cut='square', charm=None)]
     out['Earrings'] = [leaf_drops('fr01'), star_danglers('fr02'), moon_hoops('fr03'), leaf_drops('fr04', LILAC, PINK, leaves=3),
                        star_danglers('fr05', SKY, cut='heart'), flower_studs('fr06'), leaf_drops('fr07', TEAL, GLOW, leaves=2),
-                       star_danglers('fr08', PINK, '#f5c84c', cut='drop', length=54), flower_studs('fr09', SKY, '#ffffff'),
+                       star_danglers('fr08', PINK, '#f5c84c', cut='drop', length=54), leaf_drops('fr09', SKY, '#ffffff', leaves=5),
                        star_danglers('fr10', GLOW, length=18)]
     lips = [('#c8607a', 'classic', True, False), ('#b65fa8', 'pout', True, True), ('#e987a8', 'smile', True, True),
             ('#8e4f9e', 'heart', True, False), ('#d6708a', 'bow', True, False), ('#6fb7c8', 'full', True, True),

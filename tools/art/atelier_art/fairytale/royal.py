@@ -740,11 +740,11 @@ def box_bag(tag, colour, metal=GOLD, shape='square'):
     return d
 
 
-def star_purse(tag, colour, metal=GOLD):
+def star_purse(tag, colour, metal=GOLD, points=5):
     d = Doc(tag)
     d.path('M 660 1080 C 656 1050 704 1050 700 1080', stroke=ink(metal), sw=6)
     d.path('M 660 1080 C 656 1050 704 1050 700 1080', stroke=metal, sw=3.5)
-    d.cel(star_path(680, 1150, 70, 34), colour, shadows=['M 600 1170 L 760 1170 L 760 1240 L 600 1240 Z'])
+    d.cel(star_path(680, 1150, 70, 34 if points == 5 else 44, points), colour, shadows=['M 600 1170 L 760 1170 L 760 1240 L 600 1240 Z'])
     gem(d, 680, 1150, 9, metal)
     G.fingers_over(d, 'R')
     return d
@@ -893,5 +893,5 @@ def items():
                        bangle('rx09', SILVER, RUBY, cut='heart', width=26), pearl_bracelet('rx10', BLUE, None, rows=3)]
     out['Bag'] = [clutch('ra01', ROSE), round_purse('ra02', BLUE), heart_purse('ra03', RUBY), box_bag('ra04', IVORY, GOLD),
                   star_purse('ra05', GOLD, IVORY), box_bag('ra06', ROSE, GOLD, 'trapeze'), box_bag('ra07', BLUE, SILVER, 'oval'),
-                  star_purse('ra08', '#f2b3c8', SILVER), clutch('ra09', '#3d3358', SILVER, flap='round'), heart_purse('ra10', IVORY, SILVER, chain=True)]
+                  star_purse('ra08', '#f2b3c8', SILVER, points=6), clutch('ra09', '#3d3358', SILVER, flap='round'), heart_purse('ra10', IVORY, SILVER, chain=True)]
     return out
