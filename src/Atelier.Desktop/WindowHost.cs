@@ -30,6 +30,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly ElementRenderer _renderer;
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
+    private const int FramesASecond = 60;
+    private const float FrameSeconds = 1f / FramesASecond;
+    private const double RedrawAtLeastEverySeconds = 1.0;
+    private readonly Stopwatch _frameClock = Stopwatch.StartNew();
+    private double _frameStartedAt;
+    private double _drawnAt = double.NegativeInfinity;
 
     private readonly FrameStats _stats = new();
 
@@ -41,7 +47,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FramesASecond);
         var disk = new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures"));
         SetIcon(assetsRoot, disk);
         _input = new WindowInput(engine.Pointer);
@@ -54,6 +60,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public bool Scripted { get; set; }
 
     public bool CanScreenshot => true;
+
+    public int? FramesPerSecond => null;
 
     public bool ShouldClose => Raylib.WindowShouldClose() || _engine.Scenes.QuitRequested;
 
@@ -78,15 +86,31 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private float Frame()
     {
         _stats.BeginFrame();
-        var dt = _firstFrameDrawn ? Raylib.GetFrameTime() : 1f / 60f;
+        var now = _frameClock.Elapsed.TotalSeconds;
+        var dt = _firstFrameDrawn ? (float)(now - _frameStartedAt) : FrameSeconds;
+        _frameStartedAt = now;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!Scripted) _input.Poll(viewport);
         _engine.TickForDrawing(dt);
 
+        var changed = _renderer.Prepare(_engine.Scenes, viewport);
+        // The screen keeps what was drawn last; now and then it is drawn anyway, in case the window lost its contents.
+        if (!changed && _pendingScreenshot is null && !Raylib.IsWindowResized() && now - _drawnAt < RedrawAtLeastEverySeconds)
+        {
+            _renderer.WarmUp();
+            _stats.EndWork();
+            _stats.Skipped++;
+            Raylib.PollInputEvents();
+            var rest = _frameStartedAt + FrameSeconds - _frameClock.Elapsed.TotalSeconds;
+            if (rest > 0) Raylib.WaitTime(rest);
+            return dt;
+        }
+
+        _drawnAt = now;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        _renderer.Draw(_engine.Scenes, viewport);
+        _renderer.Draw();
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
@@ -138,6 +162,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public void Dispose()
     {
         Log.Info(_stats.Summary());
+        Log.Info(_textures.Summary());
         _textures.Dispose();
         _fonts.Dispose();
         _engine.FlushServices();
@@ -146,7 +171,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     }
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
-    public static int Run(GameDefinition game, HostOptions options, string assetsRoot)
+    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot)
     {
         // The sound device opens before the engine so the game's first sounds have somewhere to go.
         var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
@@ -158,13 +183,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             host.Screenshot(shot);
             return 0;
         }
-        if (options.Script is { } script)
+        if (script is not null)
         {
             host.Scripted = true;
             host.Frame();
             host.Frame();
-            var runner = GameSession.Runner(game, engine, host, Console.Out);
-            return runner.Run(GameSession.ReadScript(script));
+            return new ScriptRunner(engine, host, Console.Out, script.Hooks).Run(script.Steps);
         }
         host.RunUntilClosed();
         return 0;

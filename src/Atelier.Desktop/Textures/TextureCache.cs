@@ -34,26 +34,66 @@ public sealed class ArtTexture
     public long GpuBytes => IsEmpty ? 0 : Width * (long)Height * 4 * 4 / 3;
 }
 
+/// <summary>Where textures live: the GL context in the window; tests count them instead.</summary>
+public interface IGpuTextures
+{
+    Texture2D Upload(Raster raster);
+    void Release(Texture2D texture);
+}
+
 /// <summary>
 /// Textures for sprites, made on first draw at the resolution the screen needs (in steps of √2, only ever growing)
 /// and kept until the scene changes; survivors' textures stay. Rendered rasters also go to the disk cache.
+/// Texture memory stays within a budget: past it, the textures used least recently (never one drawn this frame)
+/// are released, and made again from the disk cache when they are drawn again.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>The budget at the default 540 x 960 window; larger windows get a budget as much larger as their area.</summary>
+    public const long DefaultBudgetBytes = 64L << 20;
+
     private readonly string _assetsRoot;
     private readonly RasterDiskCache _disk;
+    private readonly IGpuTextures _gpu;
     private readonly Dictionary<string, Entry> _entries = new();
     private readonly Dictionary<string, Entry> _content = new();
     private readonly HashSet<string> _failed = new();
+    private long _frame;
+    private bool _overBudgetTold;
 
-    public TextureCache(string assetsRoot, RasterDiskCache disk)
+    public TextureCache(string assetsRoot, RasterDiskCache disk, IGpuTextures? gpu = null)
     {
         _assetsRoot = assetsRoot;
         _disk = disk;
+        _gpu = gpu ?? new RaylibTextures();
     }
 
     public int Count => _entries.Count;
-    public long GpuBytes => _entries.Values.Concat(_content.Values).Sum(e => e.Texture?.GpuBytes ?? 0);
+
+    /// <summary>Bytes of every texture held now, mip levels included.</summary>
+    public long GpuBytes { get; private set; }
+
+    /// <summary>The most <see cref="GpuBytes"/> has been in this run.</summary>
+    public long PeakGpuBytes { get; private set; }
+
+    /// <summary>Textures released to stay within the budget.</summary>
+    public int Released { get; private set; }
+
+    public long BudgetBytes { get; set; } = DefaultBudgetBytes;
+
+    /// <summary>The budget for a game area of this many window pixels (textures are made at the size they are shown).</summary>
+    public static long BudgetFor(float width, float height) =>
+        (long)(DefaultBudgetBytes * Math.Max(1.0, width * (double)height / (WindowHost.DefaultWidth * WindowHost.DefaultHeight)));
+
+    /// <summary>Pictures not on show are made ahead only while this much of the budget is free, so they never push out what is shown.</summary>
+    public bool HasRoomToWarm => GpuBytes < BudgetBytes * 3 / 4;
+
+    /// <summary>The next frame begins: what the last one left over the budget goes; textures this one draws count as in use.</summary>
+    public void BeginFrame()
+    {
+        KeepWithinBudget();
+        _frame++;
+    }
 
     /// <summary>The texture for a sprite drawn at the given on-screen size in window pixels; null when the file is missing or broken.</summary>
     public ArtTexture? Get(Sprite sprite, float screenWidth, float screenHeight)
@@ -65,6 +105,7 @@ public sealed class TextureCache : IDisposable
             if (entry is null) { _failed.Add(sprite.Path); return null; }
             _entries[sprite.Path] = entry;
         }
+        entry.LastUsed = _frame;
         var level = entry.IsSvg ? LevelFor(entry.NaturalWidth, entry.NaturalHeight, screenWidth, screenHeight) : 0;
         if (entry.Texture is not null && entry.Texture.Level >= level) return entry.Texture;
         try
@@ -97,6 +138,7 @@ public sealed class TextureCache : IDisposable
             entry = new Entry(opened.Path, opened.Content, region.Value.Width, region.Value.Height) { Region = region };
             _content[sprite.Path] = entry;
         }
+        entry.LastUsed = _frame;
         var level = LevelFor(entry.NaturalWidth, entry.NaturalHeight, screenWidth, screenHeight);
         if (entry.Texture is null || entry.Texture.Level < level) Upload(entry, level);
         return entry.Texture;
@@ -130,10 +172,39 @@ public sealed class TextureCache : IDisposable
             foreach (var (path, entry) in entries.ToArray())
             {
                 if (survivorPaths.Contains(path)) continue;
-                if (entry.Texture is { IsEmpty: false } t) Raylib.UnloadTexture(t.Texture);
+                Unload(entry);
                 entries.Remove(path);
             }
         _failed.Clear();
+    }
+
+    /// <summary>Releases least recently used textures, oldest first, until the budget holds or only this frame's are left.</summary>
+    private void KeepWithinBudget()
+    {
+        if (GpuBytes <= BudgetBytes) return;
+        var candidates = _entries.Values.Concat(_content.Values)
+            .Where(e => e.Texture is { IsEmpty: false } && e.LastUsed < _frame)
+            .OrderBy(e => e.LastUsed)
+            .ToList();
+        foreach (var entry in candidates)
+        {
+            if (GpuBytes <= BudgetBytes) break;
+            Unload(entry);
+            Released++;
+        }
+        if (GpuBytes > BudgetBytes && !_overBudgetTold)
+        {
+            _overBudgetTold = true;
+            Log.Warning($"Textures on show need {GpuBytes >> 20} MB, over the {BudgetBytes >> 20} MB budget");
+        }
+    }
+
+    private void Unload(Entry entry)
+    {
+        if (entry.Texture is not { } texture) return;
+        if (!texture.IsEmpty) _gpu.Release(texture.Texture);
+        GpuBytes -= texture.GpuBytes;
+        entry.Texture = null;
     }
 
     public void Dispose() => KeepOnly(new HashSet<string>());
@@ -190,8 +261,21 @@ public sealed class TextureCache : IDisposable
             _disk.Save(key, raster);
             Log.Info($"Rendered '{entry.Path}' at {w}x{h} (content {raster.Width}x{raster.Height}) in {watch.ElapsedMilliseconds} ms");
         }
-        if (entry.Texture is { IsEmpty: false } old) Raylib.UnloadTexture(old.Texture);
-        entry.Texture = new ArtTexture(raster.IsEmpty ? default : ToGpu(raster), raster, level);
+        Unload(entry);
+        entry.Texture = new ArtTexture(raster.IsEmpty ? default : _gpu.Upload(raster), raster, level);
+        GpuBytes += entry.Texture.GpuBytes;
+        PeakGpuBytes = Math.Max(PeakGpuBytes, GpuBytes);
+        KeepWithinBudget();
+    }
+
+    public string Summary() =>
+        $"Textures: {_entries.Count + _content.Count} pictures, {GpuBytes / 1048576.0:0.0} MB now, peak {PeakGpuBytes / 1048576.0:0.0} MB of a {BudgetBytes >> 20} MB budget, {Released} released for it";
+
+    private sealed class RaylibTextures : IGpuTextures
+    {
+        public Texture2D Upload(Raster raster) => ToGpu(raster);
+
+        public void Release(Texture2D texture) => Raylib.UnloadTexture(texture);
     }
 
     private static unsafe Texture2D ToGpu(Raster raster)
@@ -223,6 +307,7 @@ public sealed class TextureCache : IDisposable
         public float NaturalHeight { get; } = naturalHeight;
         public bool IsSvg => ArtRasterizer.IsSvg(Path);
         public ArtTexture? Texture { get; set; }
+        public long LastUsed { get; set; }
 
         /// <summary>For content textures: the part of the canvas drawn, in the canvas's own units.</summary>
         public (float X, float Y, float Width, float Height)? Region { get; init; }
