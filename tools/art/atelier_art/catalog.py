@@ -20,7 +20,7 @@ def default_lock(category_index, item_index, count):
     i = item_index
     if not (i % 3 == 2 or (i == count - 1 and count % 3 == 2)):
         return {}
-    if (i // 3 + category_index) % 2 == 0:
+    if (i // 3 + category_index) % 2 == 1:
         return {'locked': True, 'unlock': 'coins', 'price': PRICES[min(len(PRICES) - 1, (i // 3) * 2 + category_index % 3)]}
     return {'locked': True, 'unlock': 'video'}
 
