@@ -94,6 +94,7 @@ public static class PlayerSelectionLayout
         pulse.AddComponent<ScalePingPong>().MoveSpeed = 0.25f;
         ui.nextBtn = Pill(pulse, "nextBtn", "pink", "PLAY", 0, 0, 400, 150, screen.PlayLevel, 70);
         ui.buyBtn = Pill(canvas, "buyBtn", "green", "Unlock", 0, -820, 400, 150, screen.BuyBtn, 62);
+        BuildBoosters(canvas, click);
 
         Element? confirm = null;
         ui.unlockAllPlayersBtn = Pill(canvas, "unlockAllPlayersBtn", "gold", "Unlock all", 380, -820, 260, 120, () =>
@@ -119,6 +120,44 @@ public static class PlayerSelectionLayout
         ui.loadProgressText = percent;
         ui.loadingFillBar = bar;
         loading.SetActive(false);
+    }
+
+    /// <summary>The boosters button beside PLAY and its panel: each shop booster switched on or off for the next level.</summary>
+    private static void BuildBoosters(Element canvas, Action click)
+    {
+        var layer = Overlay(canvas, "boosterPanel", PanelPopup, 900, 900);
+        var panel = layer.Child("Panel")!;
+        var picker = layer.AddComponent<BoosterPicker>();
+        Label(panel, "Title", "Boosters", 64, Ink, 0, 350, 760, 90);
+        Label(panel, "Hint", "Switched on, a booster works in your next level.", 36, SoftInk, 0, 270, 760, 60, bold: false);
+        var items = ScreenContent.Store.Items.Where(i => Boosters.IsBooster(i.Key)).ToList();
+        var held = new List<Text>();
+        var marks = new List<Element>();
+        var labels = new List<Text>();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var y = 140 - i * 170f;
+            var row = i;
+            Decoration(panel, "BoosterIcon" + (i + 1), item.Icon, -330, y, 110, 110);
+            Label(panel, "BoosterName" + (i + 1), item.Name, 44, Ink, -60, y + 28, 380, 60, alignment: TextAlignment.Left);
+            held.Add(Label(panel, "BoosterHeld" + (i + 1), "", 32, SoftInk, -60, y - 28, 380, 50, bold: false, alignment: TextAlignment.Left));
+            var toggle = Pill(panel, "BoosterSwitch" + (i + 1), "blue", "", 290, y, 200, 100, () => { click(); picker.Toggle(row); }, 44);
+            labels.Add(toggle.Element.Child("Label")!.GetComponent<Text>()!);
+            var mark = Decoration(toggle.Element, "On", "art/ui/buttons/pill_green.svg", 0, 0, 200, 100).Element;
+            mark.SiblingIndex = 0;
+            marks.Add(mark);
+        }
+        picker.keys = items.Select(i => i.Key).ToArray();
+        picker.heldTexts = held.ToArray();
+        picker.onMarks = marks.ToArray();
+        picker.switchLabels = labels.ToArray();
+        Pill(panel, "CloseButton", "pink", "Done", 0, -360, 320, 120, () => { click(); layer.SetActive(false); }, 50);
+        layer.SetActive(false);
+
+        var open = Round(canvas, "BoostersButton", "round_gold", -400, -820, 150, () => { click(); layer.SetActive(true); });
+        Decoration(open.Element, "Bolt", "art/levels/magnet.svg", 0, 8, 90, 90);
+        picker.summary = Label(open.Element, "Summary", "Boost", 32, Ink, 0, -100, 200, 50);
     }
 
     private static PlayerProperties Character(Element stage, PlayerEntry entry)

@@ -15,7 +15,7 @@ public class HeadlessStateTests
     private static JsonObject StateLine(string[] output) => JsonNode.Parse(Assert.Single(output))!.AsObject();
 
     [Fact]
-    public void State_on_an_empty_folder_prints_the_seventeen_fresh_members_in_order()
+    public void State_on_an_empty_folder_prints_the_eighteen_fresh_members_in_order()
     {
         using var sandbox = new SaveSandbox();
 
@@ -24,7 +24,7 @@ public class HeadlessStateTests
         Assert.True(exitCode == 0, errors);
         var state = StateLine(output);
         var fresh = JsonNode.Parse(SaveFileJson.WriteOneLine(new SaveData()))!.AsObject();
-        Assert.Equal(17, state.Count);
+        Assert.Equal(18, state.Count);
         Assert.Equal(fresh.Select(p => p.Key), state.Select(p => p.Key));
         foreach (var (name, value) in fresh.Where(p => p.Key != "hashOfSaveData"))
             Assert.True(JsonNode.DeepEquals(value, state[name]), $"{name} is {state[name]?.ToJsonString()}");
