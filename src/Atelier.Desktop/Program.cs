@@ -62,21 +62,13 @@ public static class Program
             return ScriptRunner.ExitBadScript;
         }
 
-        if (options.DataDir is not null) PersistentData.Path = options.DataDir;
-        var folder = PersistentData.Path;
-        if (DataFolderLock.TryTake(folder, out var folderLock) == DataFolderLock.Outcome.HeldByAnother)
-        {
-            Log.Error($"Another Atelier is already running on the data folder {folder}: close it first, or start this one with --data-dir on another folder");
-            return ExitDataFolderInUse;
-        }
-        using var held = folderLock;
-        // Holding the lock, nobody else writes here: any temporary file is a leftover of a killed or failed write.
-        if (folderLock is not null && AtomicFile.RemoveStale(folder) is var stale and > 0)
-            Log.Info($"Removed {stale} stale temporary file(s) under {folder}");
-
         try
         {
-            if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
+            if (options.Headless)
+            {
+                SoundBank.WaitForMusic = false; // nobody hears it; a fresh data folder would hold the run up while it renders
+                return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
+            }
             SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
             return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady);
         }
@@ -84,6 +76,11 @@ public static class Program
         {
             Log.Error(e.Message);
             return ScriptRunner.ExitBadScript;
+        }
+        catch (DataFolderInUseException e)
+        {
+            Log.Error(e.Message);
+            return ExitDataFolderInUse;
         }
     }
 
