@@ -121,6 +121,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Rlgl.DrawRenderBatchActive();
         _stats.EndWork();
         Raylib.EndDrawing();
+        _renderer.WarmUp();
 
         if (!_firstFrameDrawn)
         {
@@ -173,12 +174,14 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     }
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
-    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot)
+    /// <param name="contentReady">Waits for the game's content before the first frame; false when it is broken.</param>
+    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady)
     {
         // The sound device opens before the engine so the game's first sounds have somewhere to go.
         var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
         var engine = GameSession.Start(game, options, services);
         using var host = new WindowHost(engine, assetsRoot);
+        if (!contentReady()) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)
         {
             for (var i = 1; i < options.Frames!.Value; i++) host.Frame();

@@ -33,6 +33,9 @@ public static class MainMenuLayout
         musicSource.Loop = true;
         // The menu starts it once it knows whether music is switched on.
         musicSource.PlayOnAwake = false;
+        music.AddComponent<MusicCrossfade>();
+        // Back from a studio, its piece gives way to the menu's.
+        scene.Add("sceneMusic").AddComponent<SceneMusic>().clip = musicSource.Clip;
 
         var canvas = Canvas(scene, "Canvas");
         var menu = canvas.AddComponent<VYX_MainMenu>();

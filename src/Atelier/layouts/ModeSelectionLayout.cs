@@ -30,6 +30,8 @@ public static class ModeSelectionLayout
         var canvas = Canvas(scene, "Canvas");
         // Opened on its own (--scene) the screen brings the ad manager; otherwise the splash's carries on.
         AdsSetup.AddManager(scene);
+        // Back from a studio, its piece gives way to the menu's.
+        scene.Add("sceneMusic").AddComponent<SceneMusic>().clip = SoundBank.Shared.MenuMusic;
         var screen = canvas.AddComponent<ModeSelection>();
         screen.loadTime = ScreenContent.Settings.LoadTime;
         var ui = screen.uIElements;

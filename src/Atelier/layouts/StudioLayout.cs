@@ -68,7 +68,7 @@ internal static class StudioLayout
         controller.nextScene = theme.Scene;
 
         var initial = theme[theme.InitialCategory].Scroller;
-        BuildMusic(scene);
+        BuildMusic(scene, theme);
         // A studio opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
         AdsSetup.AddManager(scene);
         var hider = MenuKit.Node(canvas, "layoutStart").AddComponent<HideAfterStart>();
@@ -359,14 +359,20 @@ internal static class StudioLayout
         return coinSound;
     }
 
-    /// <summary>Music already playing from the menus carries on; this one only plays when the studio is the first screen.</summary>
-    private static void BuildMusic(Scene scene)
+    /// <summary>
+    /// The studio's own piece: the music carried over from the menus crossfades to it; this element only plays when
+    /// the studio is the first screen (then it is the music that carries on).
+    /// </summary>
+    private static void BuildMusic(Scene scene, StudioThemes.Theme theme)
     {
+        var piece = SoundBank.Shared.StudioMusic(theme.Name);
         var music = scene.Add("music").AddComponent<AudioSource>();
-        music.Clip = SoundBank.Shared.StudioMusic;
+        music.Clip = piece;
         music.Loop = true;
         music.PlayOnAwake = true;
+        music.Element.AddComponent<MusicCrossfade>();
         music.Element.AddComponent<BgSoundController>();
+        scene.Add("sceneMusic").AddComponent<SceneMusic>().clip = piece;
     }
 
     // ----- pictures -----
