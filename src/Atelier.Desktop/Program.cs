@@ -34,8 +34,16 @@ public static class Program
             return 0;
         }
 
-        if (GameContent.LoadForStartup(new Assets(AssetsRoot())) is not { } content) return ExitBadContent;
-        GameContent.Current = content;
+        // In the window the catalogs are read while the sound device and the window open.
+        var assets = new Assets(AssetsRoot());
+        var loading = Task.Run(() => GameContent.LoadForStartup(assets));
+        bool ContentReady()
+        {
+            if (loading.GetAwaiter().GetResult() is not { } content) return false;
+            GameContent.Current = content;
+            return true;
+        }
+        if (options.Headless && !ContentReady()) return ExitBadContent;
 
         // The whole script is checked before the game touches its data folder: a bad one leaves nothing behind.
         CheckedScript? script;
@@ -54,28 +62,25 @@ public static class Program
             return ScriptRunner.ExitBadScript;
         }
 
-        if (options.DataDir is not null) PersistentData.Path = options.DataDir;
-        var folder = PersistentData.Path;
-        if (DataFolderLock.TryTake(folder, out var folderLock) == DataFolderLock.Outcome.HeldByAnother)
-        {
-            Log.Error($"Another Atelier is already running on the data folder {folder}: close it first, or start this one with --data-dir on another folder");
-            return ExitDataFolderInUse;
-        }
-        using var held = folderLock;
-        // Holding the lock, nobody else writes here: any temporary file is a leftover of a killed or failed write.
-        if (folderLock is not null && AtomicFile.RemoveStale(folder) is var stale and > 0)
-            Log.Info($"Removed {stale} stale temporary file(s) under {folder}");
-
         try
         {
-            if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
+            if (options.Headless)
+            {
+                SoundBank.WaitForMusic = false; // nobody hears it; a fresh data folder would hold the run up while it renders
+                return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
+            }
             SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
-            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot());
+            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady);
         }
         catch (CommandLineException e)
         {
             Log.Error(e.Message);
             return ScriptRunner.ExitBadScript;
+        }
+        catch (DataFolderInUseException e)
+        {
+            Log.Error(e.Message);
+            return ExitDataFolderInUse;
         }
     }
 
