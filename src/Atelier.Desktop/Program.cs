@@ -1,6 +1,7 @@
 using Atelier.Content;
 using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
+using Atelier.Platform.Services;
 
 namespace Atelier.Desktop;
 
@@ -8,6 +9,9 @@ public static class Program
 {
     /// <summary>A catalog under assets/ is broken; its one error line says which file and entry.</summary>
     public const int ExitBadContent = 4;
+
+    /// <summary>Another game is running on the same data folder.</summary>
+    public const int ExitDataFolderInUse = 5;
 
     public static int Main(string[] args)
     {
@@ -33,6 +37,18 @@ public static class Program
         if (GameContent.LoadForStartup(new Assets(AssetsRoot())) is not { } content) return ExitBadContent;
         GameContent.Current = content;
 
+        if (options.DataDir is not null) PersistentData.Path = options.DataDir;
+        var folder = PersistentData.Path;
+        if (DataFolderLock.TryTake(folder, out var folderLock) == DataFolderLock.Outcome.HeldByAnother)
+        {
+            Log.Error($"Another Atelier is already running on the data folder {folder}: close it first, or start this one with --data-dir on another folder");
+            return ExitDataFolderInUse;
+        }
+        using var held = folderLock;
+        // Holding the lock, nobody else writes here: any temporary file is a leftover of a killed or failed write.
+        if (folderLock is not null && AtomicFile.RemoveStale(folder) is var stale and > 0)
+            Log.Info($"Removed {stale} stale temporary file(s) under {folder}");
+
         try
         {
             if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, Console.Out);
@@ -42,6 +58,11 @@ public static class Program
         catch (CommandLineException e)
         {
             Log.Error(e.Message);
+            return ScriptRunner.ExitBadScript;
+        }
+        catch (ScriptSyntaxException e)
+        {
+            Log.Error($"script {e.Message}");
             return ScriptRunner.ExitBadScript;
         }
     }

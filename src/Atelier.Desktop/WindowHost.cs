@@ -55,6 +55,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
 
     public bool CanScreenshot => true;
 
+    public int? FramesPerSecond => null;
+
     public bool ShouldClose => Raylib.WindowShouldClose() || _engine.Scenes.QuitRequested;
 
     public float RunFrame()
@@ -149,6 +151,9 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public static int Run(GameDefinition game, HostOptions options, string assetsRoot)
     {
         // The sound device opens before the engine so the game's first sounds have somewhere to go.
+        // A bad script is refused before a window opens or the game writes anything.
+        var hooks = GameSession.Hooks(game);
+        var steps = options.Script is { } script ? ScriptRunner.Check(GameSession.ReadScript(script), hooks, canScreenshot: true) : null;
         var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
         var engine = GameSession.Start(game, options, services);
         using var host = new WindowHost(engine, assetsRoot);
@@ -158,13 +163,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             host.Screenshot(shot);
             return 0;
         }
-        if (options.Script is { } script)
+        if (steps is not null)
         {
             host.Scripted = true;
             host.Frame();
             host.Frame();
-            var runner = GameSession.Runner(game, engine, host, Console.Out);
-            return runner.Run(GameSession.ReadScript(script));
+            return new ScriptRunner(engine, host, Console.Out, hooks).Run(steps);
         }
         host.RunUntilClosed();
         return 0;

@@ -30,7 +30,7 @@ public static class AtelierGame
     /// <summary>Script commands the game adds for the headless driver (the save record's "state", …).</summary>
     public static void AddScriptHooks(IDictionary<string, ScriptHook> hooks)
     {
-        hooks[StateCommand.Name] = StateCommand.Run;
+        hooks[StateCommand.Name] = new(0, StateCommand.Run);
     }
 
     public static GameDefinition Definition => new(Register, FirstScene) { AddScriptHooks = AddScriptHooks };

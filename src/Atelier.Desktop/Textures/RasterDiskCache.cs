@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using Atelier.Platform.Core;
+using Atelier.Platform.Services;
 
 namespace Atelier.Desktop.Textures;
 
@@ -11,6 +12,8 @@ namespace Atelier.Desktop.Textures;
 public sealed class RasterDiskCache
 {
     private const uint Magic = 0x31585441; // "ATX1"
+    private const int HeaderBytes = 7 * sizeof(int);
+    private bool _writable = true;
 
     public RasterDiskCache(string folder) => Folder = folder;
 
@@ -39,54 +42,87 @@ public sealed class RasterDiskCache
 
     public string PathOf(string key) => System.IO.Path.Combine(Folder, key + ".rgba");
 
+    /// <summary>The cached raster, or null for a miss. A file is untrusted input: anything wrong with it is a miss,
+    /// and the file goes so the next render replaces it.</summary>
     public Raster? TryLoad(string key)
     {
         var path = PathOf(key);
-        if (!File.Exists(path)) return null;
         try
         {
+            if (!File.Exists(path)) return null;
             using var file = File.OpenRead(path);
             using var reader = new BinaryReader(file);
-            if (reader.ReadUInt32() != Magic) throw new InvalidDataException("not a texture cache file");
+            if (file.Length < HeaderBytes || reader.ReadUInt32() != Magic) throw new InvalidDataException("not a texture cache file");
             var canvasW = reader.ReadInt32();
             var canvasH = reader.ReadInt32();
             var offX = reader.ReadInt32();
             var offY = reader.ReadInt32();
             var w = reader.ReadInt32();
             var h = reader.ReadInt32();
-            if (w < 0 || h < 0 || w > canvasW || h > canvasH) throw new InvalidDataException("bad size in header");
+            CheckHeader(canvasW, canvasH, offX, offY, w, h, file.Length - HeaderBytes);
             var pixels = new byte[w * h * 4];
             using (var z = new ZLibStream(file, CompressionMode.Decompress))
                 z.ReadExactly(pixels);
             return new Raster(canvasW, canvasH, offX, offY, w, h, pixels);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Log.Warning($"Texture cache file {path} is unreadable ({e.Message}); rendering again");
-            File.Delete(path);
+            Drop(path);
             return null;
         }
     }
 
+    /// <summary>
+    /// Keeps a rendered raster for later runs. A folder that refuses it (full disk, read-only) turns the cache
+    /// off for the run with one warning: the game renders without caching.
+    /// </summary>
     public void Save(string key, Raster raster)
     {
-        Directory.CreateDirectory(Folder);
-        var path = PathOf(key);
-        var temp = path + ".tmp";
-        using (var file = File.Create(temp))
+        if (!_writable) return;
+        try
         {
-            using var writer = new BinaryWriter(file);
-            writer.Write(Magic);
-            writer.Write(raster.CanvasWidth);
-            writer.Write(raster.CanvasHeight);
-            writer.Write(raster.OffsetX);
-            writer.Write(raster.OffsetY);
-            writer.Write(raster.Width);
-            writer.Write(raster.Height);
-            writer.Flush();
-            using var z = new ZLibStream(file, CompressionLevel.Fastest);
-            z.Write(raster.Pixels);
+            AtomicFile.Write(PathOf(key), file =>
+            {
+                using var writer = new BinaryWriter(file, System.Text.Encoding.UTF8, leaveOpen: true);
+                writer.Write(Magic);
+                writer.Write(raster.CanvasWidth);
+                writer.Write(raster.CanvasHeight);
+                writer.Write(raster.OffsetX);
+                writer.Write(raster.OffsetY);
+                writer.Write(raster.Width);
+                writer.Write(raster.Height);
+                writer.Flush();
+                using var z = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true);
+                z.Write(raster.Pixels);
+            });
         }
-        File.Move(temp, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writable = false;
+            Log.Warning($"Texture cache {Folder} cannot be written ({e.Message}); rendering without caching for this run");
+        }
+    }
+
+    // zlib packs at most about 1032:1, so a small file cannot honestly hold a huge picture.
+    private const long MaxPackingRatio = 1032;
+
+    private static void CheckHeader(int canvasW, int canvasH, int offX, int offY, int w, int h, long packedBytes)
+    {
+        if (canvasW < 1 || canvasH < 1 || canvasW > ArtRasterizer.MaxCanvasSide || canvasH > ArtRasterizer.MaxCanvasSide)
+            throw new InvalidDataException($"canvas {canvasW}x{canvasH} in header is outside 1..{ArtRasterizer.MaxCanvasSide}");
+        if (w < 0 || h < 0 || offX < 0 || offY < 0 || (long)offX + w > canvasW || (long)offY + h > canvasH)
+            throw new InvalidDataException($"crop {w}x{h} at ({offX}, {offY}) in header does not fit its {canvasW}x{canvasH} canvas");
+        if ((long)w * h * 4 > (packedBytes + 64) * MaxPackingRatio)
+            throw new InvalidDataException($"{packedBytes} packed bytes cannot hold the {w}x{h} pixels the header claims");
+    }
+
+    private static void Drop(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Texture cache file {path} could not be removed: {e.Message}");
+        }
     }
 }

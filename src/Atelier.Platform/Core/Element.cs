@@ -94,6 +94,9 @@ public sealed class Element
 
     public float WorldZ => LocalPosition.Z + (Parent?.WorldZ ?? 0f);
 
+    /// <summary>World Euler angles: angles add up along the chain, so the element's own plus its ancestors'.</summary>
+    public Vector3 EulerAngles => LocalEulerAngles + (Parent?.EulerAngles ?? Vector3.Zero);
+
     /// <summary>Product of the scales along the chain (used by hit tests and drawing).</summary>
     public Vector3 LossyScale => Parent is null ? LocalScale : LocalScale * Parent.LossyScale;
 

@@ -13,22 +13,19 @@ namespace Atelier.Platform.Hosting;
 /// </summary>
 public static class ElementDump
 {
-    public static string Write(Engine engine, string? selector = null)
+    /// <summary>The element <paramref name="root"/> and everything under it, or every loaded scene's elements when null.</summary>
+    public static string Write(Engine engine, Element? root = null)
     {
         var elements = new List<Element>();
-        if (selector is null)
+        if (root is null)
         {
             foreach (var scene in engine.Scenes.LoadedScenes())
-                foreach (var root in scene.Roots)
-                    root.CollectSelfAndDescendants(elements, activeOnly: false);
-        }
-        else if (engine.Scenes.Find(selector) is { } match)
-        {
-            match.CollectSelfAndDescendants(elements, activeOnly: false);
+                foreach (var sceneRoot in scene.Roots)
+                    sceneRoot.CollectSelfAndDescendants(elements, activeOnly: false);
         }
         else
         {
-            Log.Warning($"dump: no element matches '{selector}'");
+            root.CollectSelfAndDescendants(elements, activeOnly: false);
         }
 
         using var buffer = new MemoryStream();

@@ -25,13 +25,15 @@ public static class GameSession
         return engine;
     }
 
-    /// <summary>A runner with the engine's "prefs" and the game's hooks added.</summary>
-    public static ScriptRunner Runner(GameDefinition game, Engine engine, IFrameDriver frames, TextWriter output)
+    /// <summary>The engine's "prefs" and the game's own script commands; known before any engine runs, so a script is checked first.</summary>
+    public static Dictionary<string, ScriptHook> Hooks(GameDefinition game)
     {
-        var runner = new ScriptRunner(engine, frames, output);
-        runner.Hooks["prefs"] = (_, o) => o.WriteLine(engine.Prefs.ToJsonLine());
-        game.AddScriptHooks(runner.Hooks);
-        return runner;
+        var hooks = new Dictionary<string, ScriptHook>(StringComparer.OrdinalIgnoreCase)
+        {
+            ["prefs"] = new(0, (_, o) => o.WriteLine(Engine.Current.Prefs.ToJsonLine())),
+        };
+        game.AddScriptHooks(hooks);
+        return hooks;
     }
 
     /// <summary>Reads a script file, or standard input for "-".</summary>

@@ -6,6 +6,9 @@ public interface IFrameDriver
     /// <summary>Runs one frame and returns the real seconds it covered.</summary>
     float RunFrame();
 
+    /// <summary>Frames per second of a driver whose frames all have the same length; null for real, varying frames.</summary>
+    int? FramesPerSecond { get; }
+
     /// <summary>Whether <see cref="Screenshot"/> can save a picture (only with a window).</summary>
     bool CanScreenshot { get; }
 

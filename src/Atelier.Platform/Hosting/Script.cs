@@ -2,9 +2,12 @@ using System.Text;
 
 namespace Atelier.Platform.Hosting;
 
-/// <summary>One script line: the command name, its arguments, and the raw text after the name (for <c>type</c>).</summary>
+/// <summary>One script line: the command name, its arguments, and the text after the name as written (for messages).</summary>
 public sealed record ScriptStep(int Line, string Name, IReadOnlyList<string> Args, string RestOfLine)
 {
+    /// <summary>The arguments joined by single spaces, as <c>type</c> types them: quotes group words, they are not typed.</summary>
+    public string Text => string.Join(' ', Args);
+
     public override string ToString() => RestOfLine.Length == 0 ? Name : $"{Name} {RestOfLine}";
 }
 
@@ -65,10 +68,7 @@ public static class ScriptParser
         }
         if (inQuotes) throw new ScriptSyntaxException(lineNumber, "unclosed quote");
         if (inWord) words.Add(word.ToString());
-        rest = restStart < 0 ? "" : Unquote(line[restStart..end].Trim());
+        rest = restStart < 0 ? "" : line[restStart..end].Trim();
         return words;
     }
-
-    private static string Unquote(string s) =>
-        s.Length >= 2 && s[0] == '"' && s[^1] == '"' && s.IndexOf('"', 1) == s.Length - 1 ? s[1..^1] : s;
 }

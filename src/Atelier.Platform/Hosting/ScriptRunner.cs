@@ -6,8 +6,11 @@ using Atelier.Platform.UI;
 
 namespace Atelier.Platform.Hosting;
 
-/// <summary>An extra script command the game or a service adds (e.g. <c>state</c>, <c>prefs</c>): gets its arguments, prints to the script's output.</summary>
-public delegate void ScriptHook(IReadOnlyList<string> args, TextWriter output);
+/// <summary>
+/// An extra script command the game or a service adds (e.g. <c>state</c>, <c>prefs</c>): the most arguments it takes
+/// (checked with the rest of the script) and what it does with them, printing to the script's output.
+/// </summary>
+public sealed record ScriptHook(int MaxArgs, Action<IReadOnlyList<string>, TextWriter> Run);
 
 /// <summary>A step that could not be carried out; stops the script with the exit code.</summary>
 public sealed class ScriptStepException(int exitCode, string reason) : Exception(reason)
@@ -29,6 +32,9 @@ public sealed class ScriptRunner
     /// <summary>A drag moves the pointer over this many real seconds.</summary>
     public const float DragSeconds = 0.3f;
 
+    /// <summary>The longest wait a script may ask for: one day.</summary>
+    public const double MaxWaitSeconds = 24 * 60 * 60;
+
     private static readonly Dictionary<string, (int Min, int Max)> BuiltIns = new()
     {
         ["load"] = (1, 1),
@@ -45,11 +51,13 @@ public sealed class ScriptRunner
     private readonly IFrameDriver _frames;
     private readonly TextWriter _output;
 
-    public ScriptRunner(Engine engine, IFrameDriver frames, TextWriter output)
+    public ScriptRunner(Engine engine, IFrameDriver frames, TextWriter output, IReadOnlyDictionary<string, ScriptHook>? hooks = null)
     {
         _engine = engine;
         _frames = frames;
         _output = output;
+        if (hooks is not null)
+            foreach (var (name, hook) in hooks) Hooks[name] = hook;
     }
 
     private PointerRouter Pointer => _engine.Pointer;
@@ -57,14 +65,24 @@ public sealed class ScriptRunner
     /// <summary>Extra commands by name (case-insensitive).</summary>
     public Dictionary<string, ScriptHook> Hooks { get; } = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Parses and runs a whole script; returns the process exit code.</summary>
+    /// <summary>
+    /// Parses a whole script and checks every line against the built-in commands and the hooks, so a host can refuse
+    /// a bad script before the game starts. Throws <see cref="ScriptSyntaxException"/> naming the first bad line.
+    /// </summary>
+    public static IReadOnlyList<ScriptStep> Check(string scriptText, IReadOnlyDictionary<string, ScriptHook> hooks, bool canScreenshot)
+    {
+        var steps = ScriptParser.Parse(scriptText);
+        foreach (var step in steps) Validate(step, hooks, canScreenshot);
+        return steps;
+    }
+
+    /// <summary>Checks and runs a whole script; returns the process exit code.</summary>
     public int Run(string scriptText)
     {
         IReadOnlyList<ScriptStep> steps;
         try
         {
-            steps = ScriptParser.Parse(scriptText);
-            foreach (var step in steps) Validate(step);
+            steps = Check(scriptText, Hooks, _frames.CanScreenshot);
         }
         catch (ScriptSyntaxException e)
         {
@@ -74,7 +92,8 @@ public sealed class ScriptRunner
         return Run(steps);
     }
 
-    private int Run(IReadOnlyList<ScriptStep> steps)
+    /// <summary>Runs steps that <see cref="Check"/> passed; returns the process exit code.</summary>
+    public int Run(IReadOnlyList<ScriptStep> steps)
     {
         for (var i = 0; i < steps.Count; i++)
         {
@@ -98,31 +117,41 @@ public sealed class ScriptRunner
         return ExitOk;
     }
 
-    private void Validate(ScriptStep step)
+    private static void Validate(ScriptStep step, IReadOnlyDictionary<string, ScriptHook> hooks, bool canScreenshot)
     {
         if (BuiltIns.TryGetValue(step.Name, out var count))
         {
-            if (step.Args.Count < count.Min || step.Args.Count > count.Max)
-                throw new ScriptSyntaxException(step.Line, $"'{step.Name}' takes {Describe(count)}, got {step.Args.Count}");
+            CheckCount(step, count);
             switch (step.Name)
             {
-                case "type" when step.RestOfLine.Length == 0:
+                case "type" when step.Text.Length == 0:
                     throw new ScriptSyntaxException(step.Line, "'type' needs the text to type");
                 case "drag":
                     Number(step, step.Args[1]);
                     Number(step, step.Args[2]);
                     break;
-                case "wait" when Number(step, step.Args[0]) < 0:
-                    throw new ScriptSyntaxException(step.Line, "'wait' needs a duration of 0 or more seconds");
+                case "wait":
+                    var seconds = Number(step, step.Args[0]);
+                    if (seconds < 0) throw new ScriptSyntaxException(step.Line, "'wait' needs a duration of 0 or more seconds");
+                    if (seconds > MaxWaitSeconds)
+                        throw new ScriptSyntaxException(step.Line, FormattableString.Invariant($"'wait' is limited to {MaxWaitSeconds:0} seconds (one day)"));
+                    break;
                 case "key" when ParseKey(step.Args[0]) is null:
                     throw new ScriptSyntaxException(step.Line, $"unknown key '{step.Args[0]}' (Enter, Escape or Backspace)");
-                case "screenshot" when !_frames.CanScreenshot:
+                case "screenshot" when !canScreenshot:
                     throw new ScriptSyntaxException(step.Line, "'screenshot' needs a window (not available headless)");
             }
             return;
         }
-        if (!Hooks.ContainsKey(step.Name))
+        if (!hooks.TryGetValue(step.Name, out var hook))
             throw new ScriptSyntaxException(step.Line, $"unknown command '{step.Name}'");
+        CheckCount(step, (0, hook.MaxArgs));
+    }
+
+    private static void CheckCount(ScriptStep step, (int Min, int Max) count)
+    {
+        if (step.Args.Count < count.Min || step.Args.Count > count.Max)
+            throw new ScriptSyntaxException(step.Line, $"'{step.Name}' takes {Describe(count)}, got {step.Args.Count}");
     }
 
     private void Execute(ScriptStep step)
@@ -131,13 +160,13 @@ public sealed class ScriptRunner
         {
             case "load": Load(step.Args[0]); break;
             case "tap": Tap(step.Args[0]); break;
-            case "drag": Drag(step.Args[0], Number(step, step.Args[1]), Number(step, step.Args[2])); break;
-            case "type": Pointer.TypeText(step.RestOfLine); _frames.RunFrame(); break;
+            case "drag": Drag(step.Args[0], (float)Number(step, step.Args[1]), (float)Number(step, step.Args[2])); break;
+            case "type": Type(step.Text); break;
             case "key": Pointer.PressKey(ParseKey(step.Args[0])!.Value); _frames.RunFrame(); break;
             case "wait": Wait(Number(step, step.Args[0])); break;
-            case "dump": _output.WriteLine(ElementDump.Write(_engine, step.Args.Count > 0 ? step.Args[0] : null)); break;
+            case "dump": Dump(step.Args.Count > 0 ? step.Args[0] : null); break;
             case "screenshot": _frames.Screenshot(step.Args[0]); break;
-            default: Hooks[step.Name](step.Args, _output); break;
+            default: Hooks[step.Name].Run(step.Args, _output); break;
         }
     }
 
@@ -148,6 +177,21 @@ public sealed class ScriptRunner
         // The swap happens at the end of the first frame; the second runs the new scene's Start and first Update.
         _frames.RunFrame();
         _frames.RunFrame();
+    }
+
+    private void Type(string text)
+    {
+        if (Pointer.Focused is null) throw new ScriptStepException(ExitStepFailed, "no input field has the focus (tap one first)");
+        Pointer.TypeText(text);
+        _frames.RunFrame();
+    }
+
+    private void Dump(string? selector)
+    {
+        Element? root = null;
+        if (selector is not null)
+            root = _engine.Scenes.Find(selector) ?? throw new ScriptStepException(ExitStepFailed, $"no element matches '{selector}'");
+        _output.WriteLine(ElementDump.Write(_engine, root));
     }
 
     private void Tap(string selector)
@@ -162,8 +206,8 @@ public sealed class ScriptRunner
     /// <summary>DX, DY are in the game's own axes (y up), like the positions a dump shows.</summary>
     private void Drag(string selector, float dx, float dy)
     {
-        var element = TapTarget.Find(_engine, selector);
-        var from = Projection.ScreenQuad(element).Centre;
+        // The press must land on the element itself, as a tap's does; a drag on whatever covers it is refused.
+        var from = TapTarget.Check(_engine, selector);
         var to = from + new Vector2(dx, -dy);
         Pointer.Press(from);
         _frames.RunFrame();
@@ -178,15 +222,21 @@ public sealed class ScriptRunner
         _frames.RunFrame();
     }
 
-    private void Wait(float seconds)
+    private void Wait(double seconds)
     {
-        var elapsed = 0f;
-        // Frames are counted in real time; a small epsilon keeps 1 s at 60 frames despite float sums.
-        while (elapsed < seconds - 1e-4f) elapsed += _frames.RunFrame();
+        if (_frames.FramesPerSecond is { } rate)
+        {
+            // A whole number of fixed frames: N seconds are exactly rate × N, however long the wait.
+            var frames = (long)Math.Ceiling(seconds * rate - 1e-6);
+            for (long i = 0; i < frames; i++) _frames.RunFrame();
+            return;
+        }
+        var elapsed = 0.0;
+        while (elapsed < seconds) elapsed += _frames.RunFrame();
     }
 
-    private static float Number(ScriptStep step, string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+    private static double Number(ScriptStep step, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)
             ? v
             : throw new ScriptSyntaxException(step.Line, $"'{text}' is not a number");
 

@@ -27,7 +27,7 @@ public static class TapTarget
     }
 
     /// <summary>The active element a selector names, or a refusal saying why there is none.</summary>
-    public static Element Find(Engine engine, string selector)
+    private static Element Find(Engine engine, string selector)
     {
         var element = engine.Scenes.Find(selector) ?? throw Refused($"no element matches '{selector}'");
         if (!element.ActiveInHierarchy) throw Refused($"'{element.Path}' is inactive");

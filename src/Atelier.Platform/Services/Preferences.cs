@@ -63,17 +63,13 @@ public sealed class Preferences
     {
         var values = Values;
         IsDirty = false;
-        var temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    Write(writer, values);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                Write(writer, values);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -179,7 +179,7 @@ public sealed class Tween : Component
     private Vector3 Read() => _channel switch
     {
         Channel.Position => IsLocal ? Element.LocalPosition : Element.Position,
-        Channel.Rotation => IsLocal ? Element.LocalEulerAngles : Element.LocalEulerAngles + ParentAngles(),
+        Channel.Rotation => IsLocal ? Element.LocalEulerAngles : Element.EulerAngles,
         _ => Element.LocalScale,
     };
 
@@ -192,19 +192,11 @@ public sealed class Tween : Component
                 else Element.Position = value;
                 break;
             case Channel.Rotation:
-                Element.LocalEulerAngles = IsLocal ? value : value - ParentAngles();
+                Element.LocalEulerAngles = IsLocal ? value : value - (Element.Parent?.EulerAngles ?? Vector3.Zero);
                 break;
             default:
                 Element.LocalScale = value;
                 break;
         }
-    }
-
-    // Angles add up along the chain, so the world angle is the sum of the ancestors' and the element's own.
-    private Vector3 ParentAngles()
-    {
-        var sum = Vector3.Zero;
-        for (var p = Element.Parent; p is not null; p = p.Parent) sum += p.LocalEulerAngles;
-        return sum;
     }
 }

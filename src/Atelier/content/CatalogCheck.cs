@@ -40,6 +40,11 @@ internal sealed class CatalogCheck
     public void Text(string entry, string field, string? value) =>
         That(!string.IsNullOrWhiteSpace(value), entry, $"missing \"{field}\"");
 
+    /// <summary>A colour as the art writes it: "#rrggbb".</summary>
+    public void Colour(string entry, string field, string? value) =>
+        That(value is { Length: 7 } && value[0] == '#' && value.Skip(1).All(char.IsAsciiHexDigit), entry,
+            $"{field} \"{value}\" is not a colour (#rrggbb)");
+
     public void NotNegative(string entry, string field, int value) =>
         That(value >= 0, entry, $"negative {field} {value}");
 

@@ -88,6 +88,12 @@ public sealed record StudioItem : Lockable
     /// <summary>Slot picture; null means the art itself, cropped.</summary>
     public string? Icon { get; init; }
 
+    /// <summary>
+    /// Swatch colours offered for the item ("#rrggbb"), its own colour first. The art marks which of its paints
+    /// take the colour (tools/art/README.md, "Colour marking"); empty means the item is not recoloured.
+    /// </summary>
+    public IReadOnlyList<string> Palette { get; init; } = [];
+
     /// <summary>What the slot shows.</summary>
     public string SlotPicture => Icon ?? Art;
 
@@ -97,5 +103,11 @@ public sealed record StudioItem : Lockable
         check.OptionalArt(entry, "back", Back);
         check.OptionalArt(entry, "icon", Icon);
         check.Lock(entry, this, UnlockKind.Coins, UnlockKind.Video);
+        for (var i = 0; i < Palette.Count; i++)
+        {
+            check.Colour(entry, CatalogCheck.Entry("palette", i), Palette[i]);
+            check.That(!Palette.Take(i).Contains(Palette[i], StringComparer.OrdinalIgnoreCase), entry,
+                $"palette lists {Palette[i]} twice");
+        }
     }
 }

@@ -14,16 +14,25 @@ public sealed class ButtonEffect : Component
     public void ClickEffect()
     {
         // A press during the previous pop would ease back to the enlarged size and leave the button big.
-        if (_pop is { IsDestroyed: false } running)
-        {
-            Element.LocalScale = running.To;
-            Element.Destroy(running);
-        }
+        FinishPop();
+        // Real time, so a press that pauses the game (or lands in a paused one) still eases back.
         _pop = Tweener.ScaleFrom(Element, Tweener.Hash(
             "x", PopScale,
             "y", PopScale,
             "z", PopScale,
             "time", PopSeconds,
+            "ignoretimescale", true,
             "easetype", EaseType.easeInOutBack));
+    }
+
+    // A hidden button's tween stands still; it must not come back enlarged when its panel shows again.
+    protected override void OnDisable() => FinishPop();
+
+    private void FinishPop()
+    {
+        if (_pop is not { IsDestroyed: false } running) return;
+        Element.LocalScale = running.To;
+        Element.Destroy(running);
+        _pop = null;
     }
 }

@@ -79,17 +79,17 @@ public sealed class MRS_Manager : Component
     // ----- commands -----
 
     public void MoveTo(Vector3 targetPos, float moveTime, bool moveLocal, bool unscaleTime, EaseType _easeType, LoopType _loopType) =>
-        Tweener.MoveTo(Element, Args(targetPos, moveTime, moveLocal, unscaleTime, _easeType, _loopType));
+        StartMove(Args(targetPos, moveTime, moveLocal, unscaleTime, _easeType, _loopType));
 
     /// <summary>Moves to where the other element is in the world now, even when asked to move in the parent's space.</summary>
     public void MoveTo(Element targetPoint, float moveTime, bool moveLocal, bool unscaleTime, EaseType _easeType, LoopType _loopType) =>
-        Tweener.MoveTo(Element, Args(targetPoint.Position, moveTime, moveLocal, unscaleTime, _easeType, _loopType));
+        StartMove(Args(targetPoint.Position, moveTime, moveLocal, unscaleTime, _easeType, _loopType));
 
     public void RotateTo(Vector3 targetRotation, float rotationTime, bool rotateLocal, bool unscaleTime, EaseType _easeType, LoopType _loopType) =>
-        Tweener.RotateTo(Element, Args(targetRotation, rotationTime, rotateLocal, unscaleTime, _easeType, _loopType));
+        StartRotate(Args(targetRotation, rotationTime, rotateLocal, unscaleTime, _easeType, _loopType));
 
     public void ScaleTo(Vector3 targetScale, float scaleTime, bool scaleLocal, bool unscaleTime, EaseType _easeType, LoopType _loopType) =>
-        Tweener.ScaleTo(Element, Args(targetScale, scaleTime, scaleLocal, unscaleTime, _easeType, _loopType));
+        StartScale(Args(targetScale, scaleTime, scaleLocal, unscaleTime, _easeType, _loopType));
 
     /// <summary>Removes every move, rotate and scale tween of the element; buttons bind it without naming a kind.</summary>
     public void DestroyTweens(string tweenType)
@@ -144,7 +144,7 @@ public sealed class MRS_Manager : Component
     public void MovementHandler()
     {
         var p = movementProps;
-        Tweener.MoveTo(Element, Args(p.moveToPosition, p.moveTime, p.isLocal, p.ignoreTimeScale, p.easeType.ToString(), p.loopType.ToString()));
+        StartMove(Args(p.moveToPosition, p.moveTime, p.isLocal, p.ignoreTimeScale, p.easeType.ToString(), p.loopType.ToString()));
     }
 
     public void RotationHandler()
@@ -157,19 +157,49 @@ public sealed class MRS_Manager : Component
                 target = p.rotationAngle;
                 break;
             case RotationProperties.RotationType.rotations:
-                target = p.rotationAngle * DegreesPerTurn;
+                // Brought back into one turn first, and counted from there: from 360 a target of 720 is no turn at all.
+                Element.LocalEulerAngles = WithinOneTurn(Element.LocalEulerAngles);
+                target = (p.isLocal ? Element.LocalEulerAngles : Element.EulerAngles) + p.rotationAngle * DegreesPerTurn;
                 break;
             default:
                 return;
         }
-        Tweener.RotateTo(Element, Args(target, p.rotationTime, p.isLocal, p.ignoreTimeScale, p.easeType.ToString(), p.loopType.ToString()));
+        StartRotate(Args(target, p.rotationTime, p.isLocal, p.ignoreTimeScale, p.easeType.ToString(), p.loopType.ToString()));
     }
 
     public void ScaleHandler()
     {
         var p = scaleProps;
         if (p.fromTo) Element.LocalScale = p.scaleFrom;
-        Tweener.ScaleTo(Element, Args(p.scaleTo, p.scaleTime, p.isLocal, p.ignoreTimeScale, p.easeType.ToString(), p.loopType.ToString()));
+        StartScale(Args(p.scaleTo, p.scaleTime, p.isLocal, p.ignoreTimeScale, p.easeType.ToString(), p.loopType.ToString()));
+    }
+
+    // One live tween per kind: a motion started again (an element shown again) replaces the one still running
+    // rather than adding another, and the new one is filed so a pause set later reaches it.
+    private void StartMove(Dictionary<string, object?> args)
+    {
+        Tweener.Stop(Element, TweenKind.Move);
+        moveTween = Tweener.MoveTo(Element, args);
+    }
+
+    private void StartRotate(Dictionary<string, object?> args)
+    {
+        Tweener.Stop(Element, TweenKind.Rotate);
+        rotateTween = Tweener.RotateTo(Element, args);
+    }
+
+    private void StartScale(Dictionary<string, object?> args)
+    {
+        Tweener.Stop(Element, TweenKind.Scale);
+        scaleTween = Tweener.ScaleTo(Element, args);
+    }
+
+    private static Vector3 WithinOneTurn(Vector3 angles) => new(WithinOneTurn(angles.X), WithinOneTurn(angles.Y), WithinOneTurn(angles.Z));
+
+    private static float WithinOneTurn(float degrees)
+    {
+        var a = degrees % 360f;
+        return a < 0 ? a + 360f : a;
     }
 
     private void StartSelfStartingMotions(bool onEnable)

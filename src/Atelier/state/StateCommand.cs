@@ -1,5 +1,3 @@
-using Atelier.Platform.Core;
-
 namespace Atelier.State;
 
 /// <summary>
@@ -12,7 +10,6 @@ public static class StateCommand
 
     public static void Run(IReadOnlyList<string> args, TextWriter output)
     {
-        if (args.Count > 0) Log.Warning($"{Name} takes no arguments; ignored '{string.Join(' ', args)}'");
         GameManager.EnsureLoaded();
         output.WriteLine(SaveFileJson.WriteOneLine(SaveData.Instance));
     }

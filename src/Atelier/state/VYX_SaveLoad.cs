@@ -53,17 +53,26 @@ public static class VYX_SaveLoad
         data.hashOfSaveData = DigestOf(data);
         var text = SaveFileJson.Write(data);
 
+        var bytes = Encoding.UTF8.GetBytes(text);
+        // Never write what the next start would refuse to read.
+        if (bytes.Length > MaxFileBytes)
+        {
+            Log.Error($"Game Save Failed --> {filePath}: the game is {bytes.Length} bytes, more than the {MaxFileBytes} a save file can be{KeptNote()}");
+            return;
+        }
         if (_damagedFileInPlace && !MoveDamagedFileAside()) return;
         try
         {
-            AtomicFile.WriteAllText(filePath, text);
+            AtomicFile.WriteAllBytes(filePath, bytes);
             FilesWritten++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Game Save Failed --> {filePath}: {e.Message} (the previous file is kept)");
+            Log.Error($"Game Save Failed --> {filePath}: {e.Message}{KeptNote()}");
         }
     }
+
+    private static string KeptNote() => File.Exists(filePath) ? " (the previous file is kept)" : " (nothing saved yet)";
 
     /// <summary>Deletes the file if there is one; the record in memory stays as it is.</summary>
     public static void DeleteProgress()

@@ -84,13 +84,15 @@ internal sealed class AdFixture : IDisposable
     }
 
     /// <summary>A player's tap on the ad's close button.</summary>
-    public void TapClose(FullScreenAdView view)
+    public void TapClose(FullScreenAdView view) => TapClose(Engine, view);
+
+    public static void TapClose(Engine engine, FullScreenAdView view)
     {
         var button = view.Element.Find("CloseButton")!;
-        Assert.True(Engine.Pointer.IsVisibleAt(button), "the close button is not there to tap");
+        Assert.True(engine.Pointer.IsVisibleAt(button), "the close button is not there to tap");
         var at = Projection.ScreenQuad(button).Centre;
-        Engine.Pointer.Press(at);
-        Engine.Pointer.Release(at);
-        Engine.Tick(1 / 60f);
+        engine.Pointer.Press(at);
+        engine.Pointer.Release(at);
+        engine.Tick(1 / 60f);
     }
 }

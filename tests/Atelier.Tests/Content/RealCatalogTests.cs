@@ -83,6 +83,28 @@ public class RealCatalogTests
     }
 
     [Fact]
+    public void Every_item_offers_eight_colours_led_by_the_colour_its_art_is_drawn_in()
+    {
+        var problems = new List<string>();
+        foreach (var theme in StudiosOnDisk())
+        foreach (var item in Loader.LoadStudio(theme).Categories.SelectMany(c => c.Items))
+        {
+            if (item.Palette.Count < 8) problems.Add($"{item.Art}: {item.Palette.Count} colours (8 or more)");
+            foreach (var layer in new[] { item.Art, item.Back, item.Icon }.OfType<string>())
+            {
+                var own = TintBase.Match(File.ReadAllText(Shipped.PathOf(layer)));
+                if (!own.Success) problems.Add($"{layer}: no data-tint-base");
+                else if (item.Palette.Count > 0 && !own.Groups[1].Value.Equals(item.Palette[0], StringComparison.OrdinalIgnoreCase))
+                    problems.Add($"{layer}: drawn in {own.Groups[1].Value} but the palette starts with {item.Palette[0]}");
+            }
+        }
+
+        Assert.Empty(problems);
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex TintBase = new("<svg [^>]*data-tint-base=\"(#[0-9a-fA-F]{6})\"");
+
+    [Fact]
     public void Every_player_card_and_avatar_has_distinct_art()
     {
         var modes = Loader.LoadModes().Modes.Select(m => m.Card).ToList();

@@ -56,6 +56,20 @@ public class ProgramTests : IDisposable
         Assert.Contains(message, result.Stderr);
     }
 
+    [Theory]
+    [InlineData("wait 1\nstate\nbounce Button\n", "line 3: unknown command 'bounce'")]
+    [InlineData("state\nwait 100000\n", "line 2: 'wait' is limited to 86400 seconds")]
+    [InlineData("prefs now\n", "line 1: 'prefs' takes 0 argument(s), got 1")]
+    public void A_bad_script_is_refused_before_the_game_starts_and_leaves_the_data_folder_empty(string script, string message)
+    {
+        // The first scene of a real run, which writes the save file as soon as it starts.
+        var (code, stdout, stderr) = Run(script, "--seed", "1");
+        Assert.Equal(ScriptRunner.ExitBadScript, code);
+        Assert.Contains($"[error] script {message}", stderr);
+        Assert.Empty(stdout);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_dataDir));
+    }
+
     [Fact]
     public void A_missing_script_file_is_a_command_line_error()
     {

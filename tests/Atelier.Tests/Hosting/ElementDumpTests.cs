@@ -86,20 +86,30 @@ public class ElementDumpTests
     [InlineData("dump Content/Visible", new[] { "Canvas/Scroll/Content/Visible" })]
     [InlineData("dump Item", new[] { "Canvas/A/Item" })] // first match in hierarchy order
     [InlineData("dump B/Item", new[] { "Canvas/B/Item" })]
-    [InlineData("dump tem", new string[0])] // whole names only
-    [InlineData("dump Canvas/Item", new string[0])] // parts must be adjacent
     public void A_selector_matches_the_end_of_a_path(string line, string[] paths)
     {
-        using var f = new ScriptFixture(scene =>
-        {
-            ScriptFixture.BuildMenu(scene);
-            var canvas = scene.Find("Canvas")!;
-            ScriptFixture.Box(canvas, "A", 0, 0, 10, 10).CreateChild("Item");
-            ScriptFixture.Box(canvas, "B", 0, 0, 10, 10).CreateChild("Item");
-        });
+        using var f = TwoItems();
         var dump = DumpOf(f, line);
         Assert.Equal(paths, dump.GetProperty("elements").EnumerateArray().Select(e => e.GetProperty("path").GetString()));
     }
+
+    [Theory]
+    [InlineData("dump tem")] // whole names only
+    [InlineData("dump Canvas/Item")] // parts must be adjacent
+    public void A_selector_that_matches_nothing_fails_the_step(string line)
+    {
+        using var f = TwoItems();
+        Assert.Equal(ScriptRunner.ExitStepFailed, f.Run(line));
+        Assert.Empty(f.OutputLines);
+    }
+
+    private static ScriptFixture TwoItems() => new(scene =>
+    {
+        ScriptFixture.BuildMenu(scene);
+        var canvas = scene.Find("Canvas")!;
+        ScriptFixture.Box(canvas, "A", 0, 0, 10, 10).CreateChild("Item");
+        ScriptFixture.Box(canvas, "B", 0, 0, 10, 10).CreateChild("Item");
+    });
 
     [Fact]
     public void Surviving_elements_are_listed_after_the_scene()

@@ -23,7 +23,7 @@ public class GameSessionTests : IDisposable
         e.Scenes.Register("Menu", s => s.Add("Play"));
     }, "Splash")
     {
-        AddScriptHooks = hooks => hooks["state"] = (_, o) => o.WriteLine("{\"coins\":0}"),
+        AddScriptHooks = hooks => hooks["state"] = new(0, (_, o) => o.WriteLine("{\"coins\":0}")),
     };
 
     private (Engine Engine, ScriptRunner Runner) Start(HostOptions options)
@@ -31,7 +31,7 @@ public class GameSessionTests : IDisposable
         var engine = GameSession.Start(Game, options with { DataDir = _dataDir });
         var host = new HeadlessHost(engine);
         host.RunFrame();
-        return (engine, GameSession.Runner(Game, engine, host, _output));
+        return (engine, new ScriptRunner(engine, host, _output, GameSession.Hooks(Game)));
     }
 
     [Theory]
@@ -73,5 +73,15 @@ public class GameSessionTests : IDisposable
         Assert.Equal(1, prefs.GetProperty("IsFirstTime").GetInt32());
         Assert.Equal("2", prefs.GetProperty("LastReward").GetString());
         Assert.Equal("{\"coins\":0}", lines[1]);
+    }
+
+    [Theory]
+    [InlineData("prefs all")]
+    [InlineData("state now")]
+    public void The_hooks_take_no_arguments(string line)
+    {
+        var (_, runner) = Start(new HostOptions());
+        Assert.Equal(ScriptRunner.ExitBadScript, runner.Run(line));
+        Assert.Empty(_output.ToString());
     }
 }

@@ -80,9 +80,13 @@ public class ScriptRunnerTests
     [InlineData("type")]
     [InlineData("fly Play")]
     [InlineData("screenshot shot.png")] // no window headless
+    [InlineData("wait 86401")] // more than a day
+    [InlineData("wait 1e9")]
+    [InlineData("quit now")] // the hook takes no arguments
     public void A_bad_line_anywhere_stops_the_script_before_it_starts(string badLine)
     {
         using var f = new ScriptFixture();
+        f.Runner.Hooks["quit"] = new(0, (_, _) => f.Engine.Scenes.Quit());
         var code = f.Run($"tap Play\n{badLine}");
         Assert.Equal(ScriptRunner.ExitBadScript, code);
         Assert.True(f.Log.Contains("line 2:"), string.Join("\n", f.Log.Lines));
@@ -107,6 +111,9 @@ public class ScriptRunnerTests
     [InlineData("wait 0.5", 30)]
     [InlineData("wait 0", 0)]
     [InlineData("wait 0.01", 1)]
+    [InlineData("wait 0.1", 6)]
+    [InlineData("wait 60", 3600)]
+    [InlineData("wait 3600", 216_000)] // a float sum of frame lengths ran 169 frames over
     public void Wait_runs_sixty_frames_per_second(string line, int frames)
     {
         using var f = new ScriptFixture();
@@ -149,7 +156,9 @@ public class ScriptRunnerTests
     [Theory]
     [InlineData("drag Missing 0 10")]
     [InlineData("drag Hidden 0 10")]
-    public void Drag_on_what_is_not_there_is_refused(string line)
+    [InlineData("drag Under 0 10")] // the press would land on Cover
+    [InlineData("drag Faraway 0 10")]
+    public void Drag_where_a_tap_would_be_refused_is_refused(string line)
     {
         using var f = new ScriptFixture();
         Assert.Equal(ScriptRunner.ExitTapRefused, f.Run(line));
@@ -165,12 +174,36 @@ public class ScriptRunnerTests
         Assert.Equal(["text Anna Maria", "key Backspace", "key Enter", "key Escape"], f.Input.Events);
     }
 
+    [Theory]
+    [InlineData("type \"Anna\" Maria", "Anna Maria")] // quotes group words as for every command; they are not typed
+    [InlineData("type \"Anna  Maria\"", "Anna  Maria")]
+    [InlineData("type Anna   Maria", "Anna Maria")]
+    [InlineData("type \"a # b\"", "a # b")]
+    public void Type_types_its_words_with_quotes_grouping_them(string line, string typed)
+    {
+        using var f = new ScriptFixture();
+        f.Engine.Pointer.SetFocus(f.Input);
+        Assert.Equal(0, f.Run(line));
+        Assert.Equal([$"text {typed}"], f.Input.Events);
+    }
+
+    [Theory]
+    [InlineData("type Anna", "no input field has the focus")]
+    [InlineData("dump Missing", "no element matches 'Missing'")]
+    public void A_step_with_nothing_to_act_on_fails_with_code_1(string line, string reason)
+    {
+        using var f = new ScriptFixture();
+        Assert.Equal(ScriptRunner.ExitStepFailed, f.Run($"{line}\ndump"));
+        Assert.True(f.Log.Contains($"step 1 (line 1) '{line}': {reason}"), string.Join("\n", f.Log.Lines));
+        Assert.Empty(f.OutputLines);
+    }
+
     [Fact]
     public void Hooks_run_with_their_arguments_and_print_to_the_output()
     {
         using var f = new ScriptFixture();
         var calls = new List<string>();
-        f.Runner.Hooks["state"] = (args, output) => { calls.Add(string.Join(",", args)); output.WriteLine("{\"coins\":5}"); };
+        f.Runner.Hooks["state"] = new(2, (args, output) => { calls.Add(string.Join(",", args)); output.WriteLine("{\"coins\":5}"); });
         Assert.Equal(0, f.Run("STATE\nstate full now"));
         Assert.Equal(["", "full,now"], calls);
         Assert.Equal(["{\"coins\":5}", "{\"coins\":5}"], f.OutputLines);
@@ -180,7 +213,7 @@ public class ScriptRunnerTests
     public void A_hook_that_fails_stops_the_script()
     {
         using var f = new ScriptFixture();
-        f.Runner.Hooks["prefs"] = (_, _) => throw new ScriptStepException(ScriptRunner.ExitStepFailed, "store unreadable");
+        f.Runner.Hooks["prefs"] = new(0, (_, _) => throw new ScriptStepException(ScriptRunner.ExitStepFailed, "store unreadable"));
         Assert.Equal(ScriptRunner.ExitStepFailed, f.Run("prefs\ntap Play"));
         Assert.True(f.Log.Contains("step 1 (line 1) 'prefs': store unreadable"));
         Assert.Empty(f.Input.Events);
@@ -190,7 +223,7 @@ public class ScriptRunnerTests
     public void The_script_ends_when_the_game_quits()
     {
         using var f = new ScriptFixture();
-        f.Runner.Hooks["quit"] = (_, _) => f.Engine.Scenes.Quit();
+        f.Runner.Hooks["quit"] = new(0, (_, _) => f.Engine.Scenes.Quit());
         Assert.Equal(0, f.Run("quit\ntap Play"));
         Assert.Empty(f.Input.Events);
     }

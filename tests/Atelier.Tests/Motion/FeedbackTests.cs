@@ -38,14 +38,35 @@ public class FeedbackTests
         Assert.Equal(Vector3.One, button.LocalScale);
     }
 
-    [Fact]
-    public void A_press_in_a_paused_game_pops_but_waits_for_game_time_to_ease_back()
+    [Theory]
+    [InlineData(true)] // pressed in a paused game
+    [InlineData(false)] // the press pauses the game (the gameplay pause button)
+    public void A_pop_eases_back_on_real_time_while_the_game_is_paused(bool pausedBefore)
     {
         var stage = new MotionStage(s => s.Add("button").AddComponent<ButtonEffect>());
-        stage.Engine.Clock.TimeScale = 0;
+        if (pausedBefore) stage.Engine.Clock.TimeScale = 0;
         stage.Get<ButtonEffect>("button").ClickEffect();
+        stage.Engine.Clock.TimeScale = 0;
+        stage.Run(0.1f);
+        Assert.NotEqual(Vector3.One, stage.Find("button").LocalScale);
+        stage.Run(0.25f);
+        Assert.Equal(Vector3.One, stage.Find("button").LocalScale);
+        Assert.Empty(Tweener.GetTweens(stage.Find("button")));
+    }
+
+    [Fact]
+    public void A_button_that_hides_its_panel_is_its_own_size_when_the_panel_shows_again()
+    {
+        var stage = new MotionStage(s => s.Add("panel").CreateChild("button").AddComponent<ButtonEffect>());
+        var panel = stage.Find("panel");
+        var button = stage.Find("button");
+        button.LocalScale = new Vector3(0.8f);
+        stage.Get<ButtonEffect>("button").ClickEffect();
+        panel.SetActive(false);
         stage.Run(1f);
-        Assert.Equal(new Vector3(1.1f), stage.Find("button").LocalScale);
+        panel.SetActive(true);
+        Assert.Equal(new Vector3(0.8f), button.LocalScale);
+        Assert.Empty(Tweener.GetTweens(button));
     }
 
     [Theory]

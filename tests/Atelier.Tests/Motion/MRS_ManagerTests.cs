@@ -231,6 +231,42 @@ public class MRS_ManagerTests
         Assert.Equal(end, mover.LocalEulerAngles.Z, 3);
     }
 
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(true, 30f)] // from its own angle, a full turn back to it
+    [InlineData(false, 30f)] // in world space under a turned parent
+    public void Rotations_turn_a_full_turn_at_every_start(bool local, float ownAngle)
+    {
+        var stage = new MotionStage(scene =>
+        {
+            var parent = scene.Add("canvas");
+            parent.LocalEulerAngles = new Vector3(0, 0, 15);
+            var mover = parent.CreateChild("mover");
+            mover.LocalEulerAngles = new Vector3(0, 0, ownAngle);
+            var m = mover.AddComponent<MRS_Manager>();
+            m.rotationProps.rotateNow = Rotate.RotateNow.yes;
+            m.rotationProps.isOnEnable = true;
+            m.rotationProps.rotationType = Rotate.RotationType.rotations;
+            m.rotationProps.rotationAngle = new Vector3(0, 0, 1);
+            m.rotationProps.rotationTime = 1f;
+            m.rotationProps.isLocal = local;
+        });
+        var mover = stage.Find("mover");
+        for (var start = 0; start < 3; start++)
+        {
+            if (start > 0)
+            {
+                mover.SetActive(false);
+                mover.SetActive(true);
+            }
+            stage.Step();
+            stage.Run(0.5f);
+            Assert.Equal(ownAngle + 180f, mover.LocalEulerAngles.Z % 360f, 10f); // half way round
+            stage.Run(0.6f);
+            Assert.Equal(ownAngle, mover.LocalEulerAngles.Z % 360f, 3);
+        }
+    }
+
     [Fact]
     public void An_unknown_rotation_type_starts_nothing()
     {
@@ -356,12 +392,56 @@ public class MRS_ManagerTests
         });
         var mover = stage.Find("mover");
         stage.Step();
+        var firstScale = Tweener.GetTweens(mover).Single(t => t.Kind == "scale");
+        var move = MoveTween(stage);
         mover.SetActive(false);
         mover.SetActive(true);
         stage.Step();
+        // The scale started again, replacing its running tween; the move belongs to start-up only.
         var kinds = Tweener.GetTweens(mover).Select(t => t.Kind).ToList();
-        Assert.Equal(1, kinds.Count(k => k == "move"));
-        Assert.Equal(2, kinds.Count(k => k == "scale"));
+        Assert.Equal(["move", "scale"], kinds.Order());
+        Assert.Same(move, MoveTween(stage));
+        Assert.NotSame(firstScale, Tweener.GetTweens(mover).Single(t => t.Kind == "scale"));
+        Assert.True(firstScale.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_motion_shown_again_and_again_runs_one_tween_that_takes_its_fixed_pause()
+    {
+        var stage = Stage(m =>
+        {
+            m.scaleProps.scaleNow = Scale.ScaleNow.yes;
+            m.scaleProps.isOnEnable = true;
+            m.scaleProps.scaleTo = new Vector3(2f);
+            m.scaleProps.scaleTime = 0.5f;
+            m.scaleProps.loopType = Scale.LoopType.loop;
+            m.scaleProps.fixScaleDelay = true;
+            m.scaleProps.fixScaleDelayValue = 1.5f;
+        });
+        var mover = stage.Find("mover");
+        stage.Run(0.1f);
+        for (var show = 0; show < 3; show++)
+        {
+            mover.SetActive(false);
+            mover.SetActive(true);
+            stage.Run(0.1f);
+        }
+        var tween = Assert.Single(Tweener.GetTweens(mover));
+        Assert.Equal(1.5f, tween.LoopDelay);
+    }
+
+    [Fact]
+    public void A_command_replaces_the_running_tween_of_its_kind()
+    {
+        var stage = Stage(_ => { });
+        var manager = stage.Get<MRS_Manager>("mover");
+        manager.MoveTo(new Vector3(100, 0, 0), 0.5f, true, false, EaseType.linear, LoopType.none);
+        stage.Run(0.25f);
+        manager.MoveTo(new Vector3(-100, 0, 0), 0.5f, true, false, EaseType.linear, LoopType.none);
+        Assert.Single(Tweener.GetTweens(stage.Find("mover")));
+        stage.Run(0.6f);
+        Assert.Equal(-100f, stage.Find("mover").LocalPosition.X, 3);
+        Assert.Empty(Tweener.GetTweens(stage.Find("mover")));
     }
 
     // ----- commands -----

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Atelier.Platform.Core;
 using Atelier.Platform.Services;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Atelier.Tests.Services;
 
@@ -80,5 +81,59 @@ public class LogFileTests
 
         Assert.Equal(FileLogSink.RotateBytes + 10, new FileInfo(path + ".1").Length);
         Assert.EndsWith("[info] fresh", Assert.Single(File.ReadAllLines(path)));
+    }
+
+    [SkippableFact]
+    public void A_full_disk_drops_log_lines_and_says_so_once_on_stderr()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full here to stand for a full disk");
+        using var dir = new TempFolder();
+        File.CreateSymbolicLink(dir.File(FileLogSink.FileName), "/dev/full");
+        var stderr = new StringWriter();
+        var oldError = Console.Error;
+        var wasOnStderr = Log.ToStderr;
+        Console.SetError(stderr);
+        try
+        {
+            Log.ToStderr = false;
+            _ = new Engine(new EngineOptions { DataDir = dir.Path });
+            Log.Info("scene ready");
+            Log.Error("save failed");
+        }
+        finally
+        {
+            Log.ToStderr = wasOnStderr;
+            Console.SetError(oldError);
+        }
+
+        var report = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"[warning] The log file {dir.File(FileLogSink.FileName)} cannot be written", report);
+        Assert.Contains("No space left on device", report);
+    }
+
+    [Fact]
+    public void A_disk_that_fills_up_keeps_the_lines_that_fitted_and_drops_the_rest()
+    {
+        using var dir = new TempFolder();
+        using var quiet = new CapturedLog();
+        var oldError = Console.Error;
+        Console.SetError(new StringWriter());
+        try
+        {
+            using (new FullDisk(freeBytes: 100))
+            using (var sink = new FileLogSink(dir.Path, new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero))))
+                foreach (var word in new[] { "first", "second", "third", "fourth" })
+                    sink.Write(LogLevel.Info, word + " line");
+        }
+        finally
+        {
+            Console.SetError(oldError);
+        }
+
+        // Two lines fit whole; the third is cut where the disk ended.
+        var text = File.ReadAllText(dir.File(FileLogSink.FileName));
+        Assert.Equal(100, text.Length);
+        Assert.StartsWith("2026-01-02T03:04:05.000Z [info] first line\n2026-01-02T03:04:05.000Z [info] second line\n", text);
+        Assert.DoesNotContain("fourth", text);
     }
 }

@@ -1,4 +1,7 @@
+using System.Collections;
+using System.Text;
 using System.Text.Json.Nodes;
+using Atelier.Content;
 using Atelier.Platform.Core;
 using Atelier.State;
 
@@ -195,7 +198,8 @@ public class SaveFaultTests
 
         Assert.False(File.Exists(sandbox.FilePath));
         Assert.Equal(1, SaveData.Instance.LevelsUnlocked);
-        Assert.Contains(sandbox.Lines(LogLevel.Error), l => l.Contains(sandbox.FilePath));
+        var failure = Assert.Single(sandbox.Lines(LogLevel.Error), l => l.Contains(sandbox.FilePath));
+        Assert.EndsWith("(nothing saved yet)", failure);
     }
 
     [Fact]
@@ -228,5 +232,44 @@ public class SaveFaultTests
         VYX_SaveLoad.SaveProgress();
 
         Assert.Equal(12, sandbox.FileJson()["Coins"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void The_game_never_writes_a_save_that_the_next_start_would_refuse()
+    {
+        using var sandbox = new SaveSandbox();
+        SomeProgress(SaveData.Instance);
+        VYX_SaveLoad.SaveProgress();
+        var previous = sandbox.FileText();
+        // Each lock takes more than eight bytes pretty-printed, so this passes the cap.
+        SaveData.Instance.royalItems.dressLocked.AddRange(Enumerable.Repeat(true, (int)(VYX_SaveLoad.MaxFileBytes / 8)));
+
+        VYX_SaveLoad.SaveProgress();
+
+        Assert.Equal(previous, sandbox.FileText());
+        Assert.Contains(sandbox.Lines(LogLevel.Error), l => l.Contains(sandbox.FilePath) && l.Contains($"more than the {VYX_SaveLoad.MaxFileBytes}") && l.Contains("(the previous file is kept)"));
+        SaveSandbox.StartNewRun();
+        VYX_SaveLoad.LoadProgress();
+        Assert.Equal(321, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void A_save_with_every_shipped_catalog_unlocked_in_full_has_ample_room_under_the_cap()
+    {
+        using var sandbox = new SaveSandbox();
+        var content = new CatalogLoader(new Assets(Assets.FindCheckout(AppContext.BaseDirectory)!)).LoadAll();
+        var longestCategory = content.Studios.Values.SelectMany(s => s.Categories).Max(c => c.Items.Count);
+        var data = SaveData.Instance;
+        foreach (var record in new object[] { data.royalItems, data.schoolItems, data.collegeItems, data.fantasyItems })
+            foreach (var list in record.GetType().GetFields().Select(f => (IList)f.GetValue(record)!))
+                for (var i = 0; i < longestCategory; i++) list.Add(true);
+        var players = Math.Max(content.Modes.Modes.Count, content.Players.Players.Count);
+        for (var i = 0; i < players; i++)
+            data.Players.Add(new PlayerProps { playerName = new string('w', 40), playerHealth = int.MaxValue, isLocked = true });
+
+        VYX_SaveLoad.SaveProgress();
+
+        // Catalogs can grow a hundredfold before a real save nears the cap.
+        Assert.InRange(new FileInfo(sandbox.FilePath).Length, 1, VYX_SaveLoad.MaxFileBytes / 100);
     }
 }

@@ -3,7 +3,8 @@
 The generators own the pictures: a catalog's top-level fields, each category's name and icon, and each item's
 "art", "back" and "icon". Everything else is the designer's: "worn" of a category and every other field of an
 item ("locked", "unlock", "price", "palette", ...). An item is matched to its earlier entry by its "art" path;
-a new item gets the default lock plan below, a category new to the file its generated "worn".
+a new item gets the default lock plan below, a category new to the file its generated "worn", and an item
+without a palette the generated one. A palette's first colour is always the art's own (its data-tint-base).
 """
 import json
 import os
@@ -36,9 +37,13 @@ def merge(generated, existing):
             old = old_items.get(item['art'])
             if old is None:
                 row.update(default_lock(ci, ii, len(cat['items'])))
-                row.update({k: v for k, v in item.items() if k not in GENERATED_ITEM_FIELDS})
             else:
                 row.update({k: v for k, v in old.items() if k not in GENERATED_ITEM_FIELDS})
+            for k, v in item.items():  # defaults for what the designer has not set
+                if k not in GENERATED_ITEM_FIELDS:
+                    row.setdefault(k, v)
+            if 'palette' in item and row['palette']:
+                row['palette'] = [item['palette'][0]] + row['palette'][1:]  # the art's own colour leads
             items.append(row)
         worn = cat['worn']
         if cat['category'] in old_cats:

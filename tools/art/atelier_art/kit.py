@@ -255,6 +255,7 @@ class Doc:
         self.defs = []
         self.body = []
         self._n = 0
+        self.tint = None  # the colour a swatch replaces; None: found from the picture (tint.base_of)
 
     def uid(self, kind='i'):
         self._n += 1

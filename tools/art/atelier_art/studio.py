@@ -2,7 +2,7 @@
 import os
 
 from .kit import Doc
-from . import catalog
+from . import catalog, palettes, tint
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -26,18 +26,21 @@ class Studio:
             f.write(doc.svg() if isinstance(doc, Doc) else doc)
 
     def item(self, category, doc, back=None, icon=None):
-        """Add the next item of a category: <category>/<category>_NN.svg, plus _back and _icon layers."""
+        """Add the next item of a category: <category>/<category>_NN.svg, plus _back and _icon layers.
+        Every layer is colour-marked against the item's own colour (doc.tint, else found from the front)."""
         folder = category.lower()
         items = self.cats.setdefault(category, [])
         base = '%s/%s_%02d' % (folder, folder, len(items) + 1)
         key = '%s%s%d' % (self.name, folder, len(items) + 1)
+        colour = (doc.tint or tint.base_of(doc.svg())).lower()
         row = {}
         for suffix, field, layer in (('', 'art', doc), ('_back', 'back', back), ('_icon', 'icon', icon)):
             if layer is None:
                 continue
             _reprefix(layer, key + {'art': '', 'back': 'b', 'icon': 'i'}[field])
-            self.save(base + suffix + '.svg', layer)
+            self.save(base + suffix + '.svg', tint.mark(layer.svg(), colour))
             row[field] = self.ref(base + suffix + '.svg')
+        row['palette'] = palettes.default_palette(category, colour, len(items))
         items.append(row)
 
     def tag(self, category):

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Atelier.Platform.Core;
+using Atelier.Platform.Services;
 
 namespace Atelier.Platform.Audio.Synth;
 
@@ -103,11 +104,9 @@ public sealed class SoundCache
     private static AudioClip RenderAndStore(SoundDefinition sound, string path)
     {
         var clip = Synthesizer.Render(sound);
-        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
-            File.WriteAllBytes(temp, clip.ToWav16());
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, clip.ToWav16());
             return new AudioClip(clip.Name, clip.Samples.ToArray(), clip.Channels, clip.SampleRate, Path.GetFullPath(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,6 +11,7 @@ CHEEKS = ((438, 402), (562, 402))
 
 def blush(name, colour, style='soft'):
     doc = Doc(name)
+    doc.tint = colour
     glow = doc.rad([(0, colour, 0.5), (0.6, colour, 0.26), (1, colour, 0)])
     for (x, y) in CHEEKS:
         doc.ellipse(x, y, 36, 22, glow)
@@ -95,6 +96,7 @@ def _draw_lips(doc, colour, style, gloss):
 
 def lips(name, colour, style='smile', gloss=True):
     doc = Doc(name)
+    doc.tint = colour
     draw_lips(doc, colour, style, gloss)
     return doc
 
@@ -111,6 +113,7 @@ def lips_icon(name, colour, style='smile', gloss=True):
 
 def lens(g, name, colour, style='plain', accent=None):
     doc = Doc(name)
+    doc.tint = colour
     G.draw_eyes(doc, g, colour, style, accent)
     return doc
 

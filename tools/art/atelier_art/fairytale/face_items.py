@@ -20,6 +20,7 @@ LIP_SHAPES = {
 
 def lips(tag, colour, shape='classic', gloss=True, sparkles=False):
     d = Doc(tag)
+    d.tint = colour
     up, lo, line = LIP_SHAPES[shape]
     dark = shade(colour, -0.25)
     d.path(up, fill=dark, stroke=ink(colour), sw=2.5)
@@ -60,6 +61,7 @@ def _lens_one(d, girl, colour, style, pupil, glitter):
 
 def lens(tag, girl, colour, style='round', pupil=None, glitter=False):
     d = Doc(tag)
+    d.tint = colour
     d.mirrored(lambda: _lens_one(d, girl, colour, style, pupil, glitter))
     return d
 
@@ -82,6 +84,7 @@ def blush(tag, girl, colour, style='soft', strength=1.0):
     """Cheek colour, kept inside the face outline so it never tints the hair behind the cheeks.
     strength > 1 deepens and thickens it for darker skin, where a pastel wash barely shows."""
     d = Doc(tag)
+    d.tint = colour
     k = strength
     tone = colour if k <= 1 else shade(colour, -0.12 * (k - 1) / 0.5)
 

@@ -9,10 +9,11 @@ from ..kit import sym_path
 class HairColour:
     def __init__(self, base, line=None, light=None):
         self.base = base
-        self.shadow = mix(shade(base, -0.2), '#6a3a7a', 0.12)
-        self.deep = mix(shade(base, -0.38), '#4a2a5a', 0.15)
+        # tones of the base only, so a recoloured hairstyle keeps its shading
+        self.shadow = shade(base, -0.24)
+        self.deep = shade(base, -0.42)
         self.light = light or shade(base, 0.5)
-        self.line = line or mix(ink(base), '#3a2030', 0.3)
+        self.line = line or shade(base, -0.62)
 
 
 def _hair_shape(d, hc, path, shadows=(), lights=(), strands=(), sw=5):
