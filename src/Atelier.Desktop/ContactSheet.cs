@@ -1,4 +1,5 @@
 using Atelier.Content;
+using Atelier.Desktop.Rendering;
 using Atelier.Desktop.Textures;
 using Atelier.Platform.Core;
 using SkiaSharp;
@@ -236,14 +237,8 @@ public static class ContactSheet
                     canvas.DrawRect(x, y, Math.Min(square, w - x), Math.Min(square, h - y), dark);
         }
 
-        private static SKTypeface LabelTypeface(Assets assets)
-        {
-            var own = Directory.Exists(assets.PathOf("fonts"))
-                ? Directory.GetFiles(assets.PathOf("fonts"), "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault()
-                : null;
-            var file = own ?? new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf" }.FirstOrDefault(File.Exists);
-            return (file is null ? null : SKTypeface.FromFile(file)) ?? SKTypeface.Default;
-        }
+        private static SKTypeface LabelTypeface(Assets assets) =>
+            (assets.Exists(FontLibrary.RegularFile) ? SKTypeface.FromFile(assets.PathOf(FontLibrary.RegularFile)) : null) ?? SKTypeface.Default;
     }
 
     private sealed record Cell(int Width, int Height, string Title, string Detail, bool Flagged, Action<SKCanvas> Paint);

@@ -34,26 +34,22 @@ public static class Program
             return 0;
         }
 
-        if (GameContent.LoadForStartup(new Assets(AssetsRoot())) is not { } content) return ExitBadContent;
-        GameContent.Current = content;
-
-        if (options.DataDir is not null) PersistentData.Path = options.DataDir;
-        var folder = PersistentData.Path;
-        if (DataFolderLock.TryTake(folder, out var folderLock) == DataFolderLock.Outcome.HeldByAnother)
+        // In the window the catalogs are read while the sound device and the window open.
+        var assets = new Assets(AssetsRoot());
+        var loading = Task.Run(() => GameContent.LoadForStartup(assets));
+        bool ContentReady()
         {
-            Log.Error($"Another Atelier is already running on the data folder {folder}: close it first, or start this one with --data-dir on another folder");
-            return ExitDataFolderInUse;
+            if (loading.GetAwaiter().GetResult() is not { } content) return false;
+            GameContent.Current = content;
+            return true;
         }
-        using var held = folderLock;
-        // Holding the lock, nobody else writes here: any temporary file is a leftover of a killed or failed write.
-        if (folderLock is not null && AtomicFile.RemoveStale(folder) is var stale and > 0)
-            Log.Info($"Removed {stale} stale temporary file(s) under {folder}");
+        if (options.Headless && !ContentReady()) return ExitBadContent;
 
+        // The whole script is checked before the game touches its data folder: a bad one leaves nothing behind.
+        CheckedScript? script;
         try
         {
-            if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, Console.Out);
-            SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
-            return WindowHost.Run(AtelierGame.Definition, options, AssetsRoot());
+            script = options.Script is { } path ? CheckedScript.Read(AtelierGame.Definition, path, canScreenshot: !options.Headless) : null;
         }
         catch (CommandLineException e)
         {
@@ -64,6 +60,27 @@ public static class Program
         {
             Log.Error($"script {e.Message}");
             return ScriptRunner.ExitBadScript;
+        }
+
+        try
+        {
+            if (options.Headless)
+            {
+                SoundBank.WaitForMusic = false; // nobody hears it; a fresh data folder would hold the run up while it renders
+                return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
+            }
+            SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
+            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady);
+        }
+        catch (CommandLineException e)
+        {
+            Log.Error(e.Message);
+            return ScriptRunner.ExitBadScript;
+        }
+        catch (DataFolderInUseException e)
+        {
+            Log.Error(e.Message);
+            return ExitDataFolderInUse;
         }
     }
 

@@ -28,8 +28,15 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly ElementRenderer _renderer;
+    private readonly FocusPainter _focus = new();
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
+    private const int FramesASecond = 60;
+    private const float FrameSeconds = 1f / FramesASecond;
+    private const double RedrawAtLeastEverySeconds = 1.0;
+    private readonly Stopwatch _frameClock = Stopwatch.StartNew();
+    private double _frameStartedAt;
+    private double _drawnAt = double.NegativeInfinity;
 
     private readonly FrameStats _stats = new();
 
@@ -41,7 +48,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FramesASecond);
         var disk = new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures"));
         SetIcon(assetsRoot, disk);
         _input = new WindowInput(engine.Pointer);
@@ -80,15 +87,32 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private float Frame()
     {
         _stats.BeginFrame();
-        var dt = _firstFrameDrawn ? Raylib.GetFrameTime() : 1f / 60f;
+        var now = _frameClock.Elapsed.TotalSeconds;
+        var dt = _firstFrameDrawn ? (float)(now - _frameStartedAt) : FrameSeconds;
+        _frameStartedAt = now;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!Scripted) _input.Poll(viewport);
         _engine.TickForDrawing(dt);
 
+        var changed = _renderer.Prepare(_engine.Scenes, viewport) | _focus.Prepare(_engine.Pointer, mouseLive: !Scripted);
+        // The screen keeps what was drawn last; now and then it is drawn anyway, in case the window lost its contents.
+        if (!changed && _pendingScreenshot is null && !Raylib.IsWindowResized() && now - _drawnAt < RedrawAtLeastEverySeconds)
+        {
+            _renderer.WarmUp();
+            _stats.EndWork();
+            _stats.Skipped++;
+            Raylib.PollInputEvents();
+            var rest = _frameStartedAt + FrameSeconds - _frameClock.Elapsed.TotalSeconds;
+            if (rest > 0) Raylib.WaitTime(rest);
+            return dt;
+        }
+
+        _drawnAt = now;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        _renderer.Draw(_engine.Scenes, viewport);
+        _renderer.Draw();
+        _focus.Draw(viewport);
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
@@ -97,6 +121,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Rlgl.DrawRenderBatchActive();
         _stats.EndWork();
         Raylib.EndDrawing();
+        _renderer.WarmUp();
 
         if (!_firstFrameDrawn)
         {
@@ -140,6 +165,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public void Dispose()
     {
         Log.Info(_stats.Summary());
+        Log.Info(_textures.Summary());
         _textures.Dispose();
         _fonts.Dispose();
         _engine.FlushServices();
@@ -148,27 +174,26 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     }
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
-    public static int Run(GameDefinition game, HostOptions options, string assetsRoot)
+    /// <param name="contentReady">Waits for the game's content before the first frame; false when it is broken.</param>
+    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady)
     {
         // The sound device opens before the engine so the game's first sounds have somewhere to go.
-        // A bad script is refused before a window opens or the game writes anything.
-        var hooks = GameSession.Hooks(game);
-        var steps = options.Script is { } script ? ScriptRunner.Check(GameSession.ReadScript(script), hooks, canScreenshot: true) : null;
         var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
         var engine = GameSession.Start(game, options, services);
         using var host = new WindowHost(engine, assetsRoot);
+        if (!contentReady()) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)
         {
             for (var i = 1; i < options.Frames!.Value; i++) host.Frame();
             host.Screenshot(shot);
             return 0;
         }
-        if (steps is not null)
+        if (script is not null)
         {
             host.Scripted = true;
             host.Frame();
             host.Frame();
-            return new ScriptRunner(engine, host, Console.Out, hooks).Run(steps);
+            return new ScriptRunner(engine, host, Console.Out, script.Hooks).Run(script.Steps);
         }
         host.RunUntilClosed();
         return 0;

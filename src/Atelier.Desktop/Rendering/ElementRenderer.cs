@@ -25,10 +25,13 @@ public sealed class ElementRenderer
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly List<DrawItem> _items = new();
+    private readonly List<TextureRequest> _requests = new();
     private Viewport _viewport;
     private Rect? _scissor;
     private bool _premultiplied;
     private bool _sceneChanged;
+    private bool _caretShown;
+    private int? _drawnSignature;
     private readonly TextureWarmer _warmer;
 
     public ElementRenderer(Engine engine, TextureCache textures, FontLibrary fonts)
@@ -39,19 +42,37 @@ public sealed class ElementRenderer
         engine.Scenes.SceneLoaded += _ => _sceneChanged = true;
     }
 
-    public void Draw(SceneManager scenes, Viewport viewport)
+    /// <summary>
+    /// Collects what this frame shows; false when it looks exactly like the frame drawn last, so drawing can be skipped.
+    /// </summary>
+    public bool Prepare(SceneManager scenes, Viewport viewport)
     {
         _viewport = viewport;
+        _textures.BeginFrame();
+        _textures.BudgetBytes = TextureCache.BudgetFor(viewport.Width, viewport.Height);
+        var newScene = _sceneChanged;
         if (_sceneChanged)
         {
             ReleaseSceneTextures(scenes);
             if (scenes.ActiveScene is { } scene) _warmer.Plan(scene);
         }
-        Rlgl.DisableBackfaceCulling(); // mirrored elements flip their winding
-
         DrawOrder.Collect(scenes, _items);
+        _caretShown = Raylib.GetTime() % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
+        var signature = FrameSignature.Of(_items, viewport, _caretShown);
+        var changed = newScene || signature != _drawnSignature;
+        _drawnSignature = signature;
+        return changed;
+    }
+
+    /// <summary>Draws the prepared frame.</summary>
+    public void Draw()
+    {
+        PrefetchTextures();
+        Rlgl.DisableBackfaceCulling(); // mirrored elements flip their winding
         _scissor = null;
         foreach (var item in _items)
+        {
+            if (!FrameSignature.IsVisible(item)) continue;
             foreach (var component in item.Element.Components)
             {
                 if (!component.Enabled || component.IsDestroyed) continue;
@@ -63,10 +84,42 @@ public sealed class ElementRenderer
                     case Renderer mesh: ClipTo(item.Clip); DrawMaterials(item, mesh); break;
                 }
             }
+        }
         SetPremultiplied(false);
         Raylib.EndScissorMode();
-        _warmer.Work(viewport);
     }
+
+    /// <summary>The pictures this frame draws, made ahead together where they are not on the GPU yet.</summary>
+    private void PrefetchTextures()
+    {
+        _requests.Clear();
+        foreach (var item in _items)
+        {
+            if (!FrameSignature.IsVisible(item)) continue;
+            var quad = WindowQuad(item.Quad);
+            foreach (var component in item.Element.Components)
+            {
+                if (!component.Enabled || component.IsDestroyed) continue;
+                switch (component)
+                {
+                    case Image { ActiveSprite: { } sprite } image when image.DrawColor.A > 0:
+                        _requests.Add(new TextureRequest(sprite, quad.Width, quad.Height, image.FitContent));
+                        break;
+                    case SpriteRenderer { Sprite: { } sprite } renderer when renderer.Color.A > 0:
+                        _requests.Add(new TextureRequest(sprite, quad.Width, quad.Height));
+                        break;
+                    case Renderer mesh:
+                        foreach (var material in mesh.SharedMaterials)
+                            if (material.MainTexture is { } picture) _requests.Add(new TextureRequest(picture, quad.Width, quad.Height));
+                        break;
+                }
+            }
+        }
+        _textures.Prefetch(_requests);
+    }
+
+    /// <summary>Makes textures of pictures not on show yet, within the frame's spare-time budget (after the frame is shown).</summary>
+    public void WarmUp() => _warmer.Work(_viewport);
 
     private void ReleaseSceneTextures(SceneManager scenes)
     {
@@ -237,7 +290,7 @@ public sealed class ElementRenderer
         for (var i = 0; i < lines.Count; i++)
             Raylib.DrawTextPro(font, lines[i].Text, LineOrigin(i, Measure(lines[i].Text)), Vector2.Zero, rotation, fontPx, 0, rayColor);
 
-        if (text.CaretIndex is { } caret && Raylib.GetTime() % (2 * CaretBlinkSeconds) < CaretBlinkSeconds)
+        if (text.CaretIndex is { } caret && _caretShown)
         {
             var (line, column) = TextLayout.CaretPosition(lines, caret);
             var at = LineOrigin(line, Measure(lines[line].Text)) + xAxis * Measure(lines[line].Text[..column]);

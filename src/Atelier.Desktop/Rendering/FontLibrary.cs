@@ -1,37 +1,19 @@
-using System.Diagnostics;
-using System.Text;
 using Atelier.Platform.Core;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Rendering;
 
 /// <summary>
-/// TrueType fonts by weight and pixel size: the game's own (assets/fonts), else a system font, else Raylib's built-in one.
-/// Glyphs cover Latin-1 plus every character seen in drawn text; a new character reloads the fonts once.
+/// The game's own TrueType fonts (assets/fonts, DejaVu Sans) by weight and pixel size, so text measures the same on
+/// every machine; Raylib's built-in font only when the install lacks them. Glyphs cover Latin-1 plus every character
+/// seen in drawn text; a new character reloads the fonts once.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
+    public const string RegularFile = "fonts/DejaVuSans.ttf";
+    public const string BoldFile = "fonts/DejaVuSans-Bold.ttf";
+
     private static readonly int[] PixelSizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200];
-
-    private static readonly string[] SystemRegular =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        "C:/Windows/Fonts/arial.ttf",
-    ];
-
-    private static readonly string[] SystemBold =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "C:/Windows/Fonts/arialbd.ttf",
-    ];
 
     private readonly string? _regularFile;
     private readonly string? _boldFile;
@@ -41,15 +23,15 @@ public sealed class FontLibrary : IDisposable
 
     public FontLibrary(string assetsRoot)
     {
-        (_regularFile, _boldFile) = FindFonts(assetsRoot);
+        _regularFile = Shipped(assetsRoot, RegularFile);
+        _boldFile = Shipped(assetsRoot, BoldFile);
         for (var c = 32; c <= 126; c++) _codepoints.Add(c);
         for (var c = 160; c <= 255; c++) _codepoints.Add(c);
         _codepoints.Add('€');
         _codepoints.Add('…');
         _codepointArray = _codepoints.Order().ToArray();
-        Log.Info(_regularFile is null
-            ? "No TrueType font found; using the built-in font"
-            : $"Font: {_regularFile}{(_boldFile is null ? "" : $", bold {_boldFile}")}");
+        if (_regularFile is null) Log.Error($"The game's font {RegularFile} is missing under {assetsRoot}; text uses Raylib's built-in font");
+        else Log.Info($"Font: {_regularFile}{(_boldFile is null ? "" : $", bold {_boldFile}")}");
     }
 
     public bool HasTrueType => _regularFile is not null;
@@ -87,40 +69,9 @@ public sealed class FontLibrary : IDisposable
         _loaded.Clear();
     }
 
-    private static (string? Regular, string? Bold) FindFonts(string assetsRoot)
+    private static string? Shipped(string assetsRoot, string file)
     {
-        var folder = Path.Combine(assetsRoot, "fonts");
-        if (Directory.Exists(folder))
-        {
-            var files = Directory.GetFiles(folder, "*.ttf").Order(StringComparer.Ordinal).ToArray();
-            var bold = files.FirstOrDefault(f => Path.GetFileName(f).Contains("bold", StringComparison.OrdinalIgnoreCase));
-            var regular = files.FirstOrDefault(f => f != bold) ?? bold;
-            if (regular is not null) return (regular, bold);
-        }
-        var systemRegular = SystemRegular.FirstOrDefault(File.Exists) ?? FontConfigMatch("sans-serif");
-        var systemBold = SystemBold.FirstOrDefault(File.Exists) ?? FontConfigMatch("sans-serif:bold");
-        return (systemRegular, systemBold == systemRegular ? null : systemBold);
-    }
-
-    /// <summary>Asks fontconfig for a TrueType file; null when it is not installed or has no such font.</summary>
-    private static string? FontConfigMatch(string pattern)
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-                StandardOutputEncoding = Encoding.UTF8,
-            });
-            if (process is null) return null;
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            return file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(file) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null; // fc-match is not installed
-        }
+        var path = Path.Combine(assetsRoot, file);
+        return File.Exists(path) ? path : null;
     }
 }

@@ -75,21 +75,29 @@ public sealed class BannerView
     }
 }
 
-/// <summary>An AdMob interstitial: one load, one show; a new one is made for the next ad.</summary>
-public sealed class InterstitialAd
+/// <summary>
+/// What the AdMob full-screen formats share: one load at a time (a newer load outdates an older one), one show per
+/// load, and notices that come in the next update, as from a real SDK.
+/// </summary>
+public abstract class FullScreenAd
 {
     private readonly AdMobSdk _sdk;
+    private readonly AdFormat _format;
+    private readonly string _kind;
+    private readonly string _noun;
     private int _generation;
     private bool _loaded;
 
-    internal InterstitialAd(AdMobSdk sdk, string unitId)
+    private protected FullScreenAd(AdMobSdk sdk, string unitId, AdFormat format, string kind, string noun)
     {
         _sdk = sdk;
         UnitId = unitId;
+        _format = format;
+        _kind = kind;
+        _noun = noun;
     }
 
     public string UnitId { get; }
-    public bool IsDestroyed { get; private set; }
 
     public event Action? OnAdLoaded;
     public event Action<AdError>? OnAdFailedToLoad;
@@ -97,14 +105,22 @@ public sealed class InterstitialAd
     public event Action<AdError>? OnAdFailedToShow;
     public event Action? OnAdClosed;
 
-    public bool IsLoaded() => _loaded && !IsDestroyed;
+    /// <summary>An ad that is gone loads nothing and says nothing more.</summary>
+    private protected virtual bool IsGone => false;
+
+    /// <summary>Called when the viewer has earned the ad's reward, if the format pays one.</summary>
+    private protected virtual void EarnReward() { }
+
+    private protected virtual bool PaysReward => false;
+
+    public bool IsLoaded() => _loaded && !IsGone;
 
     public void LoadAd(AdRequest request)
     {
-        if (IsDestroyed) return;
+        if (IsGone) return;
         _loaded = false;
         var generation = ++_generation;
-        _sdk.Load("interstitial", UnitId, request, () => !IsDestroyed && generation == _generation,
+        _sdk.Load(_kind, UnitId, request, () => !IsGone && generation == _generation,
             () => { _loaded = true; OnAdLoaded?.Invoke(); },
             error => OnAdFailedToLoad?.Invoke(error));
     }
@@ -113,71 +129,43 @@ public sealed class InterstitialAd
     {
         if (!IsLoaded())
         {
-            Notify(() => OnAdFailedToShow?.Invoke(new AdError(AdError.NotReady, "The interstitial is not ready.")));
+            Notify(() => OnAdFailedToShow?.Invoke(new AdError(AdError.NotReady, $"The {_noun} is not ready.")));
             return;
         }
         _loaded = false;
-        var error = _sdk.Present(AdFormat.Interstitial, _sdk.Options.CloseButtonSeconds, null, null, _ => Notify(() => OnAdClosed?.Invoke()));
+        var error = _sdk.Present(_format, _sdk.Options.CloseButtonSeconds, PaysReward ? () => Notify(EarnReward) : null, null,
+            _ => Notify(() => OnAdClosed?.Invoke()));
         if (error is null) Notify(() => OnAdOpening?.Invoke());
         else Notify(() => OnAdFailedToShow?.Invoke(error));
     }
 
-    public void Destroy() => IsDestroyed = true;
+    private void Notify(Action notice) => _sdk.Runtime.Post(() => { if (!IsGone) notice(); });
+}
 
-    // Notices come in the next update, as from a real SDK; a destroyed ad says nothing more.
-    private void Notify(Action notice) => _sdk.Runtime.Post(() => { if (!IsDestroyed) notice(); });
+/// <summary>An AdMob interstitial: one load, one show; a new one is made for the next ad.</summary>
+public sealed class InterstitialAd : FullScreenAd
+{
+    internal InterstitialAd(AdMobSdk sdk, string unitId) : base(sdk, unitId, AdFormat.Interstitial, "interstitial", "interstitial") { }
+
+    public bool IsDestroyed { get; private set; }
+
+    private protected override bool IsGone => IsDestroyed;
+
+    public void Destroy() => IsDestroyed = true;
 }
 
 /// <summary>An AdMob rewarded ad: made once, loaded again after every show; the reward comes when the video ends.</summary>
-public sealed class RewardedAd
+public sealed class RewardedAd : FullScreenAd
 {
     public static readonly Reward SandboxReward = new("coins", 10);
 
-    private readonly AdMobSdk _sdk;
-    private int _generation;
-    private bool _loaded;
+    internal RewardedAd(AdMobSdk sdk, string unitId) : base(sdk, unitId, AdFormat.Rewarded, "rewarded", "rewarded ad") { }
 
-    internal RewardedAd(AdMobSdk sdk, string unitId)
-    {
-        _sdk = sdk;
-        UnitId = unitId;
-    }
-
-    public string UnitId { get; }
-
-    public event Action? OnAdLoaded;
-    public event Action<AdError>? OnAdFailedToLoad;
-    public event Action? OnAdOpening;
-    public event Action<AdError>? OnAdFailedToShow;
     public event Action<Reward>? OnUserEarnedReward;
-    public event Action? OnAdClosed;
 
-    public bool IsLoaded() => _loaded;
+    private protected override bool PaysReward => true;
 
-    public void LoadAd(AdRequest request)
-    {
-        _loaded = false;
-        var generation = ++_generation;
-        _sdk.Load("rewarded", UnitId, request, () => generation == _generation,
-            () => { _loaded = true; OnAdLoaded?.Invoke(); },
-            error => OnAdFailedToLoad?.Invoke(error));
-    }
-
-    public void Show()
-    {
-        if (!_loaded)
-        {
-            _sdk.Runtime.Post(() => OnAdFailedToShow?.Invoke(new AdError(AdError.NotReady, "The rewarded ad is not ready.")));
-            return;
-        }
-        _loaded = false;
-        var error = _sdk.Present(AdFormat.Rewarded, _sdk.Options.CloseButtonSeconds,
-            () => _sdk.Runtime.Post(() => OnUserEarnedReward?.Invoke(SandboxReward)),
-            null,
-            _ => _sdk.Runtime.Post(() => OnAdClosed?.Invoke()));
-        if (error is null) _sdk.Runtime.Post(() => OnAdOpening?.Invoke());
-        else _sdk.Runtime.Post(() => OnAdFailedToShow?.Invoke(error));
-    }
+    private protected override void EarnReward() => OnUserEarnedReward?.Invoke(SandboxReward);
 }
 
 /// <summary>Loads AdMob native ads for one unit; a tap on a registered widget leaves for the advertiser and comes back closed.</summary>

@@ -8,9 +8,12 @@ namespace Atelier.Platform.Ads;
 
 public enum AdFormat { Interstitial, Rewarded, AppOpen }
 
-/// <summary>What a network asks the screen to show.</summary>
+/// <summary>
+/// What a network asks the screen to show. <paramref name="RewardOnClose"/>: the network reports a rewarded video's
+/// reward when the ad closes (watched to its end), not when the video ends.
+/// </summary>
 internal sealed record FullScreenAdContent(string Network, AdFormat Format, SandboxCreative Creative, float VideoSeconds,
-    float CloseButtonSeconds, bool TestMode);
+    float CloseButtonSeconds, bool TestMode, bool RewardOnClose = false);
 
 /// <summary>
 /// A full-screen sandbox ad over the whole game: the video's countdown and progress, a close button that appears
@@ -103,7 +106,9 @@ public sealed class FullScreenAdView : Component
         w.ProgressText.Value = (_content.Format, VideoFinished) switch
         {
             (AdFormat.Rewarded, false) => $"Reward in {secondsLeft} s",
-            (AdFormat.Rewarded, true) => "Close the ad to collect your reward",
+            // Only true to the network: one pays while the ad is still up, the other once it is closed.
+            (AdFormat.Rewarded, true) when _content.RewardOnClose => "Close the ad to collect your reward",
+            (AdFormat.Rewarded, true) => "Reward on its way: close when you like",
             (_, false) => $"Ad ends in {secondsLeft} s",
             (_, true) => "Close the ad to go back to the game",
         };

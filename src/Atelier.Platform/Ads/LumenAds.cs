@@ -140,7 +140,8 @@ public sealed class LumenAds
             return;
         }
         var format = Options.RewardedPlacements.Contains(placementId) ? AdFormat.Rewarded : AdFormat.Interstitial;
-        var content = new FullScreenAdContent(NetworkName, format, _dice.Creative(needsImage: true), Options.VideoSeconds, Options.CloseButtonSeconds, TestMode);
+        var content = new FullScreenAdContent(NetworkName, format, _dice.Creative(needsImage: true), Options.VideoSeconds, Options.CloseButtonSeconds,
+            TestMode, RewardOnClose: true);
         FullScreenAdView.Present(Runtime, content, null,
             () => Runtime.Post(() => listener.OnLumenAdsShowClick(placementId)),
             watchedToEnd => Runtime.Post(() => listener.OnLumenAdsShowComplete(placementId,

@@ -7,8 +7,12 @@ namespace Atelier.Platform.Hosting;
 public static class GameSession
 {
     /// <param name="services">Host services (sound, URL opener); the engine's silent defaults when null.</param>
+    /// <exception cref="DataFolderInUseException">Another game plays on the data folder.</exception>
     public static Engine Start(GameDefinition game, HostOptions options, EngineOptions? services = null)
     {
+        var folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : PersistentData.Path;
+        var claim = DataFolderLock.Claim(folder);
+        if (claim == DataFolderLock.Outcome.HeldByAnother) throw new DataFolderInUseException(folder);
         var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed,
@@ -17,6 +21,9 @@ public static class GameSession
             UrlLauncher = services?.UrlLauncher,
         });
         Log.Info($"Data folder: {PersistentData.Path}");
+        // Holding the lock, nobody else writes here: any temporary file is a leftover of a killed or failed write.
+        if (claim == DataFolderLock.Outcome.Taken && AtomicFile.RemoveStale(folder) is var stale and > 0)
+            Log.Info($"Removed {stale} stale temporary file(s) under {folder}");
         game.Register(engine);
         var first = options.Scene ?? game.FirstScene;
         if (!engine.Scenes.Has(first))
@@ -43,3 +50,7 @@ public static class GameSession
         return File.Exists(path) ? File.ReadAllText(path) : throw new CommandLineException($"no script file '{path}'");
     }
 }
+
+/// <summary>Another game already plays on the data folder; this one must not start.</summary>
+public sealed class DataFolderInUseException(string folder)
+    : Exception($"Another Atelier is already running on the data folder {folder}: close it first, or start this one with --data-dir on another folder");

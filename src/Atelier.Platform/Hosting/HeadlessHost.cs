@@ -24,19 +24,14 @@ public sealed class HeadlessHost : IFrameDriver
 
     public void Screenshot(string path) => throw new ScriptStepException(ScriptRunner.ExitStepFailed, "no window to take a screenshot of");
 
-    /// <summary>
-    /// Checks the script, starts the game, runs its first two frames (scene swap, then Start) and plays the script;
-    /// returns the exit code. A bad script throws <see cref="ScriptSyntaxException"/> before anything runs.
-    /// </summary>
-    public static int Run(GameDefinition game, HostOptions options, TextWriter output)
+    /// <summary>Starts the game, runs its first two frames (scene swap, then Start) and plays the checked script; returns the exit code.</summary>
+    public static int Run(GameDefinition game, HostOptions options, CheckedScript script, TextWriter output)
     {
-        var hooks = GameSession.Hooks(game);
-        var steps = ScriptRunner.Check(GameSession.ReadScript(options.Script!), hooks, canScreenshot: false);
         var engine = GameSession.Start(game, options);
         var host = new HeadlessHost(engine);
         host.RunFrame();
         host.RunFrame();
-        var code = new ScriptRunner(engine, host, output, hooks).Run(steps);
+        var code = new ScriptRunner(engine, host, output, script.Hooks).Run(script.Steps);
         engine.FlushServices();
         return code;
     }

@@ -10,18 +10,40 @@ namespace Atelier.Platform.Services;
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "atelier.lock";
+    private static DataFolderLock? _held;
     private readonly FileStream _file;
 
-    private DataFolderLock(FileStream file) => _file = file;
+    private DataFolderLock(string folder, FileStream file)
+    {
+        Folder = folder;
+        _file = file;
+    }
 
-    public enum Outcome { Taken, HeldByAnother, Unavailable }
+    public enum Outcome { Taken, AlreadyHeld, HeldByAnother, Unavailable }
+
+    public string Folder { get; }
+
+    /// <summary>
+    /// The process plays on one data folder at a time: holds that folder's lock until the process ends or claims
+    /// another folder (tests do), letting go of the earlier one.
+    /// </summary>
+    public static Outcome Claim(string folder)
+    {
+        folder = Path.GetFullPath(folder);
+        if (_held?.Folder == folder) return Outcome.AlreadyHeld;
+        var outcome = TryTake(folder, out var taken);
+        if (outcome == Outcome.HeldByAnother) return outcome;
+        _held?.Dispose();
+        _held = taken;
+        return outcome;
+    }
 
     /// <summary>
     /// Takes the folder's lock. <see cref="Outcome.HeldByAnother"/>: another game holds it.
     /// <see cref="Outcome.Unavailable"/>: the folder cannot hold a lock file (read-only, full); the game can
     /// still play, and nothing it does there can be kept anyway.
     /// </summary>
-    public static Outcome TryTake(string folder, out DataFolderLock? taken)
+    private static Outcome TryTake(string folder, out DataFolderLock? taken)
     {
         taken = null;
         var path = Path.Combine(folder, FileName);
@@ -29,7 +51,7 @@ public sealed class DataFolderLock : IDisposable
         {
             Directory.CreateDirectory(folder);
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            taken = new DataFolderLock(file);
+            taken = new DataFolderLock(Path.GetFullPath(folder), file);
             return Outcome.Taken;
         }
         catch (IOException) when (File.Exists(path) && IsLockedByAnother(path))

@@ -7,7 +7,8 @@ namespace Atelier.Platform.Services;
 /// <summary>
 /// A small key-value store of integers and strings in prefs.json, apart from the save file.
 /// Read on first use; changes are written at the next frame or by <see cref="Save"/>, atomically
-/// (temp file, then rename). A file that cannot be read is set aside and the store starts empty.
+/// (temp file, then rename). A file that cannot be read is set aside and the store starts empty; a key holding
+/// anything but an integer or a string is dropped alone, with a copy of the file set aside.
 /// </summary>
 public sealed class Preferences
 {
@@ -127,48 +128,79 @@ public sealed class Preferences
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
+        List<string> dropped;
         try
         {
-            ReadInto(File.ReadAllBytes(FilePath), _values);
+            dropped = ReadInto(File.ReadAllBytes(FilePath), _values);
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException)
         {
             _values.Clear();
             SetAside(e.Message);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences could not be read from {FilePath}: {e.Message}; starting with none");
+            return;
         }
+        if (dropped.Count > 0) CopyAside(dropped);
     }
 
     // Strict decoding: bytes that are not UTF-8 make the file damaged here, instead of failing later when a
     // string is read out of the parsed document. A byte-order mark from a text editor is fine.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private static void ReadInto(byte[] bytes, Dictionary<string, object> into)
+    /// <summary>Reads every key holding an integer or a string; returns what the others held, for the warning.</summary>
+    private static List<string> ReadInto(byte[] bytes, Dictionary<string, object> into)
     {
         var text = StrictUtf8.GetString(bytes);
         using var doc = JsonDocument.Parse(text.StartsWith('\uFEFF') ? text[1..] : text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"expected an object, found {doc.RootElement.ValueKind}");
+        var dropped = new List<string>();
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            into[p.Name] = p.Value.ValueKind switch
+            if (p.Value.ValueKind == JsonValueKind.String) into[p.Name] = p.Value.GetString()!;
+            else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) into[p.Name] = i;
+            else
             {
-                JsonValueKind.String => p.Value.GetString()!,
-                JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
-                _ => throw new InvalidDataException($"key '{p.Name}' holds {p.Value.ValueKind} {p.Value.GetRawText()}, not an integer or a string"),
-            };
+                into.Remove(p.Name);
+                dropped.Add($"'{p.Name}' held {p.Value.GetRawText()}");
+            }
         }
+        return dropped;
     }
 
-    private void SetAside(string reason)
+    // Only the bad keys go; the file as it was is copied aside, since the next save rewrites it without them.
+    private void CopyAside(List<string> dropped)
+    {
+        var reason = string.Join(", ", dropped) + ", not an integer or a string";
+        var aside = FreeAsideName();
+        try
+        {
+            File.Copy(FilePath, aside);
+            Log.Warning($"Preferences file {FilePath}: dropped {reason}; kept the other keys and a copy of the file at {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file {FilePath}: dropped {reason}; kept the other keys (no copy of the file: {e.Message})");
+        }
+        IsDirty = true;
+    }
+
+    private string FreeAsideName()
     {
         var stamped = $"{FilePath}.damaged-{_time.GetUtcNow():yyyyMMdd'T'HHmmss'Z'}";
         // An earlier damaged copy from the same second is kept too.
         var aside = stamped;
         for (var n = 2; File.Exists(aside); n++) aside = $"{stamped}-{n}";
+        return aside;
+    }
+
+    private void SetAside(string reason)
+    {
+        var aside = FreeAsideName();
         try
         {
             File.Move(FilePath, aside);

@@ -184,44 +184,39 @@ public partial class MyAdsManager : Component
     {
         Log.Info("Interstitial requested");
         InterstitialRequested?.Invoke();
-        switch (adPriority)
-        {
-            case AdPriority.Lumen when isLumenInterstitialAvailable:
-                ShowLumenInterstitial();
-                break;
-            case AdPriority.Lumen:
-                if (LumenInitialized) LoadLumenInterstitial();
-                ShowAdmobInterstitial();
-                break;
-            case AdPriority.Admob when interstitialAd is not null && isAdmobInterstitialAvailable:
-                ShowAdmobInterstitial();
-                break;
-            case AdPriority.Admob:
-                if (isLumenInterstitialAvailable) ShowLumenInterstitial();
-                RequestAdmobInterstitialAd();
-                break;
-        }
+        Route(isLumenInterstitialAvailable, ShowLumenInterstitial, LoadLumenInterstitial,
+            interstitialAd is not null && isAdmobInterstitialAvailable, ShowAdmobInterstitial, RequestAdmobInterstitialAd);
     }
 
     public void ShowRewardedVideos()
     {
         Log.Info("Rewarded video requested");
         RewardedRequested?.Invoke();
+        Route(isLumenRewardedAvailable, ShowLumenRewarded, LoadLumenRewarded,
+            rewardedAd is not null && isAdmobRewardedAvailable, ShowAdmobRewarded, RequestAdmobRewardedAd);
+    }
+
+    /// <summary>
+    /// The preferred network shows its ad when it has one ready. Otherwise: Lumen first reloads (once it has started)
+    /// and lets AdMob try; AdMob first lets a ready Lumen ad show and loads its own anew.
+    /// </summary>
+    private void Route(bool lumenReady, Action showLumen, Action loadLumen, bool admobReady, Action showAdmob, Action loadAdmob)
+    {
         switch (adPriority)
         {
-            case AdPriority.Lumen when isLumenRewardedAvailable:
-                ShowLumenRewarded();
+            case AdPriority.Lumen when lumenReady:
+                showLumen();
                 break;
             case AdPriority.Lumen:
-                if (LumenInitialized) LoadLumenRewarded();
-                ShowAdmobRewarded();
+                if (LumenInitialized) loadLumen();
+                showAdmob();
                 break;
-            case AdPriority.Admob when rewardedAd is not null && isAdmobRewardedAvailable:
-                ShowAdmobRewarded();
+            case AdPriority.Admob when admobReady:
+                showAdmob();
                 break;
             case AdPriority.Admob:
-                if (isLumenRewardedAvailable) ShowLumenRewarded();
-                RequestAdmobRewardedAd();
+                if (lumenReady) showLumen();
+                loadAdmob();
                 break;
         }
     }

@@ -3,12 +3,13 @@ using System.Security.Cryptography;
 using Atelier.Platform.Core;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Services;
+using StbImageSharp;
 
 namespace Atelier.Ads;
 
 /// <summary>
-/// A downloaded game icon made into a picture: only a PNG of sensible size is taken, kept in the data folder under
-/// a name made from its content (never from the document), and shown from there.
+/// A downloaded game icon made into a picture: only a PNG of sensible size that decodes is taken, kept in the data
+/// folder under a name made from its content (never from the document), and shown from there.
 /// </summary>
 public static class PromoIcon
 {
@@ -51,6 +52,20 @@ public static class PromoIcon
         var width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16, 4));
         var height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20, 4));
         if (width is 0 or > MaxSide || height is 0 or > MaxSide) return $"{width}x{height} pixels (at most {MaxSide} a side)";
-        return null;
+        return Undecodable(bytes);
+    }
+
+    // A header can be right over a broken body (a cut download, a corrupt file): that would show as a blank square.
+    private static string? Undecodable(byte[] bytes)
+    {
+        try
+        {
+            ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            return "a PNG whose picture does not decode";
+        }
     }
 }

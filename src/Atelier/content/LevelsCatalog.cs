@@ -13,7 +13,12 @@ public sealed record LevelsCatalog
 
     public IReadOnlyList<EventEntry> Events { get; init; } = [];
 
+    /// <summary>How fast she glides toward where the player points, virtual pixels a second.</summary>
+    public int RunnerSpeed { get; init; } = 700;
+
     public int NormalLevelCount => Levels.Count;
+
+    public const int MiniGameLevelsPerEvent = 3;
 
     internal void Validate(CatalogCheck check)
     {
@@ -26,7 +31,15 @@ public sealed record LevelsCatalog
             var entry = CatalogCheck.Entry("events", i, Events[i].Name);
             check.Text(entry, "name", Events[i].Name);
             check.Lock(entry, Events[i], UnlockKind.Coins);
+            var e = Events[i];
+            check.That(e.Levels.Count is 0 or MiniGameLevelsPerEvent, entry, $"needs {MiniGameLevelsPerEvent} levels (or none while it is being made), has {e.Levels.Count}");
+            for (var l = 0; l < e.Levels.Count; l++) e.Levels[l].Validate(check, entry + $".levels[{l}]");
+            if (e.Background.Length > 0) check.Art(entry, "background", e.Background);
+            foreach (var item in e.Items) check.Art(entry, "items", item);
+            check.That(e.PestSpeed >= 0.5 && e.PestSpeed <= 3, entry, $"pestSpeed {e.PestSpeed} is outside 0.5..3");
+            check.InRange(entry, "catchValue", e.CatchValue, 1, 5);
         }
+        check.InRange("levels", "runnerSpeed", RunnerSpeed, 200, 3000);
     }
 }
 
@@ -69,6 +82,12 @@ public sealed record LevelEntry
     public int Bees { get; init; }
     public int Spiders { get; init; }
 
+    /// <summary>Seconds a missed accessory takes off the clock.</summary>
+    public double MissPenaltySeconds { get; init; } = 2;
+
+    /// <summary>Share of the clock left at the finish that earns the time star.</summary>
+    public double StarTimeShare { get; init; } = 0.15;
+
     public bool IsTimeBased => TimeInSeconds > 0;
 
     internal void Validate(CatalogCheck check, string entry)
@@ -91,8 +110,28 @@ public sealed record LevelEntry
     }
 }
 
-/// <summary>A special level, opened in grid order with coins.</summary>
+/// <summary>A special level, opened in grid order with coins: a set of three levels with its own look and twist.</summary>
 public sealed record EventEntry : Lockable
 {
     public string Name { get; init; } = "";
+
+    /// <summary>What makes it different, told on its card and before its levels.</summary>
+    public string Twist { get; init; } = "";
+
+    /// <summary>The room its levels are played in.</summary>
+    public string Background { get; init; } = "";
+
+    /// <summary>Pictures of what falls in its levels.</summary>
+    public IReadOnlyList<string> Items { get; init; } = [];
+
+    /// <summary>Pests fly this much faster than in the normal levels.</summary>
+    public double PestSpeed { get; init; } = 1;
+
+    /// <summary>How much one catch counts toward the goal.</summary>
+    public int CatchValue { get; init; } = 1;
+
+    /// <summary>A night level: the room is dimmed.</summary>
+    public bool Night { get; init; }
+
+    public IReadOnlyList<LevelEntry> Levels { get; init; } = [];
 }

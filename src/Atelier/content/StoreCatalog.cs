@@ -31,4 +31,7 @@ public sealed record StoreItem
     public int Amount { get; init; }
 
     public string Icon { get; init; } = "";
+
+    /// <summary>What the item does, shown on its tile.</summary>
+    public string Description { get; init; } = "";
 }

@@ -5,6 +5,7 @@ using Atelier.Levels;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
@@ -25,6 +26,8 @@ public static class GamePlayLayout
     public const float FloorY = -560;
     public const int MaxHearts = 5;
     public const string BodyMaterial = "Runner_Body";
+    public const string StarArt = "art/levels/star.svg";
+    public const string StarEmptyArt = "art/levels/star_empty.svg";
     public const float TipWidth = 960;
     public const float TipHeight = 230;
     /// <summary>The bottom edge of the top bar's band; what falls appears from under it.</summary>
@@ -36,7 +39,12 @@ public static class GamePlayLayout
 
     private static void Build(Scene scene)
     {
-        var levels = ScreenContent.Levels.Levels;
+        var catalog = ScreenContent.Levels;
+        // An event plays its own three levels; otherwise the normal ones.
+        var eventIndex = GameManager.Instance.selectedEvent;
+        var festival = eventIndex >= 0 && eventIndex < catalog.Events.Count ? catalog.Events[eventIndex] : null;
+        if (festival is null) GameManager.Instance.selectedEvent = -1;
+        var levels = festival?.Levels ?? catalog.Levels;
         var players = ScreenContent.Players.Players;
 
         var music = scene.Add("bgMusic").AddComponent<AudioSource>();
@@ -79,24 +87,27 @@ public static class GamePlayLayout
         game.burstSprite = new Sprite("art/ui/sparkle.svg");
         game.heartFull = new Sprite("art/levels/heart.svg");
         game.heartEmpty = new Sprite("art/levels/heart_empty.svg");
+        game.starFull = new Sprite(StarArt);
+        game.starEmpty = new Sprite(StarEmptyArt);
         var stage = Node(field, "Stage", 0, 0, ScreenWidth, ScreenHeight);
         game.fallingLayer = stage;
 
         var textures = players.Select(p => new Sprite(p.Art)).ToArray();
         var controls = BuildControls(canvas, game);
-        controller.playerProps = players.Select(p => Runner(stage, p, textures, controls)).ToArray();
+        controller.playerProps = players.Select(p => Runner(stage, p, textures, controls, catalog.RunnerSpeed)).ToArray();
+        controller.countsTowardLevels = festival is null;
         game.spawner = BuildSpawner(field, stage);
 
         BuildTopBar(canvas, controller, game, click);
-        controller.gameplay_Level_Props = levels.Select((entry, i) => Level(canvas, entry, i)).ToArray();
+        controller.gameplay_Level_Props = levels.Select((entry, i) => Level(canvas, entry, i, festival)).ToArray();
 
         BuildInstruction(canvas, controller, click);
         BuildPause(canvas, controller, click);
         canvas.AddComponent<PauseKeys>().controller = controller;
         var offers = canvas.AddComponent<VYX_OfferWall>();
         canvas.AddComponent<OfferWallRewardRelay>().offerWall = offers;
-        BuildComplete(canvas, controller, offers, click);
-        BuildGameComplete(canvas, controller, click);
+        BuildComplete(canvas, controller, game, offers, click);
+        BuildGameComplete(canvas, controller, game, festival, click);
         BuildFail(canvas, controller, game, click);
         // A screen opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
         AdsSetup.AddManager(scene);
@@ -109,13 +120,14 @@ public static class GamePlayLayout
     }
 
     /// <summary>A character: drawn as a body mesh whose "_Body" material takes the chosen texture, with her stats as catch tuning.</summary>
-    private static Gameplay_PlayerProps Runner(Element stage, PlayerEntry entry, Sprite[] textures, Element controls)
+    private static Gameplay_PlayerProps Runner(Element stage, PlayerEntry entry, Sprite[] textures, Element controls, float speed)
     {
         var body = Node(stage, "Player_" + entry.Name, 0, FloorY, RunnerWidth, RunnerHeight);
         var mesh = body.AddComponent<MeshRenderer>();
         mesh.SharedMaterials = [new Material(BodyMaterial) { MainTexture = new Sprite(entry.Art) }];
         var runner = body.AddComponent<Runner>();
-        runner.hearts = Math.Clamp(1 + entry.Health / 25, 1, MaxHearts);
+        runner.hearts = Math.Clamp(1 + entry.Health / 25, 1, MaxHearts - 1);
+        runner.speed = speed;
         runner.catchWidth = 170 + entry.Range * 1.6f;
         runner.tapsToPop = entry.Damage >= 60 ? 1 : 2;
         body.SetActive(false);
@@ -200,7 +212,7 @@ public static class GamePlayLayout
     }
 
     /// <summary>One level's content: its tuning, its room and accessories, where the character starts, and (first level) the tutorial.</summary>
-    private static Gameplay_Level_Props Level(Element canvas, LevelEntry entry, int index)
+    private static Gameplay_Level_Props Level(Element canvas, LevelEntry entry, int index, EventEntry? festival)
     {
         var holder = canvas.Child("Levels") ?? Node(canvas, "Levels", 0, 0, ScreenWidth, ScreenHeight);
         var content = Node(holder, "Level" + (index + 1), 0, 0, ScreenWidth, ScreenHeight);
@@ -208,10 +220,26 @@ public static class GamePlayLayout
         var studio = ScreenContent.Studio(theme);
         var tuning = content.AddComponent<CatchLevel>();
         tuning.room = new Sprite(studio.Room);
-        tuning.accessories = AccessoryCategories
+        var kinds = AccessoryCategories
             .Select(studio.Category).OfType<StudioCategory>()
-            .SelectMany(c => c.Items.Select(item => new Sprite(item.Art)))
-            .ToArray();
+            .Select(c => new AccessoryKind(theme, c.Category, c.Items))
+            .ToList();
+        tuning.accessories = kinds.SelectMany(k => k.Items.Select(item => new Sprite(item.Art))).ToArray();
+        tuning.accessoryKinds = kinds.SelectMany(k => k.Items.Select(_ => (AccessoryKind?)k)).ToArray();
+        if (festival is not null)
+        {
+            if (festival.Background.Length > 0) tuning.room = new Sprite(festival.Background);
+            if (festival.Items.Count > 0)
+            {
+                tuning.accessories = festival.Items.Select(a => new Sprite(a)).ToArray();
+                tuning.accessoryKinds = [];
+            }
+            tuning.pestSpeedFactor = (float)festival.PestSpeed;
+            tuning.catchValue = festival.CatchValue;
+            tuning.night = festival.Night;
+        }
+        tuning.missPenaltySeconds = (float)entry.MissPenaltySeconds;
+        tuning.starTimeShare = (float)entry.StarTimeShare;
         tuning.fallSpeed = entry.FallSpeed;
         tuning.dropSeconds = (float)entry.DropSeconds;
         tuning.waveSeconds = (float)entry.WaveSeconds;
@@ -219,7 +247,7 @@ public static class GamePlayLayout
         tuning.bees = entry.Bees;
         tuning.spiders = entry.Spiders;
         var spawn = Node(content, "spawnPoint", 0, FloorY);
-        if (index == 0) tuning.tutorial = Tutorial(content);
+        if (index == 0 && festival is null) tuning.tutorial = Tutorial(content);
         content.SetActive(false);
         return new Gameplay_Level_Props
         {
@@ -270,7 +298,7 @@ public static class GamePlayLayout
         var panel = layer.Child("Panel")!;
         Label(panel, "Title", "Ready?", 68, Ink, 0, 250, 760, 90);
         controller.gameplay_UI.startInstruction = Label(panel, "startInstruction", "", 44, SoftInk, 0, 50, 740, 300, bold: false);
-        Pill(panel, "StartButton", "green", "Start!", 0, -240, 380, 140, () => { click(); controller.StartPlaying(); }, 60);
+        Pill(panel, "StartButton", "green", "Start!", 0, -240, 380, 140, () => { click(); controller.StartPlaying(); }, 60).Shortcut(Key.Enter);
         controller.gameplay_UI.instructionPanel = layer;
         layer.SetActive(false);
     }
@@ -287,15 +315,23 @@ public static class GamePlayLayout
         layer.SetActive(false);
     }
 
-    private static void BuildComplete(Element canvas, VYX_GameController controller, VYX_OfferWall offers, Action click)
+    private static void BuildComplete(Element canvas, VYX_GameController controller, CatchGame game, VYX_OfferWall offers, Action click)
     {
         var (layer, panel) = EndPanel(canvas, "levelCompletePanel", "Level Complete!");
         controller.gameplay_UI.levelCompletePanel = layer;
         Confetti(panel);
+        Stars(panel, game);
         Label(panel, "Message", "What a look!", 56, Ink, 0, 380, 760, 90);
-        controller.gameplay_UI.levelCompleteCoins = Reward(panel, "levelCompleteCoins", 150);
+        var prize = Decoration(panel, "StudioPrize", "art/levels/hud_pill.svg", 0, -25, 800, 120);
+        prize.PreserveAspect = false;
+        game.prizePanel = prize.Element;
+        game.prizeIcon = Decoration(prize.Element, "PrizeIcon", "art/ui/gift.svg", -320, 0, 100, 100);
+        game.prizeIcon.FitContent = true;
+        game.prizeText = Label(prize.Element, "PrizeText", "", 34, Ink, 50, 0, 620, 100);
+        prize.Element.SetActive(false);
+        controller.gameplay_UI.levelCompleteCoins = Reward(panel, "levelCompleteCoins", 115);
 
-        var offer = Node(panel, "DoubleReward", 0, -60, 520, 170);
+        var offer = Node(panel, "DoubleReward", 0, -160, 520, 170);
         var watch = Pill(offer, "AdVideoBtn", "gold", "Double it!", 40, 0, 460, 150, null, 56);
         Decoration(watch.Element, "VideoBadge", "art/ui/badge_video.svg", -200, 10, 110, 110);
         var noVideo = Message(canvas, "noVideoPanel", "No video right now", "There is no video to watch at the moment. Please try again later.", click);
@@ -308,16 +344,17 @@ public static class GamePlayLayout
         offers.videosProperties = [new Rewarded_Videos_Properties { rewardType = Rewarded_Videos_Properties.RewardType.coinsBoost, rewardPanel = offer, AdVideoBtn = watch }];
         layer.AddComponent<OffersWhileShown>().offerWall = offers;
 
-        Pill(panel, "NextButton", "green", "Next", 0, -280, 460, 150, () => { click(); controller.NextLevel(); }, 62);
+        Pill(panel, "NextButton", "green", "Next", 0, -320, 460, 150, () => { click(); controller.NextLevel(); }, 62).Shortcut(Key.Enter);
         Round(panel, "RetryButton", "btn_replay", -250, -470, 140, () => { click(); controller.RetryLevel(); });
         Round(panel, "LevelsButton", "btn_home", 250, -470, 140, () => { click(); controller.MainMenu(); });
     }
 
-    private static void BuildGameComplete(Element canvas, VYX_GameController controller, Action click)
+    private static void BuildGameComplete(Element canvas, VYX_GameController controller, CatchGame game, EventEntry? festival, Action click)
     {
-        var (layer, panel) = EndPanel(canvas, "gameCompletePanel", "All Levels Done!");
+        var (layer, panel) = EndPanel(canvas, "gameCompletePanel", festival is null ? "All Levels Done!" : festival.Name + " done!");
         controller.gameplay_UI.gameCompletePanel = layer;
         Confetti(panel);
+        Stars(panel, game);
         Label(panel, "Message", "You are the star of the runway!", 50, Ink, 0, 380, 760, 90);
         controller.gameplay_UI.gameCompleteCoins = Reward(panel, "gameCompleteCoins", 150);
         Pill(panel, "RetryButton", "blue", "Play again", 0, -120, 460, 150, () => { click(); controller.RetryLevel(); }, 56);
@@ -342,6 +379,16 @@ public static class GamePlayLayout
         Title(panel, title, 560);
         layer.SetActive(false);
         return (layer, panel);
+    }
+
+    /// <summary>Three stars over the reward; the game fills in those earned. Both end panels share the images' sprites.</summary>
+    private static void Stars(Element panel, CatchGame game)
+    {
+        var row = Node(panel, "Stars", 0, 255, 600, 170);
+        var images = Enumerable.Range(0, 3)
+            .Select(i => Decoration(row, "Star" + (i + 1), StarEmptyArt, (i - 1) * 180f, i == 1 ? 20 : 0, 160, 160))
+            .ToArray();
+        game.starImages = game.starImages.Concat(images).ToArray();
     }
 
     /// <summary>The printed confetti, and paper confetti drifting over it.</summary>

@@ -5,6 +5,7 @@ using Atelier.Levels;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
@@ -33,6 +34,7 @@ public static class LevelSelectionLayout
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.Clip = SoundBank.Shared.MenuMusic;
         musicSource.Loop = true;
+        music.AddComponent<MusicCrossfade>();
         // Started by the screen only when no music carries over from the menu.
         musicSource.PlayOnAwake = false;
 
@@ -59,7 +61,7 @@ public static class LevelSelectionLayout
         Action click = () => { if (sounds.defaultBtnSFX is { IsActiveAndEnabled: true } s) s.Play(); };
 
         Picture(canvas, "Background", Background, 0, 0, ScreenWidth, ScreenHeight, preserveAspect: false);
-        Round(canvas, "BackButton", "btn_home", -420, 830, 150, screen.BackBtn);
+        Round(canvas, "BackButton", "btn_home", -420, 830, 150, screen.BackBtn).Shortcut(Key.Escape);
         var shop = Round(canvas, "ShopButton", "round_gold", -250, 830, 150);
         Decoration(shop.Element, "Gift", "art/ui/gift.svg", 0, 4, 96, 96);
         ui.totalCoins = CoinBalance(canvas, "CoinBalance", 330, 830);
@@ -97,21 +99,19 @@ public static class LevelSelectionLayout
         {
             screen.UnlockAllLevels();
             confirm.SetActive(false);
-        }, 50);
-        Pill(confirmPanel, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); confirm.SetActive(false); }, 50);
+        }, 50).Shortcut(Key.Enter);
+        Pill(confirmPanel, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); confirm.SetActive(false); }, 50).Shortcut(Key.Escape);
         confirm.SetActive(false);
 
         BuildUnlockDialog(canvas, screen);
-        var soon = Message(canvas, "eventSoonPanel", "Coming soon", "This event's runway is being set up. Check back soon!", click);
-        soon.SetActive(false);
-        foreach (var special in screen.specialLevelProps)
+        var eventPanel = BuildEventPanel(canvas, screen, catalog, click);
+        for (var i = 0; i < screen.specialLevelProps.Length; i++)
         {
-            var name = special.eventName;
-            special.gamelLevel?.AddListener(() =>
+            var index = i;
+            screen.specialLevelProps[i].gamelLevel?.AddListener(() =>
             {
                 click();
-                soon.Child("Panel")!.Child("Title")!.GetComponent<Text>()!.Value = name;
-                soon.SetActive(true);
+                eventPanel.Open(index);
             });
         }
         var store = StorePanelLayout.Build(canvas, click);
@@ -138,6 +138,8 @@ public static class LevelSelectionLayout
             button.DisabledTint = Color.White;
             // The number sits where the art leaves room for it: 105 of 220 down.
             Label(button.Element, "Label", (i + 1).ToString(CultureInfo.InvariantCulture), 72, Ink, 0, LevelButtonSize * 0.02f, 150, 100);
+            var level = i;
+            StarRow(button.Element, -LevelButtonSize / 2 + 6, 46, () => MiniGameProgress.Best(SaveData.Instance.MiniGames.levelStars, level));
             props[i] = new NormalLevelProperties { gamelLevel = button };
         }
         screen.normalLevelProps = props;
@@ -172,13 +174,62 @@ public static class LevelSelectionLayout
             var index = i;
             var coin = Button(badges, "CoinBadge", "art/ui/badge_coins.svg", 0, -EventButtonSize / 2 - 10, 250, 92, () => screen.UnlockBtn(index));
             Label(coin.Element, "Price", entry.Price.ToString(CultureInfo.InvariantCulture), 44, Color.White, 28, 2, 150, 64);
-            var icon = Decoration(button.Element, "Icon", "art/ui/sparkle.svg", 0, 6, 140, 140);
+            var icon = Decoration(button.Element, "Icon", entry.Items.Count > 0 ? entry.Items[0] : "art/ui/sparkle.svg", 0, 6, 140, 140);
             icon.Element.AddComponent<ShownWhileInteractable>().button = button;
             Label(panel, "Name" + (i + 1), entry.Name, 36, Ink, x, y - EventButtonSize / 2 - 108, 360, 56);
             props[i] = special;
         }
         screen.specialLevelProps = props;
         return panel;
+    }
+
+    /// <summary>Three small stars in a row, dressed from the best result kept.</summary>
+    internal static StarRow StarRow(Element parent, float y, float size, Func<int>? best)
+    {
+        var holder = Node(parent, "Stars", 0, y, size * 3.3f, size);
+        var row = holder.AddComponent<StarRow>();
+        row.full = new Sprite(GamePlayLayout.StarArt);
+        row.empty = new Sprite(GamePlayLayout.StarEmptyArt);
+        row.stars = Enumerable.Range(0, 3).Select(i => Decoration(holder, "Star" + (i + 1), GamePlayLayout.StarEmptyArt, (i - 1) * size * 1.05f, i == 1 ? size * 0.12f : 0, size, size)).ToArray();
+        row.best = best;
+        return row;
+    }
+
+    /// <summary>An open event's panel: its name and twist, its three levels with their stars, and a close button.</summary>
+    private static EventLevelsPanel BuildEventPanel(Element canvas, VYX_LevelSelection screen, LevelsCatalog catalog, Action click)
+    {
+        var layer = Overlay(canvas, "eventPanel", PanelPopup, 900, 900);
+        var panel = layer.Child("Panel")!;
+        var events = layer.AddComponent<EventLevelsPanel>();
+        events.screen = screen;
+        events.events = catalog.Events.Select(e => (e.Name, e.Twist)).ToArray();
+        events.openSprite = new Sprite(catalog.OpenButton);
+        events.lockedSprite = new Sprite(catalog.LockedButton);
+        events.title = Label(panel, "EventTitle", "", 62, Ink, 0, 330, 760, 90);
+        events.twist = Label(panel, "Twist", "", 38, SoftInk, 0, 200, 760, 130, bold: false);
+        var buttons = new List<Button>();
+        var rows = new List<StarRow>();
+        for (var i = 0; i < MiniGameProgress.LevelsPerEvent; i++)
+        {
+            var x = (i - 1) * 250f;
+            var level = i;
+            var button = Button(panel, "EventLevel" + (i + 1), catalog.OpenButton, x, -20, LevelButtonSize * 1.1f, LevelButtonSize * 1.1f, () =>
+            {
+                click();
+                events.Play(level);
+            });
+            button.DisabledTint = Color.White;
+            Label(button.Element, "Label", (i + 1).ToString(CultureInfo.InvariantCulture), 72, Ink, 0, 4, 150, 100);
+            buttons.Add(button);
+            rows.Add(StarRow(panel, -150, 56, null));
+            rows[^1].Element.LocalPosition = new System.Numerics.Vector3(x, -150, 0);
+        }
+        events.levelButtons = buttons.ToArray();
+        events.starRows = rows.ToArray();
+        Label(panel, "Hint", "Win a level to open the next one.", 36, SoftInk, 0, -250, 760, 60, bold: false);
+        Pill(panel, "CloseButton", "pink", "Close", 0, -350, 320, 120, () => { click(); layer.SetActive(false); }, 50);
+        layer.SetActive(false);
+        return events;
     }
 
     /// <summary>The buy dialog: frame first; in it the title, then the coin option with its price, then cancel.</summary>
@@ -189,12 +240,12 @@ public static class LevelSelectionLayout
         ui.unlockPanel = layer;
         var frame = Picture(layer, "Frame", PanelPopup, 0, 0, 880, 640, preserveAspect: false).Element;
         ui.unlockTitle = Label(frame, "unlockTitle", "", 62, Ink, 0, 190, 760, 90);
-        var buy = Pill(frame, "PurchaseButton", "green", "", -180, -160, 330, 140, screen.PurchaseWithCoins, 56);
+        var buy = Pill(frame, "PurchaseButton", "green", "", -180, -160, 330, 140, screen.PurchaseWithCoins, 56).Shortcut(Key.Enter);
         // The price is the option's first child; the pill's own label follows it.
         var price = Label(buy.Element, "Price", "0", 56, Color.White, 30, 6, 200, 90);
         price.Element.SiblingIndex = 0;
         Decoration(buy.Element, "Coin", "art/ui/coin.svg", -100, 6, 76, 76);
-        Pill(frame, "CancelButton", "pink", "Cancel", 180, -160, 330, 140, screen.CancleBtn, 52);
+        Pill(frame, "CancelButton", "pink", "Cancel", 180, -160, 330, 140, screen.CancleBtn, 52).Shortcut(Key.Escape);
         Label(frame, "Message", "Events open one after another. Open this one now?", 40, SoftInk, 0, 60, 720, 120, bold: false);
         ui.notEnoughCoins = Label(frame, "notEnoughCoins", "Not enough coins! Play levels to earn more.", 40, Rose, 0, -40, 760, 60);
         ui.notEnoughCoins.Element.SetActive(false);

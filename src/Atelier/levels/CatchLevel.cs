@@ -13,6 +13,10 @@ public sealed class CatchLevel : Component
     public Sprite? room;
     /// <summary>Pictures of the accessories that fall (one is picked at random for each drop).</summary>
     public Sprite[] accessories = [];
+    /// <summary>The studio kind of each accessory (same order); empty where what falls is not a studio item.</summary>
+    public AccessoryKind?[] accessoryKinds = [];
+    /// <summary>Chance that a win opens a locked studio item of a kind caught.</summary>
+    public float prizeChance = 0.5f;
     /// <summary>Falling speed of an accessory, virtual pixels a second.</summary>
     public float fallSpeed = 320f;
     /// <summary>Seconds between two drops.</summary>
@@ -22,6 +26,16 @@ public sealed class CatchLevel : Component
     public int moths;
     public int bees;
     public int spiders;
+    /// <summary>Seconds a missed accessory takes off the clock.</summary>
+    public float missPenaltySeconds = 2f;
+    /// <summary>Pests fly this much faster than usual (an event's twist).</summary>
+    public float pestSpeedFactor = 1f;
+    /// <summary>How much one catch counts toward the goal (2 in a double-score rush).</summary>
+    public int catchValue = 1;
+    /// <summary>A night level: the room is dimmed to blue.</summary>
+    public bool night;
+    /// <summary>Finishing with at least this share of the clock left earns a star.</summary>
+    public float starTimeShare = 0.15f;
     /// <summary>The level's step-by-step tutorial, if it has one.</summary>
     public GameTutorial? tutorial;
 

@@ -10,6 +10,8 @@ public sealed class FallingAccessory : Component
     public float spin = 40f;
     /// <summary>Below this height (parent space) it has been missed.</summary>
     public float floorY = -1000f;
+    /// <summary>The studio kind it belongs to, if any.</summary>
+    public AccessoryKind? kind;
 
     protected override void Update()
     {

@@ -31,6 +31,10 @@ public sealed class VYX_GameController : Component
     public int currentTexture;
     public Scenes PreviousScene = Scenes.MyLevelSelection;
     public Scenes NextScene = Scenes.MyGamePlay;
+    /// <summary>Real seconds per countdown second; a slower-clock booster raises it.</summary>
+    public float secondsPerTick = 1f;
+    /// <summary>A win opens the next normal level; off for an event's levels, which keep their own progress.</summary>
+    public bool countsTowardLevels = true;
     public float GameWinDelay = 1f;
     public float GameLooseDelay = 1f;
 
@@ -193,7 +197,7 @@ public sealed class VYX_GameController : Component
         var session = GameManager.Instance;
         while ((totalMinutes > 0 || totalSeconds > 0) && !session.showStats)
         {
-            yield return new WaitRealSeconds(1f);
+            yield return new WaitRealSeconds(secondsPerTick);
             if (timerPaused) continue;
             Play(soundProps.countDownSFX);
             totalSeconds--;
@@ -205,6 +209,19 @@ public sealed class VYX_GameController : Component
             session.showStats = true;
             LevelFailed();
         }
+    }
+
+    /// <summary>A penalty off the clock (a missed accessory); running out this way fails a level that fails on time-up.</summary>
+    public void TakeSeconds(int seconds)
+    {
+        if (runEnded || Level is not { isTimeBased: true } level || seconds <= 0) return;
+        var left = Math.Max(0, SecondsLeft - seconds);
+        totalMinutes = left / 60;
+        totalSeconds = left % 60;
+        SetTime();
+        if (left > 0 || !level.failOnTimeUp) return;
+        GameManager.Instance.showStats = true;
+        LevelFailed();
     }
 
     /// <summary>Borrows a minute when the seconds run out and shows the time as "02 : 05".</summary>
@@ -254,7 +271,7 @@ public sealed class VYX_GameController : Component
         }
         else
         {
-            if (GameManager.Instance.selectedLevel + 1 == data.LevelsUnlocked) data.LevelsUnlocked++;
+            if (countsTowardLevels && GameManager.Instance.selectedLevel + 1 == data.LevelsUnlocked) data.LevelsUnlocked++;
             gameplay_UI.levelCompletePanel?.SetActive(true);
             LogEvents.Instance.EventCompleted(SceneName, LogEvents.GameplayEvent(currentLevel + 1, "completed"), LevelNumber);
         }

@@ -243,6 +243,25 @@ public sealed class VYX_LevelSelection : Component
         loading = true;
         Play(soundProps.nextBtnSFX);
         GameManager.Instance.selectedLevel = selectedLevel;
+        GameManager.Instance.selectedEvent = -1;
+        levelSelectionUI.loadingPanel?.SetActive(true);
+        StartSequence(LoadScene());
+        _ = LogEvents.Instance;
+    }
+
+    /// <summary>Plays level <paramref name="level"/> of an open event: the character is picked next, as for a normal level.</summary>
+    public void PlayEvent(int eventIndex, int level)
+    {
+        if (loading) return;
+        if (eventIndex < 0 || eventIndex >= SaveData.Instance.EventsUnlocked || eventIndex >= specialLevelProps.Length)
+        {
+            Log.Warning($"Event {eventIndex} is not open ({SaveData.Instance.EventsUnlocked} open)");
+            return;
+        }
+        loading = true;
+        Play(soundProps.nextBtnSFX);
+        GameManager.Instance.selectedEvent = eventIndex;
+        GameManager.Instance.selectedLevel = level;
         levelSelectionUI.loadingPanel?.SetActive(true);
         StartSequence(LoadScene());
         _ = LogEvents.Instance;

@@ -16,6 +16,10 @@ public sealed class GameManager
     public int selectedTexture;
     public bool stopPlaying;
     public bool showStats;
+    /// <summary>Shop boosters switched on for the next level (store keys); the level uses them up.</summary>
+    public HashSet<string> boostersOn = new();
+    /// <summary>The event whose levels the next run plays; -1 for the normal levels.</summary>
+    public int selectedEvent = -1;
 
     /// <summary>Loads the save file unless a screen of this run already did.</summary>
     public static void EnsureLoaded()

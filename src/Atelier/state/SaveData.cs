@@ -26,6 +26,7 @@ public sealed class SaveData
     public SchoolGirlItems schoolItems;
     public CollegeGirlItems collegeItems;
     public FantasyGirlItems fantasyItems;
+    public MiniGameProgress MiniGames;
     public string hashOfSaveData;
 
     public SaveData()
@@ -46,6 +47,7 @@ public sealed class SaveData
         schoolItems = new SchoolGirlItems();
         collegeItems = new CollegeGirlItems();
         fantasyItems = new FantasyGirlItems();
+        MiniGames = new MiniGameProgress();
         hashOfSaveData = "";
     }
 

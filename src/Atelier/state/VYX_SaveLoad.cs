@@ -20,7 +20,7 @@ public static class VYX_SaveLoad
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    // Set when the file on disk could not be read: the next save moves it aside rather than overwrite it.
+    // Set when the file on disk could not be read, or only with repairs: the next save moves it aside rather than overwrite it.
     private static bool _damagedFileInPlace;
 
     static VYX_SaveLoad() => filePath = Path.Combine(PersistentData.Path, FileName);
@@ -41,9 +41,12 @@ public static class VYX_SaveLoad
         }
         using var document = ReadDocument();
         if (document is null) return;
-        RecordPopulator.Populate(SaveData.Instance, document.RootElement, filePath);
-        _damagedFileInPlace = false;
+        var repairs = RecordPopulator.Populate(SaveData.Instance, document.RootElement, filePath);
+        // The file as it was stays the only copy of what could not be read: keep it for the player (or a bug report).
+        _damagedFileInPlace = repairs > 0;
         Log.Info("Game Load Successful --> " + filePath);
+        if (repairs > 0)
+            Log.Warning($"Game Load repaired {repairs} value(s) of {filePath}; the file as it was will be set aside at the next save");
     }
 
     /// <summary>Stamps the record with the digest of its economic content and replaces the file with it.</summary>
@@ -134,7 +137,7 @@ public static class VYX_SaveLoad
         return null;
     }
 
-    /// <summary>Renames the unreadable file so the next save does not destroy it; false when even that fails.</summary>
+    /// <summary>Renames the damaged file so the next save does not destroy it; false when even that fails.</summary>
     private static bool MoveDamagedFileAside()
     {
         if (!File.Exists(filePath))
@@ -153,11 +156,11 @@ public static class VYX_SaveLoad
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Game Save Failed --> {filePath}: the unreadable file could not be moved aside ({e.Message}); not overwriting it");
+            Log.Error($"Game Save Failed --> {filePath}: the damaged file could not be moved aside ({e.Message}); not overwriting it");
             return false;
         }
         _damagedFileInPlace = false;
-        Log.Warning($"Moved the unreadable save file aside --> {aside}");
+        Log.Warning($"Moved the damaged save file aside --> {aside}");
         return true;
     }
 

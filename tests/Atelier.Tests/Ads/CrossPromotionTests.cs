@@ -10,7 +10,7 @@ namespace Atelier.Tests.Ads;
 /// <summary>The links document and the icons fetched from the remote root, against a file server on this machine.</summary>
 public sealed class CrossPromotionTests : IDisposable
 {
-    private readonly PromoServer _server = new();
+    private readonly LoopbackServer _server = new();
     private readonly SaveSandbox _save = new();
     private readonly Engine _engine;
     private CrossPromotionManager _promotion = null!;
@@ -27,6 +27,13 @@ public sealed class CrossPromotionTests : IDisposable
         _save.Dispose();
     }
 
+    /// <summary>The remote root the game is given; the links document and icons live under it.</summary>
+    private string Root => _server.Url("/promo/");
+
+    private void Put(string path, string json) => _server.Answer("/promo/" + path, json);
+
+    private void Put(string path, byte[] png) => _server.Answer("/promo/" + path, png, "image/png");
+
     private static string Games(params string[] names) => new JsonObject
     {
         ["gamesData"] = new JsonArray(names.Select(n => (JsonNode)new JsonObject
@@ -41,7 +48,7 @@ public sealed class CrossPromotionTests : IDisposable
         _engine.Scenes.Register("Splash", s =>
         {
             _promotion = s.Add("promo").AddComponent<CrossPromotionManager>();
-            _promotion.remoteRoot = root ?? _server.Root;
+            _promotion.remoteRoot = root ?? Root;
         });
         _engine.Scenes.Load("Splash");
         _engine.Tick(0);
@@ -61,8 +68,8 @@ public sealed class CrossPromotionTests : IDisposable
     [Fact]
     public void A_document_of_five_games_brings_the_icons_of_the_first_two_only()
     {
-        _server.Put(CrossPromotionManager.LinksPath, Games("Alpha", "Beta", "Gamma", "Delta", "Epsilon"));
-        foreach (var name in new[] { "Alpha", "Beta", "Gamma" }) _server.Put($"Icons/{name}.png", PromoServer.Png(128, 128));
+        Put(CrossPromotionManager.LinksPath, Games("Alpha", "Beta", "Gamma", "Delta", "Epsilon"));
+        foreach (var name in new[] { "Alpha", "Beta", "Gamma" }) Put($"Icons/{name}.png", LoopbackServer.Png(128, 128));
 
         Fetch();
 
@@ -71,14 +78,14 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal(["/promo/Icons/Alpha.png", "/promo/Icons/Beta.png", "/promo/Links/LinksForPavona.json"], _server.Requested.Order(StringComparer.Ordinal));
         Assert.All(games.Take(2), g => Assert.True(File.Exists(g.appIcon!.Path)));
         Assert.All(games.Skip(2), g => Assert.Null(g.appIcon));
-        Assert.Equal(("Beta", _server.Root + "Icons/Beta.png"), (_promotion.iconName, _promotion.serverPath));
+        Assert.Equal(("Beta", Root + "Icons/Beta.png"), (_promotion.iconName, _promotion.serverPath));
     }
 
     [Fact]
     public void A_document_without_games_keeps_the_list_and_still_updates_the_ad_data()
     {
         GamesInfo.Instance.gamesData.Add(new GamesData { appName = "Kept" });
-        _server.Put(CrossPromotionManager.LinksPath, """{"adsData": {"quitGame": true}}""");
+        Put(CrossPromotionManager.LinksPath, """{"adsData": {"quitGame": true}}""");
 
         Fetch();
 
@@ -101,7 +108,7 @@ public sealed class CrossPromotionTests : IDisposable
     [Fact]
     public void With_no_server_at_all_the_run_goes_on_with_the_defaults()
     {
-        var root = _server.Root;
+        var root = Root;
         _server.Dispose();
 
         Fetch(root);
@@ -116,7 +123,7 @@ public sealed class CrossPromotionTests : IDisposable
     [InlineData("""{"gamesData": {"appName": "A"}}""")]
     public void A_malformed_document_changes_nothing(string document)
     {
-        _server.Put(CrossPromotionManager.LinksPath, document);
+        Put(CrossPromotionManager.LinksPath, document);
 
         Fetch();
 
@@ -129,7 +136,7 @@ public sealed class CrossPromotionTests : IDisposable
     [Fact]
     public void A_huge_document_is_not_taken()
     {
-        _server.Put(CrossPromotionManager.LinksPath, Games(Enumerable.Range(0, 9000).Select(i => "Game" + i).ToArray()));
+        Put(CrossPromotionManager.LinksPath, Games(Enumerable.Range(0, 9000).Select(i => "Game" + i).ToArray()));
 
         Fetch();
 
@@ -140,15 +147,15 @@ public sealed class CrossPromotionTests : IDisposable
     [Fact]
     public void Hostile_links_are_dropped_and_a_name_that_would_leave_the_icon_folder_is_never_requested()
     {
-        _server.Put(CrossPromotionManager.LinksPath, """
+        Put(CrossPromotionManager.LinksPath, """
             {"gamesData": [
               {"appName": "../../secrets", "appLink": "javascript:alert(1)"},
               {"appName": "Files", "appLink": "file:///etc/passwd"},
               {"appName": "Fine", "appLink": "https://play.google.com/store/apps/details?id=fine"}
             ]}
             """);
-        _server.Put("Icons/Files.png", PromoServer.Png(64, 64));
-        _server.Put("Icons/Fine.png", PromoServer.Png(64, 64));
+        Put("Icons/Files.png", LoopbackServer.Png(64, 64));
+        Put("Icons/Fine.png", LoopbackServer.Png(64, 64));
 
         Fetch();
 
@@ -162,17 +169,17 @@ public sealed class CrossPromotionTests : IDisposable
     public static TheoryData<string, byte[]> BadIcons => new()
     {
         { "not a picture", "<svg onload='x'/>"u8.ToArray() },
-        { "too many pixels", PromoServer.Png(5000, 64) },
+        { "too many pixels", LoopbackServer.PngHeader(5000, 64) },
         { "empty", Array.Empty<byte>() },
-        { "too many bytes", PromoServer.Png(64, 64).Concat(new byte[600 * 1024]).ToArray() },
+        { "too many bytes", LoopbackServer.Png(64, 64).Concat(new byte[600 * 1024]).ToArray() },
     };
 
     [Theory]
     [MemberData(nameof(BadIcons))]
     public void An_icon_that_is_not_a_small_PNG_is_left_out(string why, byte[] icon)
     {
-        _server.Put(CrossPromotionManager.LinksPath, Games("Solo"));
-        _server.Put("Icons/Solo.png", icon);
+        Put(CrossPromotionManager.LinksPath, Games("Solo"));
+        Put("Icons/Solo.png", icon);
 
         Fetch();
 
@@ -181,11 +188,38 @@ public sealed class CrossPromotionTests : IDisposable
                      Directory.EnumerateFiles(Path.Combine(_save.Folder, PromoIcon.CacheFolder)).Any(), why);
     }
 
+    public static TheoryData<string, byte[]> UndecodableIcons => new()
+    {
+        { "a header and nothing after it", LoopbackServer.PngHeader(64, 64) },
+        { "a header over a broken picture", [.. LoopbackServer.Png(64, 64)[..41], .. Enumerable.Repeat((byte)0xAB, 300)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableIcons))]
+    public void An_icon_with_a_right_header_whose_picture_does_not_decode_is_no_icon_hidden_with_one_warning(string why, byte[] icon)
+    {
+        Assert.Null(SkiaSharp.SKImage.FromEncodedData(icon)); // the window could not draw it: a blank square
+        Put(CrossPromotionManager.LinksPath, Games("Solo"));
+        Put("Icons/Solo.png", icon);
+
+        Fetch();
+
+        Assert.Null(GamesInfo.Instance.gamesData[0].appIcon);
+        Assert.Single(Lines(LogLevel.Warning), l => l.Contains("Solo", StringComparison.Ordinal));
+        _engine.Scenes.Register("Menu", s => AdsSetup.AddIconAd(s.Add("Canvas"), "IconAd", 0, 0, 0));
+        _engine.Scenes.Load("Menu");
+        _engine.Tick(0);
+        _engine.Tick(0);
+        var iconAd = _engine.Scenes.Find("IconAd")!.GetComponent<IconAd>()!;
+        Assert.False(iconAd.adIcon!.ActiveSelf, why);
+        Assert.False(iconAd.iconBtn!.Interactable);
+    }
+
     [Fact]
     public void An_icon_for_an_entry_the_list_no_longer_has_is_dropped()
     {
-        _server.Put(CrossPromotionManager.LinksPath, Games("Solo"));
-        _server.Put("Icons/Solo.png", PromoServer.Png(64, 64));
+        Put(CrossPromotionManager.LinksPath, Games("Solo"));
+        Put("Icons/Solo.png", LoopbackServer.Png(64, 64));
         Fetch();
         var icon = GamesInfo.Instance.gamesData[0].appIcon;
 

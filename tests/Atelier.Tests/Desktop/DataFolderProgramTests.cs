@@ -11,8 +11,8 @@ public class DataFolderProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    /// <summary>A headless game that has started and waits for its script on standard input, holding the folder.</summary>
-    private Process StartWaitingGame()
+    /// <summary>A headless game that holds the folder while it plays an hour-long script.</summary>
+    private Process StartPlayingGame()
     {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Atelier.Desktop"),
             ["--headless", "--data-dir", _data, "--script", "-"])
@@ -22,15 +22,40 @@ public class DataFolderProgramTests : IDisposable
             RedirectStandardError = true,
         };
         var process = Process.Start(start)!;
-        for (var line = process.StandardError.ReadLine(); !(line ?? "").Contains("Data folder:"); line = process.StandardError.ReadLine())
-            Assert.True(line is not null, "the first game ended before it started");
+        process.StandardInput.Write("wait 3600\n");
+        process.StandardInput.Close();
+        var waited = Stopwatch.StartNew();
+        while (!LockIsHeld())
+        {
+            Assert.False(process.HasExited, "the first game ended before it held the folder");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the first game did not take the folder's lock");
+            Thread.Sleep(20);
+        }
         return process;
+    }
+
+    // Only an exclusive holder makes a shared open fail.
+    private bool LockIsHeld()
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(_data, DataFolderLock.FileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return false;
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     [Fact]
     public void A_second_game_on_the_same_folder_is_refused_and_a_killed_one_does_not_keep_it_locked()
     {
-        using var first = StartWaitingGame();
+        using var first = StartPlayingGame();
         try
         {
             var second = HeadlessProgram.Run(_data, "state\n");
@@ -54,7 +79,7 @@ public class DataFolderProgramTests : IDisposable
     public void Games_on_two_folders_run_side_by_side()
     {
         var other = Directory.CreateTempSubdirectory("atelier-folder").FullName;
-        using var first = StartWaitingGame();
+        using var first = StartPlayingGame();
         try
         {
             var second = HeadlessProgram.Run(other, "state\n");

@@ -1,3 +1,5 @@
+using Atelier.Content;
+using Atelier.Desktop.Rendering;
 using Atelier.Frontend;
 using Atelier.Layouts;
 using Atelier.Platform.Core;
@@ -10,7 +12,7 @@ namespace Atelier.Tests.Frontend;
 /// <summary>The menu's profile name, at its longest and widest, stays between the avatar and the coin badge.</summary>
 public class ProfileNameFitTests : IDisposable
 {
-    private const string BoldFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private static readonly string BoldFont = Assets.Locate().PathOf(FontLibrary.BoldFile);
     private readonly FrontStage _stage = new();
 
     public ProfileNameFitTests()
@@ -29,7 +31,7 @@ public class ProfileNameFitTests : IDisposable
     [InlineData('M')]
     public void A_full_length_name_of_wide_capitals_ends_before_the_coin_badge(char letter)
     {
-        Assert.True(File.Exists(BoldFont), "the game's fallback font (fonts-dejavu-core) is needed to measure text");
+        Assert.True(File.Exists(BoldFont), "the game ships its bold font under assets/fonts");
         var label = _stage.Get<Text>("menuPanel/profileName");
         var name = new string(letter, VYX_MainMenu.MaxProfileNameLength);
 

@@ -127,7 +127,8 @@ public class CatchGameTests
         Assert.Equal($"{goal} / {goal}", real.Find("Goal/Progress").GetComponent<Text>()!.Value);
         real.Run(1.5f);
         Assert.True(real.Find("levelCompletePanel").ActiveSelf);
-        Assert.Equal(controller.Level.winReward + goal * controller.Level.perObjectiveReward, SaveData.Instance.Coins);
+        var timeBonus = (int)LevelReward.TimeBonus(controller.SecondsLeft, controller.Level.timeInSeconds, controller.Level.timeReward);
+        Assert.InRange(SaveData.Instance.Coins - controller.Level.winReward - goal * controller.Level.perObjectiveReward, timeBonus - 3, timeBonus + 3);
         Assert.Equal(3, SaveData.Instance.LevelsUnlocked);
     }
 

@@ -57,17 +57,21 @@ public class StoreTests
     }
 
     [Fact]
-    public void Pressing_an_item_changes_neither_the_balance_nor_the_save()
+    public void Buying_an_item_takes_its_price_and_adds_its_amount_and_a_short_balance_buys_nothing()
     {
-        var (stage, store) = Start(1000);
+        var (stage, store) = Start(400);
         using var _ = stage;
+
+        Assert.True(store.PurchaseVirtualItem(1));
+        Assert.Equal(100, stage.Data.Coins);
+        Assert.Equal(1, stage.Data.MiniGames.Held("thing1"));
+        Assert.Equal(100, stage.Save.FileJson()["Coins"]!.GetValue<int>());
+
         var before = stage.Save.FileText();
-
-        store.VirtualItems[0].ItemButton!.Click();
-
-        Assert.Equal(1000, stage.Data.Coins);
+        Assert.False(store.PurchaseVirtualItem(0));
+        Assert.Equal(100, stage.Data.Coins);
         Assert.Equal(before, stage.Save.FileText());
-        Assert.Contains("Store item chosen: thing0", stage.Save.Lines(LogLevel.Info));
+        Assert.False(store.PurchaseVirtualItem(9));
     }
 
     [Fact]

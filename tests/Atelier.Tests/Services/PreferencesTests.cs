@@ -75,9 +75,7 @@ public class PreferencesTests
     [InlineData("{ \"IsFirstTime\": 1")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"Volume\": 0.5 }")]
-    [InlineData("{ \"Nested\": { \"a\": 1 } }")]
-    [InlineData("{ \"Big\": 99999999999 }")]
+    [InlineData("{ \"IsFirstTime\": 1, }")]
     public void A_damaged_file_is_set_aside_and_the_store_starts_empty(string content)
     {
         using var dir = new TempFolder();
@@ -95,6 +93,33 @@ public class PreferencesTests
         prefs.SetInt("IsFirstTime", 1);
         prefs.Save();
         Assert.Equal(1, new Preferences(dir.Path).GetInt("IsFirstTime"));
+    }
+
+    [Theory]
+    [InlineData("{ \"Nested\": { \"a\": 1 } }")]
+    [InlineData("true")]
+    [InlineData("0.5")]
+    [InlineData("99999999999")]
+    [InlineData("[ 1 ]")]
+    [InlineData("null")]
+    public void A_key_with_a_bad_value_is_dropped_alone_and_a_copy_of_the_file_is_kept(string badValue)
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        var content = $$"""{ "IsFirstTime": 1, "Odd": {{badValue}}, "LastRewardTime": "2025-03-03T10:00:00Z", "LastReward": 4 }""";
+        File.WriteAllText(dir.File(Preferences.FileName), content);
+
+        var prefs = new Preferences(dir.Path, new FakeTimeProvider(Noon));
+
+        Assert.Equal((1, "2025-03-03T10:00:00Z", 4), (prefs.GetInt("IsFirstTime"), prefs.GetString("LastRewardTime"), prefs.GetInt("LastReward")));
+        Assert.False(prefs.HasKey("Odd"));
+        var aside = dir.File(Preferences.FileName + ".damaged-20250304T123045Z");
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(log.Warnings, w => w.Contains($"dropped 'Odd' held {badValue}") && w.Contains(aside));
+        prefs.SaveIfDirty();
+        var reread = new Preferences(dir.Path, new FakeTimeProvider(Noon));
+        Assert.Equal(["IsFirstTime", "LastReward", "LastRewardTime"], new[] { "IsFirstTime", "LastRewardTime", "LastReward", "Odd" }.Where(reread.HasKey).Order());
+        Assert.Single(Directory.GetFiles(dir.Path, "*.damaged-*"));
     }
 
     public static TheoryData<string, byte[]> DamagedBytes()

@@ -6,9 +6,20 @@ namespace Atelier.Tests.Services;
 
 public sealed class WebRequestTests : IDisposable
 {
+    private static readonly byte[] Binary = Enumerable.Range(0, 256).Select(i => (byte)i).ToArray();
     private readonly LoopbackServer _server = new();
     private readonly CapturedLog _log = new();
     private readonly Engine _engine = new(new EngineOptions { LogToFile = false, HttpTimeout = TimeSpan.FromSeconds(5) });
+
+    public WebRequestTests()
+    {
+        _server.Answer("/text", "Héllo, wörld", type: "text/plain; charset=utf-8");
+        _server.Answer("/latin1", System.Text.Encoding.Latin1.GetBytes("café"), "text/plain; charset=iso-8859-1");
+        _server.Answer("/bytes", Binary);
+        _server.Answer("/big", new byte[5000]);
+        _server.AnswerWithoutLength("/stream", new byte[5000]);
+        _server.NeverAnswer("/slow");
+    }
 
     public void Dispose()
     {
@@ -75,7 +86,7 @@ public sealed class WebRequestTests : IDisposable
         TickUntilDone(request);
 
         Assert.Equal(WebRequestResult.Success, request.Result);
-        Assert.Equal(LoopbackServer.Binary, request.Bytes);
+        Assert.Equal(Binary, request.Bytes);
         Assert.Equal("application/octet-stream", request.ContentType);
     }
 

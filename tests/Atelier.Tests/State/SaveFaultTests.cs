@@ -111,7 +111,6 @@ public class SaveFaultTests
         { "isMusic", "\"false\"" },
         { "ProfileName", "7" },
         { "Players", "{}" },
-        { "Players", "[ 3 ]" },
         { "royalItems", "[ true ]" },
         { "fantasyItems", "null" },
     };
@@ -140,17 +139,81 @@ public class SaveFaultTests
     }
 
     [Fact]
-    public void A_wrong_typed_lock_inside_a_studio_record_skips_only_that_list()
+    public void A_bad_lock_in_a_list_keeps_the_bought_items_around_it_and_the_file_is_set_aside()
     {
         using var sandbox = new SaveSandbox();
-        sandbox.WriteFile("""{ "royalItems": { "hairsLocked": [ true, "no" ], "crownLocked": [ false, true ] } }""");
-        SaveData.Instance.royalItems.hairsLocked.Add(false);
+        const string damaged = """
+            { "Coins": 40, "schoolItems": { "shirtLocked": [ true, false, null, "no", true ], "skirtLocked": [ false ] } }
+            """;
+        sandbox.WriteFile(damaged);
 
         VYX_SaveLoad.LoadProgress();
 
-        Assert.Equal([false], SaveData.Instance.royalItems.hairsLocked);
-        Assert.Equal([false, true], SaveData.Instance.royalItems.crownLocked);
-        Assert.Contains(sandbox.Lines(LogLevel.Warning), l => l.Contains("\"royalItems.hairsLocked\"") && l.Contains("element 1"));
+        // Element 1 is the 1200-coin shirt the player bought; the damaged ones take the fresh value.
+        Assert.Equal([true, false, false, false, true], SaveData.Instance.schoolItems.shirtLocked);
+        Assert.Equal([false], SaveData.Instance.schoolItems.skirtLocked);
+        Assert.Contains(sandbox.Lines(LogLevel.Warning), l => l.Contains("\"schoolItems.shirtLocked[2]\" is null"));
+        Assert.Contains(sandbox.Lines(LogLevel.Warning), l => l.Contains("\"schoolItems.shirtLocked[3]\" is the string \"no\""));
+        Assert.Equal(damaged, sandbox.FileText());
+
+        SaveData.Instance.Coins += 10;
+        VYX_SaveLoad.SaveProgress();
+
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(sandbox.DamagedCopies())));
+        Assert.Equal(50, sandbox.FileJson()["Coins"]!.GetValue<int>());
+        SaveSandbox.StartNewRun();
+        VYX_SaveLoad.LoadProgress();
+        Assert.Equal([true, false, false, false, true], SaveData.Instance.schoolItems.shirtLocked);
+        Assert.Single(sandbox.Lines(LogLevel.Warning), l => l.Contains("repaired")); // the first load only
+    }
+
+    public static TheoryData<string, int> NumbersWrittenAsText => new()
+    {
+        { "\"12345\"", 12345 },
+        { "\"-3\"", -3 },
+        { "\"0\"", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumbersWrittenAsText))]
+    public void A_number_stored_as_text_is_read_as_that_number_and_the_file_is_set_aside(string text, int number)
+    {
+        using var sandbox = new SaveSandbox();
+        var damaged = $$"""{ "Coins": {{text}}, "LevelsUnlocked": 3 }""";
+        sandbox.WriteFile(damaged);
+
+        VYX_SaveLoad.LoadProgress();
+
+        Assert.Equal((number, 3), (SaveData.Instance.Coins, SaveData.Instance.LevelsUnlocked));
+        Assert.Contains(sandbox.Lines(LogLevel.Warning), l => l.Contains("\"Coins\"") && l.Contains($"read it as the number {number}"));
+        VYX_SaveLoad.SaveProgress();
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(sandbox.DamagedCopies())));
+        Assert.Equal(number, sandbox.FileJson()["Coins"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void A_bad_player_entry_takes_a_fresh_entry_and_keeps_its_neighbours()
+    {
+        using var sandbox = new SaveSandbox();
+        sandbox.WriteFile("""{ "Players": [ { "playerName": "Ava", "isLocked": false }, 3, { "playerName": "Zoe", "isLocked": false } ] }""");
+
+        VYX_SaveLoad.LoadProgress();
+
+        Assert.Equal([("Ava", false), ("", true), ("Zoe", false)], SaveData.Instance.Players.Select(p => (p.playerName, p.isLocked)));
+        Assert.Contains(sandbox.Lines(LogLevel.Warning), l => l.Contains("\"Players[1]\" is 3"));
+    }
+
+    [Fact]
+    public void A_file_read_exactly_as_written_is_not_set_aside()
+    {
+        using var sandbox = new SaveSandbox();
+        sandbox.WriteFile("""{ "Coins": 7, "somethingNew": { "x": 1 }, "schoolItems": { "shirtLocked": [ true, false ] } }""");
+
+        VYX_SaveLoad.LoadProgress();
+        VYX_SaveLoad.SaveProgress();
+
+        Assert.Empty(sandbox.DamagedCopies());
+        Assert.Empty(sandbox.Lines(LogLevel.Warning));
     }
 
     [Fact]
@@ -164,6 +227,8 @@ public class SaveFaultTests
         var player = Assert.Single(SaveData.Instance.Players);
         Assert.Equal(("Ava", 50, true), (player.playerName, player.playerHealth, player.isLocked));
         Assert.Contains(sandbox.Lines(LogLevel.Warning), l => l.Contains("\"Players[0].isLocked\""));
+        VYX_SaveLoad.SaveProgress();
+        Assert.Single(sandbox.DamagedCopies());
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class SaveFileTests
     [
         "RemoveAds", "LevelsUnlocked", "EventsUnlocked", "SelectedAvatar", "ProfileName", "ProfileCreated",
         "isSound", "isMusic", "isVibration", "isRightControls", "Coins", "Players",
-        "royalItems", "schoolItems", "collegeItems", "fantasyItems", "hashOfSaveData",
+        "royalItems", "schoolItems", "collegeItems", "fantasyItems", "MiniGames", "hashOfSaveData",
     ];
 
     private static readonly (string Record, string[] Lists)[] ItemRecords =

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Atelier.Platform.Core;
 
-namespace Atelier.Layouts;
+namespace Atelier.Platform.UI;
 
 /// <summary>
 /// Lays the active children out in rows of <see cref="columns"/> cells, top row first, each row centred (a short
@@ -13,7 +13,7 @@ public sealed class GridLayout : Component
     public Vector2 cellSize = new(200, 200);
     public Vector2 spacing = new(20, 20);
 
-    protected override void Update() => Arrange();
+    protected internal override void Update() => Arrange();
 
     public void Arrange()
     {

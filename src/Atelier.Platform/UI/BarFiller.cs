@@ -1,7 +1,6 @@
 using Atelier.Platform.Core;
-using Atelier.Platform.UI;
 
-namespace Atelier.Layouts;
+namespace Atelier.Platform.UI;
 
 /// <summary>Fills a bar from empty to full over a number of game seconds (the splash's loading bar).</summary>
 public sealed class BarFiller : Component
@@ -11,13 +10,13 @@ public sealed class BarFiller : Component
 
     private float _elapsed;
 
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         _elapsed = 0;
         if (bar is not null) bar.FillAmount = 0;
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (bar is null) return;
         _elapsed += GameTime.DeltaTime;

@@ -1,0 +1,174 @@
+#!/usr/bin/env python3
+"""Window benchmark: every screen's first frame (cold and warm data folder), the school catalog made 16 times larger,
+frame CPU, texture memory and the sound start, each measured against a bare Raylib-cs window (bench/BareWindow) in
+the same run, runs interleaved. Prints a Markdown table (median and min-max of the runs).
+
+Usage: bench/window-bench.sh [--runs N] [--cpu-runs N] [--frames N]
+Needs xvfb-run; sounds are silent under Xvfb (no device) but still load.
+"""
+import argparse, json, os, re, shutil, statistics, subprocess, sys, tempfile
+
+SCREENS = ["Consent", "MySplashScreen", "MyMainMenu", "ModeSelection", "SchoolGirl", "CollegeGirl", "RoyalGirl",
+           "FantasyGirl", "MyLevelSelection", "MyPlayerSelection", "MyGamePlay"]
+CPU_SCREENS = ["SchoolGirl", "ModeSelection", "MyMainMenu", "MyGamePlay"]
+XVFB = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]
+
+FIRST = re.compile(r"First frame drawn (\d+) ms")
+CPU = re.compile(r"cpu ([\d.]+) ms a frame")
+RATE = re.compile(r"([\d.]+) frames a second")
+TEXTURES = re.compile(r"Textures: (\d+) pictures, ([\d.]+) MB now, peak ([\d.]+) MB")
+SOUNDS = re.compile(r"Sounds ready in (\d+) ms: (\d+) rendered")
+
+
+def run(cmd, data=None):
+    out = subprocess.run(XVFB + cmd, capture_output=True, text=True, timeout=300)
+    log = out.stdout + out.stderr
+    if out.returncode != 0:
+        sys.exit(f"failed ({out.returncode}): {' '.join(cmd)}\n{log[-2000:]}")
+    return log
+
+
+def grab(pattern, log, group=1):
+    m = pattern.search(log)
+    return float(m.group(group)) if m else None
+
+
+def game(exe, scene, data, frames):
+    shot = os.path.join(data, "shot.png")
+    return run([exe, "--data-dir", data, "--scene", scene, "--screenshot", shot, "--frames", str(frames)])
+
+
+def make_x16(out_dir, target):
+    """A copy of the built game whose school catalog has every item 16 times, each copy its own file."""
+    shutil.copytree(out_dir, target, symlinks=True)
+    assets = os.path.join(target, "assets")
+    path = os.path.join(assets, "catalogs", "studios", "school.json")
+    catalog = json.load(open(path))
+
+    def copy_art(rel, k):
+        new = f"art/x16/{k}/{rel}"
+        dst = os.path.join(assets, new)
+        os.makedirs(os.path.dirname(dst), exist_ok=True)
+        text = open(os.path.join(assets, rel)).read()
+        open(dst, "w").write(text + f"\n<!-- copy {k} -->\n")
+        return new
+
+    for category in catalog["categories"]:
+        items = category["items"]
+        copies = []
+        for k in range(1, 16):
+            for item in items:
+                c = dict(item)
+                for key in ("art", "icon", "back"):
+                    if c.get(key):
+                        c[key] = copy_art(c[key], k)
+                copies.append(c)
+        category["items"] = items + copies
+    json.dump(catalog, open(path, "w"), indent=1)
+    return sum(len(c["items"]) for c in catalog["categories"])
+
+
+def stats(values):
+    values = [v for v in values if v is not None]
+    if not values:
+        return None
+    return statistics.median(values), min(values), max(values)
+
+
+def cell(s, unit="", digits=0):
+    if s is None:
+        return "–"
+    med, lo, hi = s
+    f = f"{{:.{digits}f}}"
+    return f"{f.format(med)}{unit} ({f.format(lo)}–{f.format(hi)})"
+
+
+def ratio(s, base):
+    return "–" if s is None or base is None else f"{s[0] / base[0]:.2f}×"
+
+
+def main():
+    ap = argparse.ArgumentParser()
+    ap.add_argument("--game", required=True)
+    ap.add_argument("--bare", required=True)
+    ap.add_argument("--runs", type=int, default=5)
+    ap.add_argument("--cpu-runs", type=int, default=3)
+    ap.add_argument("--frames", type=int, default=600)
+    args = ap.parse_args()
+    work = tempfile.mkdtemp(prefix="atelier-bench-")
+    try:
+        x16 = os.path.join(work, "x16")
+        items = make_x16(os.path.dirname(args.game), x16)
+        x16_exe = os.path.join(x16, os.path.basename(args.game))
+        first = {}   # (name, cold|warm) -> [ms]
+        sounds = {"cold": [], "warm": []}
+        textures = {}
+
+        def add(key, value):
+            first.setdefault(key, []).append(value)
+
+        for r in range(args.runs):
+            add(("bare", "-"), grab(FIRST, run([args.bare, "2"])))
+            for label, exe, scene in [(s, args.game, s) for s in SCREENS] + [("SchoolGirl ×16", x16_exe, "SchoolGirl")]:
+                data = tempfile.mkdtemp(dir=work)
+                cold = game(exe, scene, data, 2)
+                warm = game(exe, scene, data, 2)
+                add((label, "cold"), grab(FIRST, cold))
+                add((label, "warm"), grab(FIRST, warm))
+                if scene == "SchoolGirl" and exe == args.game:
+                    sounds["cold"].append((grab(SOUNDS, cold), grab(FIRST, cold)))
+                    sounds["warm"].append((grab(SOUNDS, warm), grab(FIRST, warm)))
+                shutil.rmtree(data)
+            print(f"first-frame run {r + 1}/{args.runs} done", file=sys.stderr)
+
+        cpu = {}
+        for r in range(args.cpu_runs):
+            log = run([args.bare, str(args.frames)])
+            cpu.setdefault("bare", []).append((grab(CPU, log), grab(RATE, log)))
+            for label, exe, scene in [(s, args.game, s) for s in CPU_SCREENS] + [("SchoolGirl ×16", x16_exe, "SchoolGirl")]:
+                data = tempfile.mkdtemp(dir=work)
+                game(exe, scene, data, 2)  # warm the data folder first
+                log = game(exe, scene, data, args.frames)
+                skipped = re.search(r"\((\d+) unchanged", log)
+                cpu.setdefault(label, []).append((grab(CPU, log), grab(RATE, log), int(skipped.group(1)) if skipped else None))
+                m = TEXTURES.search(log)
+                if m:
+                    textures.setdefault(label, []).append((int(m.group(1)), float(m.group(2)), float(m.group(3))))
+                shutil.rmtree(data)
+            print(f"cpu run {r + 1}/{args.cpu_runs} done", file=sys.stderr)
+
+        base = stats(first[("bare", "-")])
+        print(f"### First frame (ms after process start; median (min–max) of {args.runs} runs)\n")
+        print("| screen | cold | × bare | warm | × bare |")
+        print("| --- | --- | --- | --- | --- |")
+        print(f"| bare window | {cell(base)} | 1.00× | | |")
+        for label in SCREENS + ["SchoolGirl ×16"]:
+            c, w = stats(first[(label, "cold")]), stats(first[(label, "warm")])
+            print(f"| {label} | {cell(c)} | {ratio(c, base)} | {cell(w)} | {ratio(w, base)} |")
+        c1, c16 = stats(first[("SchoolGirl", "cold")]), stats(first[("SchoolGirl ×16", "cold")])
+        print(f"\n×16 school catalog ({items} items): cold first frame {ratio(c16, c1)} the shipped catalog's.\n")
+
+        cbase = stats([c for c, _ in cpu["bare"]])
+        print(f"### Frame CPU ({args.frames} frames, process CPU a frame after 10; median (min–max) of {args.cpu_runs} runs)\n")
+        print("| screen | cpu ms a frame | × bare | frames a second | frames not redrawn | textures | texture MB (peak) |")
+        print("| --- | --- | --- | --- | --- | --- | --- |")
+        print(f"| bare window | {cell(cbase, '', 1)} | 1.00× | {cell(stats([f for _, f in cpu['bare']]), '', 1)} | | | |")
+        for label in CPU_SCREENS + ["SchoolGirl ×16"]:
+            rows = cpu[label]
+            s = stats([c for c, _, _ in rows])
+            t = textures.get(label, [])
+            print(f"| {label} | {cell(s, '', 1)} | {ratio(s, cbase)} | {cell(stats([f for _, f, _ in rows]), '', 1)} | "
+                  f"{cell(stats([k for _, _, k in rows]))} of {args.frames - 10} | {cell(stats([n for n, _, _ in t]))} | "
+                  f"{cell(stats([p for _, _, p in t]), '', 1)} |")
+
+        print(f"\n### Sounds (SchoolGirl; median (min–max) of {args.runs} runs)\n")
+        print("| data folder | sounds ready (ms after start-up began) | first frame (ms after process start) |")
+        print("| --- | --- | --- |")
+        for kind in ("cold", "warm"):
+            print(f"| {kind} | {cell(stats([s for s, _ in sounds[kind]]))} | {cell(stats([f for _, f in sounds[kind]]))} |")
+    finally:
+        shutil.rmtree(work, ignore_errors=True)
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,123 @@
+using Atelier.Desktop.Textures;
+using Atelier.Platform.Graphics;
+using Atelier.Tests.Services;
+using Raylib_cs;
+
+namespace Atelier.Tests.Desktop;
+
+/// <summary>The texture cache under a memory budget, with the GPU replaced by a ledger of live textures.</summary>
+public class TextureBudgetTests : IDisposable
+{
+    private readonly TempFolder _assets = new();
+    private readonly CapturedLog _log = new();
+    private readonly Ledger _gpu = new();
+    private readonly TextureCache _cache;
+
+    // One 100 x 100 picture with its mip levels.
+    private const long PictureBytes = 100 * 100 * 4 * 4 / 3;
+
+    public TextureBudgetTests()
+    {
+        foreach (var name in new[] { "a", "b", "c", "d" })
+            File.WriteAllText(_assets.File($"{name}.svg"),
+                $"<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><rect width='100' height='100' fill='#{name}{name}3366'/></svg>");
+        _cache = new TextureCache(_assets.Path, new RasterDiskCache(_assets.File("cache")), _gpu) { BudgetBytes = PictureBytes * 5 / 2 };
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _assets.Dispose();
+    }
+
+    private ArtTexture Draw(string name) => _cache.Get(new Sprite($"{name}.svg"), 100, 100)!;
+
+    private int Renders(string name) => _log.Sink.Lines.Count(l => l.Message.StartsWith($"Rendered '{name}.svg'"));
+
+    [Fact]
+    public void Past_the_budget_the_least_recently_drawn_texture_goes_and_comes_back_the_same_from_the_disk_cache()
+    {
+        _cache.BeginFrame();
+        var first = Draw("a");
+        Draw("b");
+        _cache.BeginFrame();
+        Draw("b");
+        _cache.BeginFrame();
+        Draw("c");
+
+        Assert.Equal(new[] { "b", "c" }, _gpu.LiveNames());
+        Assert.Equal((1, 2 * PictureBytes), (_cache.Released, _cache.GpuBytes));
+
+        _cache.BeginFrame();
+        var again = Draw("a");
+
+        Assert.Equal(new[] { "a", "c" }, _gpu.LiveNames()); // b was drawn longer ago than c
+        Assert.Equal((first.Width, first.Height, first.OffsetX, first.OffsetY, first.CanvasWidth), (again.Width, again.Height, again.OffsetX, again.OffsetY, again.CanvasWidth));
+        Assert.NotEqual(first.Texture.Id, again.Texture.Id);
+        Assert.True(_gpu.Released.Contains(first.Texture.Id), "the first texture of a was released on the GPU");
+        Assert.Equal(1, Renders("a")); // made again from the disk cache, not rendered again
+        Assert.Equal(_gpu.LiveBytes, _cache.GpuBytes);
+        Assert.Equal(3 * PictureBytes, _cache.PeakGpuBytes);
+    }
+
+    [Fact]
+    public void Textures_drawn_in_the_current_frame_stay_even_past_the_budget()
+    {
+        _cache.BeginFrame();
+        foreach (var name in new[] { "a", "b", "c", "d" }) Draw(name);
+
+        Assert.Equal(new[] { "a", "b", "c", "d" }, _gpu.LiveNames());
+        Assert.Equal(0, _cache.Released);
+        Assert.Single(_log.Warnings, w => w.Contains("over the") && w.Contains("budget"));
+        Assert.False(_cache.HasRoomToWarm);
+
+        _cache.BeginFrame();
+        Draw("d");
+        _cache.BeginFrame();
+        Draw("d");
+        Draw("a");
+        Assert.Equal(new[] { "a", "d" }, _gpu.LiveNames());
+        Assert.Equal(_gpu.LiveBytes, _cache.GpuBytes);
+    }
+
+    [Fact]
+    public void Leaving_a_scene_releases_every_texture_it_drew()
+    {
+        _cache.BeginFrame();
+        Draw("a");
+        Draw("b");
+
+        _cache.KeepOnly(new HashSet<string> { "b.svg" });
+
+        Assert.Equal(new[] { "b" }, _gpu.LiveNames());
+        Assert.Equal(_gpu.LiveBytes, _cache.GpuBytes);
+    }
+
+    /// <summary>Hands out texture ids and remembers which are live, naming each by its colour's first byte.</summary>
+    private sealed class Ledger : IGpuTextures
+    {
+        private readonly Dictionary<uint, (string Name, long Bytes)> _live = new();
+        private uint _next = 1;
+
+        public HashSet<uint> Released { get; } = new();
+
+        public long LiveBytes => _live.Values.Sum(v => v.Bytes);
+
+        public IEnumerable<string> LiveNames() => _live.Values.Select(v => v.Name).Order();
+
+        public Texture2D Upload(Raster raster)
+        {
+            var id = _next++;
+            // The pictures differ by their red byte (premultiplied, fully opaque): 0xaa, 0xbb, 0xcc, 0xdd.
+            var name = ((char)('a' + (raster.Pixels[0] - 0xaa) / 0x11)).ToString();
+            _live[id] = (name, raster.Width * (long)raster.Height * 4 * 4 / 3);
+            return new Texture2D { Id = id, Width = raster.Width, Height = raster.Height, Mipmaps = 1 };
+        }
+
+        public void Release(Texture2D texture)
+        {
+            Assert.True(_live.Remove(texture.Id), $"texture {texture.Id} released twice or never made");
+            Released.Add(texture.Id);
+        }
+    }
+}
