@@ -28,6 +28,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly ElementRenderer _renderer;
+    private readonly FocusPainter _focus = new();
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
     private const int FramesASecond = 60;
@@ -94,7 +95,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (!Scripted) _input.Poll(viewport);
         _engine.TickForDrawing(dt);
 
-        var changed = _renderer.Prepare(_engine.Scenes, viewport);
+        var changed = _renderer.Prepare(_engine.Scenes, viewport) | _focus.Prepare(_engine.Pointer, mouseLive: !Scripted);
         // The screen keeps what was drawn last; now and then it is drawn anyway, in case the window lost its contents.
         if (!changed && _pendingScreenshot is null && !Raylib.IsWindowResized() && now - _drawnAt < RedrawAtLeastEverySeconds)
         {
@@ -111,6 +112,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _renderer.Draw();
+        _focus.Draw(viewport);
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;

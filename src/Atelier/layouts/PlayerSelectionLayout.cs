@@ -5,6 +5,7 @@ using Atelier.Levels;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
@@ -64,7 +65,7 @@ public static class PlayerSelectionLayout
         Action click = () => { if (sounds.defaultBtnSFX is { IsActiveAndEnabled: true } s) s.Play(); };
 
         Picture(canvas, "Background", Background, 0, 0, ScreenWidth, ScreenHeight, preserveAspect: false);
-        Round(canvas, "BackButton", "btn_home", -420, 830, 150, screen.BackBtn);
+        Round(canvas, "BackButton", "btn_home", -420, 830, 150, screen.BackBtn).Shortcut(Key.Escape);
         var avatar = Picture(canvas, "profileImg", "art/ui/avatars/avatar_01.svg", -250, 830, 130, 130);
         avatar.RaycastTarget = false;
         ui.profileImg = avatar;
@@ -108,8 +109,8 @@ public static class PlayerSelectionLayout
         {
             screen.UnlockAllPlayers();
             confirm.SetActive(false);
-        }, 50);
-        Pill(confirm.Child("Panel")!, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); confirm.SetActive(false); }, 50);
+        }, 50).Shortcut(Key.Enter);
+        Pill(confirm.Child("Panel")!, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); confirm.SetActive(false); }, 50).Shortcut(Key.Escape);
         confirm.SetActive(false);
 
         // A screen opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
@@ -210,8 +211,8 @@ public static class PlayerSelectionLayout
         ui.requiredCoins = Label(price.Element, "requiredCoins", "0", 54, Color.White, 36, 2, 200, 84);
         ui.notEnoughCoins = Label(panel, "notEnoughCoins", "Not enough coins! Play levels to earn more.", 40, Rose, 0, -60, 760, 60);
         ui.notEnoughCoins.Enabled = false;
-        Pill(panel, "BuyButton", "green", "Buy", -180, -170, 320, 130, screen.BuyWithCoins, 54);
-        Pill(panel, "CancelButton", "pink", "Cancel", 180, -170, 320, 130, screen.CancelPopup, 50);
+        Pill(panel, "BuyButton", "green", "Buy", -180, -170, 320, 130, screen.BuyWithCoins, 54).Shortcut(Key.Enter);
+        Pill(panel, "CancelButton", "pink", "Cancel", 180, -170, 320, 130, screen.CancelPopup, 50).Shortcut(Key.Escape);
         ui.buyingPopup = popup;
         popup.SetActive(false);
     }

@@ -73,19 +73,8 @@ public class InterstitialPacingTests
     [InlineData(0, 0, 3)] // without the rules: the studio's, the leave's and the carousel's interstitial
     public void Leaving_a_studio_after_its_interstitial_then_tapping_a_studio_brings_one_ad_in_12_seconds(float gap, float quiet, int ads)
     {
-        using var stage = new FrontStage();
-        StudioLayout.Register(stage.Engine);
-        ModeSelectionLayout.Register(stage.Engine);
-        stage.Register("Boot", s =>
-        {
-            var boot = s.Add("ads").AddComponent<MyAdsManager>();
-            boot.AdmobNetwork = AdFixture.Quick with { Seed = 11 };
-            boot.LumenNetwork = AdFixture.Quick with { Seed = 11 };
-            boot.LumenInterstitialId = "video";
-            boot.LumenRewardedId = "rewardedVideo";
-        });
+        using var stage = AdFixture.RealScreens(AdFixture.Quick with { Seed = 11 }, AdFixture.Quick with { Seed = 11 });
         SaveData.Instance.Players.AddRange(Enumerable.Range(0, 4).Select(_ => new PlayerProps { isLocked = false }));
-        stage.Open("Boot");
         var manager = MyAdsManager.Instance!;
         manager.UsePacing(new AdPacingSettings { InterstitialGapSeconds = gap, QuietSecondsAfterPurchaseOrVideo = quiet });
         var runtime = manager.admob!.Runtime;
