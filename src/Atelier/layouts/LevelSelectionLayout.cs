@@ -115,6 +115,10 @@ public static class LevelSelectionLayout
             });
         }
         var store = StorePanelLayout.Build(canvas, click);
+        store.GetComponent<VYX_StoreManager>()!.Bought += () =>
+        {
+            if (ui.totalCoins is not null) ui.totalCoins.Value = CoinText.Plain(SaveData.Instance.Coins);
+        };
         shop.AddListener(() => { click(); store.SetActive(true); });
         BuildLoading(canvas, ui);
 
@@ -139,7 +143,7 @@ public static class LevelSelectionLayout
             // The number sits where the art leaves room for it: 105 of 220 down.
             Label(button.Element, "Label", (i + 1).ToString(CultureInfo.InvariantCulture), 72, Ink, 0, LevelButtonSize * 0.02f, 150, 100);
             var level = i;
-            StarRow(button.Element, -LevelButtonSize / 2 + 6, 46, () => MiniGameProgress.Best(SaveData.Instance.MiniGames.levelStars, level));
+            StarRow(button.Element, -LevelButtonSize / 2 - 12, 42, () => MiniGameProgress.Best(SaveData.Instance.MiniGames.levelStars, level));
             props[i] = new NormalLevelProperties { gamelLevel = button };
         }
         screen.normalLevelProps = props;
@@ -226,8 +230,8 @@ public static class LevelSelectionLayout
         }
         events.levelButtons = buttons.ToArray();
         events.starRows = rows.ToArray();
-        Label(panel, "Hint", "Win a level to open the next one.", 36, SoftInk, 0, -250, 760, 60, bold: false);
-        Pill(panel, "CloseButton", "pink", "Close", 0, -350, 320, 120, () => { click(); layer.SetActive(false); }, 50);
+        Label(panel, "Hint", "Win a level to open the next one.", 36, SoftInk, 0, -230, 760, 60, bold: false);
+        Pill(panel, "CloseButton", "pink", "Close", 0, -320, 320, 110, () => { click(); layer.SetActive(false); }, 50);
         layer.SetActive(false);
         return events;
     }

@@ -96,7 +96,7 @@ public static class PlayerSelectionLayout
         pulse.AddComponent<ScalePingPong>().MoveSpeed = 0.25f;
         ui.nextBtn = Pill(pulse, "nextBtn", "pink", "PLAY", 0, 0, 400, 150, screen.PlayLevel, 70);
         ui.buyBtn = Pill(canvas, "buyBtn", "green", "Unlock", 0, -820, 400, 150, screen.BuyBtn, 62);
-        BuildBoosters(canvas, click);
+        var boosters = Round(canvas, "BoostersButton", "round_gold", -400, -820, 150);
 
         Element? confirm = null;
         ui.unlockAllPlayersBtn = Pill(canvas, "unlockAllPlayersBtn", "gold", "Unlock all", 380, -820, 260, 120, () =>
@@ -116,6 +116,7 @@ public static class PlayerSelectionLayout
         // A screen opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
         AdsSetup.AddManager(scene);
         BuildBuyPopup(canvas, screen);
+        BuildBoosters(canvas, boosters, click);
         var loading = Node(canvas, "loadingPanel", 0, 0, ScreenWidth, ScreenHeight);
         ui.loadingPanel = loading;
         LevelSelectionLayout.LoadingScreen(loading, "loadingFillBar", out var percent, out var bar);
@@ -125,7 +126,7 @@ public static class PlayerSelectionLayout
     }
 
     /// <summary>The boosters button beside PLAY and its panel: each shop booster switched on or off for the next level.</summary>
-    private static void BuildBoosters(Element canvas, Action click)
+    private static void BuildBoosters(Element canvas, Button open, Action click)
     {
         var layer = Overlay(canvas, "boosterPanel", PanelPopup, 900, 900);
         var panel = layer.Child("Panel")!;
@@ -139,7 +140,7 @@ public static class PlayerSelectionLayout
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var y = 140 - i * 170f;
+            var y = 150 - i * 160f;
             var row = i;
             Decoration(panel, "BoosterIcon" + (i + 1), item.Icon, -330, y, 110, 110);
             Label(panel, "BoosterName" + (i + 1), item.Name, 44, Ink, -60, y + 28, 380, 60, alignment: TextAlignment.Left);
@@ -154,12 +155,12 @@ public static class PlayerSelectionLayout
         picker.heldTexts = held.ToArray();
         picker.onMarks = marks.ToArray();
         picker.switchLabels = labels.ToArray();
-        Pill(panel, "CloseButton", "pink", "Done", 0, -360, 320, 120, () => { click(); layer.SetActive(false); }, 50);
+        Pill(panel, "CloseButton", "pink", "Done", 0, -315, 320, 110, () => { click(); layer.SetActive(false); }, 50);
         layer.SetActive(false);
 
-        var open = Round(canvas, "BoostersButton", "round_gold", -400, -820, 150, () => { click(); layer.SetActive(true); });
+        open.AddListener(() => { click(); layer.SetActive(true); });
         Decoration(open.Element, "Bolt", "art/levels/magnet.svg", 0, 8, 90, 90);
-        picker.summary = Label(open.Element, "Summary", "Boost", 32, Ink, 0, -100, 200, 50);
+        picker.summary = Label(open.Element, "Summary", "Boost", 34, Ink, 0, -95, 200, 50);
     }
 
     private static PlayerProperties Character(Element stage, PlayerEntry entry)

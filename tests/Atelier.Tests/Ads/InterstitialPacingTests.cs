@@ -119,4 +119,22 @@ public class InterstitialPacingTests
         Play(4f);
         Assert.Equal(nameof(Scenes.RoyalGirl), stage.SceneName);
     }
+
+    [Fact]
+    public void A_studio_bought_on_the_carousel_opens_without_an_interstitial_and_without_the_long_wait()
+    {
+        using var stage = AdFixture.RealScreens(AdFixture.Quick, AdFixture.Quick);
+        SaveData.Instance.Coins = 1500;
+        stage.Open(nameof(Scenes.ModeSelection));
+        stage.Run(2f + AdFixture.LoadSeconds + 0.2f);
+        Assert.True(MyAdsManager.Instance!.IsInterstitialAvailable());
+
+        stage.Click("RoyalCard"); // 1500 coins
+        Assert.Equal(0, SaveData.Instance.Coins);
+        stage.Click("RoyalCard");
+        stage.Run(ScreenContent.Settings.LoadingFadeSeconds + 0.1f);
+
+        Assert.Equal(nameof(Scenes.RoyalGirl), stage.SceneName);
+        Assert.Null(MyAdsManager.Instance!.admob!.Runtime.FullScreen);
+    }
 }
