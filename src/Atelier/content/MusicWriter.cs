@@ -89,10 +89,13 @@ internal sealed class MusicWriter(MusicKey key, int beatsPerBar = 4)
         return this;
     }
 
-    /// <summary>One drum for <paramref name="bars"/> bars: a character per step of <paramref name="step"/> beats, 'X' accent, 'x' normal, 'o' soft.</summary>
-    public MusicWriter Drum(string part, int bars, string pattern, double step = 0.25, int pitch = 60, double velocity = 1)
+    /// <summary>
+    /// One drum for <paramref name="bars"/> bars from bar <paramref name="from"/> of the section: a character per step of
+    /// <paramref name="step"/> beats, 'X' accent, 'x' normal, 'o' soft.
+    /// </summary>
+    public MusicWriter Drum(string part, int bars, string pattern, double step = 0.25, int pitch = 60, double velocity = 1, int from = 0)
     {
-        for (var b = 0; b < bars; b++)
+        for (var b = from; b < from + bars; b++)
             for (var i = 0; i < pattern.Length; i++)
             {
                 var v = pattern[i] switch { 'X' => 1.0, 'x' => 0.8, 'o' => 0.45, _ => 0 };

@@ -267,7 +267,7 @@ public static partial class Sounds
         int[] bridge = [3, 4, 2, 5, 3, 4, 1, 4];
         w.Arpeggio("arp", bridge, 0.5, 4, 0.55).Chords("keys", bridge, [0], 3.5, 0.55).Bass("bass", bridge, [(0, 0, 1.8), (2, 4, 1.8)])
          .Melody("harmony", bridge, ["2 2", "1 1 2", "3 1", "4"], seed: 49, low: 69, high: 84)
-         .Drum("kick", 8, "x-------x-------", pitch: 36).Drum("hat", 8, "--x---x---x---x-").Drum("clap", 2, "x-x-x-x-xxxxxxxx", velocity: 0.5).Next(8);
+         .Drum("kick", 8, "x-------x-------", pitch: 36).Drum("hat", 8, "--x---x---x---x-").Drum("clap", 2, "x-x-x-x-xxxxxxxx", velocity: 0.5, from: 6).Next(8);
 
         return w.Build(LevelMusic, 140, new EchoSettings(0.75, 0.25, 0.2), new RoomSettings(0.45, 0.5, 1.0), MusicRms, MusicPeak);
     }

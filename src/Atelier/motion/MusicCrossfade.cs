@@ -22,6 +22,7 @@ public sealed class MusicCrossfade : Component
     public void CrossfadeTo(AudioClip clip)
     {
         if (GetComponent<AudioSource>() is not { } music || ReferenceEquals(music.Clip, clip)) return;
+        Log.Info($"Music: '{music.Clip?.Name}' gives way to '{clip.Name}'{(music.IsActiveAndEnabled ? "" : " (music is off)")}");
         if (!IsFading) _restVolume = music.Volume;
         else _fade!.Stop();
 

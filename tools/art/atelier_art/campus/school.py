@@ -31,7 +31,7 @@ def build(t):
 
     for i, doc in enumerate((
             SW.pleated('sk', '#c8323f', '#1f2d5c', '#f6e6b0'),
-            SW.pleated('sk', '#26335e', '#2f6b4a', '#f6e6b0', suspenders=True),
+            SW.aline('sk', '#26335e', '#c8323f', wrap=True),
             SW.pleated('sk', '#8a8fa3', '#e07a9a', '#ffffff', hem_y=1240, pleats=6),
             SW.aline('sk', '#1f2d5c', '#c8323f'),
             SW.aline('sk', '#7a2838', '#f3e6c8', buttons='#f3e6c8'),
@@ -41,7 +41,7 @@ def build(t):
             SW.pleated('sk', '#6d7286', '#6d7286', '#6d7286', plaid=False, frill='#ffffff', pleats=14),
             SW.aline('sk', '#2f6b4a', '#f6e6b0', belt='#5a3a22', pockets=True),
             SW.tiered('sk', '#f6c6d0', 3, trim='#ffffff'),
-            SW.pleated('sk', '#2a3866', '#c8323f', '#ffffff', plaid=False, suspenders='cross', hem_y=1100))):
+            SW.aline('sk', '#fbfbff', '#1f2d5c', flare=320, scallops=True))):
         t.item('Skirt', doc)
 
     shoes = (S.loafers('a', '#6b3a22', '#1f2d5c'),

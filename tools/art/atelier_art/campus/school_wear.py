@@ -1,5 +1,5 @@
 """School studio clothes: tops and skirts."""
-from ..kit import Doc, pair, sym, mirror, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
+from ..kit import Doc, pair, sym, mirror, move, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
 from . import parts as P
 
 WHITE = '#fbfbff'
@@ -231,23 +231,9 @@ def _plaid(doc, clip, base, bands, hem_y):
     doc.end()
 
 
-def _straps(doc, colour, cross=False):
-    """Suspender straps from the waistband over the shoulders (crossed at the back, not seen)."""
-    line = ink(colour)
-    for d in ('M 440 876 C 436 800 430 700 440 600 C 444 580 452 560 460 540', ):
-        for f in ((lambda p: p), mirror):
-            doc.path(f(d), 'none', line, 16)
-            doc.path(f(d), 'none', colour, 11)
-    if cross:
-        doc.path('M 444 700 L 556 700', 'none', line, 14)
-        doc.path('M 444 700 L 556 700', 'none', colour, 9)
-    for x in (440, 560):
-        doc.circle(x, 866, 7, '#e8c25a', ink('#e8c25a'), 2)
-
-
-def pleated(name, base, wide, thin, hem_y=1150, plaid=True, pleats=10, suspenders=False, frill=None):
-    """Pleated skirt; plaid or plain, mini or knee length, with wide or narrow pleats; suspender straps;
-    a frill of petticoat under the hem."""
+def pleated(name, base, wide, thin, hem_y=1150, plaid=True, pleats=10, frill=None):
+    """Pleated skirt; plaid or plain, mini or knee length, with wide or narrow pleats; a frill of petticoat
+    under the hem."""
     doc = Doc(name)
     line = ink(base)
     spread = (hem_y - 900) / 250 * 60 + 30
@@ -289,14 +275,14 @@ def pleated(name, base, wide, thin, hem_y=1150, plaid=True, pleats=10, suspender
     doc.path(outline, 'none', line)
     band = 'M 424 868 C 440 872 470 874 500 874 C 530 874 560 872 576 868 L 580 902 C 560 906 530 908 500 908 C 470 908 440 906 420 902 Z'
     doc.cel(band, wide if plaid else shade(base, -0.1), stroke=line, sw=4)
-    if suspenders:
-        _straps(doc, base if not plaid else thin, cross=suspenders == 'cross')
     return doc
 
 
-def aline(name, base, hem_band, hem_y=1170, buttons=None, flare=350, belt=None, pockets=False):
+def aline(name, base, hem_band, hem_y=1170, buttons=None, flare=350, belt=None, pockets=False, wrap=False,
+          scallops=False):
     """A-line skirt with a contrast hem band (and optional front buttons); flare is the hem's left x
-    (smaller is fuller); a belt with a buckle, patch pockets."""
+    (smaller is fuller); a belt with a buckle, patch pockets; wrap laps the front panel over to a bow at the
+    hip; scallops cuts the hem into scallops."""
     doc = Doc(name)
     line = ink(base)
     xo = flare
@@ -325,6 +311,24 @@ def aline(name, base, hem_band, hem_y=1170, buttons=None, flare=350, belt=None, 
     if buttons:
         for y in (940, 990, 1040, 1090):
             doc.circle(500, y, 7, buttons, ink(buttons), 2.5)
+    if wrap:
+        lap = 'M 560 904 C 540 990 520 1080 470 %g' % (hem_y + 16)
+        doc.line(lap, line, STROKE)
+        doc.line(move(lap, 10, 0), shade(base, -0.2), DETAIL, 0.6)
+        _bow(doc, 572, 960, hem_band, s=0.8)
+    if scallops:
+        n = 9
+        pts = []
+        for i in range(n + 1):
+            x = xo + (1000 - 2 * xo) * i / n
+            pts.append((x, hem_y + 14 - abs(i - n / 2) * 1.5))
+        cut = 'M %g %g ' % (xo - 20, hem_y + 60) + 'L %g %g ' % pts[0] + ' '.join(
+            'Q %g %g %g %g' % ((pts[i - 1][0] + pts[i][0]) / 2, pts[i][1] - 34, pts[i][0], pts[i][1]) for i in range(1, n + 1)) + \
+            ' L %g %g Z' % (1000 - xo + 20, hem_y + 60)
+        doc.path(cut, hem_band)
+        doc.path(' '.join(['M %g %g' % pts[0]] + ['Q %g %g %g %g' % ((pts[i - 1][0] + pts[i][0]) / 2, pts[i][1] - 34,
+                                                                       pts[i][0], pts[i][1]) for i in range(1, n + 1)]),
+                 'none', line, 4)
     if pockets:
         for f in ((lambda p: p), mirror):
             doc.cel(f(rrect(414, 960, 52, 50, 8)), base, shadows=[(f('M 414 992 L 470 992 L 470 1012 L 414 1012 Z'), sh)],

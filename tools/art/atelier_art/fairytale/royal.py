@@ -410,6 +410,7 @@ def _eye_holes():
 
 
 def cat_mask(tag, colour, trim=GOLD, stone=RUBY, cut='drop'):
+    """A mask with upswept cat-eye tips and a stone of the given cut between the eyes."""
     d = Doc(tag)
     outer = ('M 500 330 C 520 312 552 298 590 300 C 616 298 640 282 660 264 C 656 300 640 336 622 360 '
              'C 612 392 586 408 556 406 C 530 404 514 392 500 380 C 486 392 470 404 444 406 C 414 408 388 392 378 360 '
@@ -426,6 +427,23 @@ def cat_mask(tag, colour, trim=GOLD, stone=RUBY, cut='drop'):
             d.circle(500 + side * (104 + k * 18), 404 - k * 10 - 10, 3.5, trim, stroke=ink(trim), sw=1.5)
     gem(d, 500, 350, 9, stone, cut)
     sparkle(d, 620, 300, 9)
+    return d
+
+
+def framed_mask(tag, colour, trim=GOLD, frame='heart'):
+    """Two frames round the eyes, hearts or stars, joined over the nose."""
+    d = Doc(tag)
+    g = d.lin([(0, shade(colour, 0.35)), (1, shade(colour, -0.1))])
+    for x in (450, 550):
+        outer = heart_path(x, 350, 62) if frame == 'heart' else star_path(x, 354, 84, 52, 5)
+        hole = ('M %d 354 C %d 330 %d 316 %d 316 C %d 316 %d 330 %d 352 C %d 376 %d 394 %d 394 C %d 394 %d 378 %d 354 Z' % (
+            x - 40, x - 38, x - 18, x + 2, x + 24, x + 40, x + 40, x + 40, x + 22, x, x - 22, x - 42, x - 40))
+        d.add('<path d="%s %s" fill="%s" fill-rule="evenodd" stroke="%s" stroke-width="4" stroke-linejoin="round"/>'
+              % (outer, hole, g, ink(colour)))
+        d.path(hole, stroke=trim, sw=3)
+    d.path('M 486 340 C 494 332 506 332 514 340', stroke=ink(colour), sw=10)
+    d.path('M 486 340 C 494 332 506 332 514 340', stroke=colour, sw=6)
+    gem(d, 500, 330, 7, trim, 'round')
     return d
 
 
@@ -873,10 +891,10 @@ def items():
                     tiara('rc07', GOLD, '#7fd6c2', centre='star', height=0.7), circlet('rc08', GOLD, BLUE, 'drop'),
                     circlet('rc09', SILVER, ROSE, 'heart'), tall_crown('rc10', GOLD, '#7a4ab0', PEARL, top='orb')]
     out['Mask'] = [cat_mask('rm01', ROSE, GOLD, RUBY), butterfly_mask('rm02', BLUE, SILVER), plume_mask('rm03', IVORY, IVORY, GOLD),
-                   cat_mask('rm04', '#3d3358', GOLD, ROSE, cut='heart'), butterfly_mask('rm05', '#f2b3c8', GOLD, IVORY, spots=False),
+                   framed_mask('rm04', '#3d3358', GOLD, 'heart'), butterfly_mask('rm05', '#f2b3c8', GOLD, IVORY, spots=False),
                    plume_mask('rm06', BLUE, '#c9d6ff', SILVER, fan=((0, 0), (24, 26), (-18, -24), (10, 48), (-8, -44))),
                    domino_mask('rm07', GOLD, IVORY), domino_mask('rm08', '#a07ad6', SILVER, lace=True),
-                   domino_mask('rm09', RUBY, GOLD, bow_colour=GOLD), cat_mask('rm10', IVORY, SILVER, BLUE, cut='star')]
+                   domino_mask('rm09', RUBY, GOLD, bow_colour=GOLD), framed_mask('rm10', IVORY, SILVER, 'star')]
     out['Earrings'] = [pearl_drops('rr01'), chandelier('rr02', ROSE), hoops('rr03', GOLD),
                        pearl_drops('rr04', BLUE, SILVER, cut='heart'), studs('rr05', BLUE, 'square', SILVER),
                        hoops('rr06', SILVER, ROSE), pearl_drops('rr07', RUBY, GOLD, cut='star', drop=40),
