@@ -19,7 +19,8 @@ internal sealed class RewardedScreen : IDisposable
 {
     private const float Frame = 1 / 60f;
 
-    public RewardedScreen(Scenes screen, int coins)
+    /// <param name="started">Runs once the screen has started, before waiting for the video (a screen that opens paused).</param>
+    public RewardedScreen(Scenes screen, int coins, Action<RewardedScreen>? started = null)
     {
         Save = new SaveSandbox();
         Save.WriteFile(new JsonObject { ["Coins"] = coins, ["RemoveAds"] = true });
@@ -31,6 +32,7 @@ internal sealed class RewardedScreen : IDisposable
         Engine.Tick(Frame);
         Ads = MyAdsManager.Instance ?? throw new InvalidOperationException($"{screen} brought no ad manager");
         Ads.RewardedRequested += () => RewardedRequests++;
+        started?.Invoke(this);
         Assert.True(RunUntil(Ads.IsAdmobRewardedAvailable, 30f), "no rewarded video loaded");
     }
 
