@@ -44,7 +44,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     {
         _engine = engine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the screen is drawn into a render texture (which has none) and copied to the window.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
@@ -109,6 +110,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         }
 
         _drawnAt = now;
+        if (_renderer.Damage.Region is not null) _stats.Partial++;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _renderer.Draw();
@@ -166,6 +168,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     {
         Log.Info(_stats.Summary());
         Log.Info(_textures.Summary());
+        _renderer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         _engine.FlushServices();

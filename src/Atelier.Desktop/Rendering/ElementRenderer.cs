@@ -17,7 +17,7 @@ namespace Atelier.Desktop.Rendering;
 /// Draws the loaded scenes in the shared draw order: images with tint, fill and aspect, texts with their caret,
 /// world sprites and material-drawn meshes, each clipped to the masks above it. Pictures are premultiplied, so images blend that way and texts do not.
 /// </summary>
-public sealed class ElementRenderer
+public sealed class ElementRenderer : IDisposable
 {
     private const float LineHeight = 1.15f;
     private const double CaretBlinkSeconds = 0.5;
@@ -31,7 +31,10 @@ public sealed class ElementRenderer
     private bool _premultiplied;
     private bool _sceneChanged;
     private bool _caretShown;
-    private int? _drawnSignature;
+    private readonly DamageTracker _damages = new();
+    private Damage _damage = Damage.Everything;
+    private Rect _area;
+    private RenderTexture2D? _target;
     private readonly TextureWarmer _warmer;
 
     public ElementRenderer(Engine engine, TextureCache textures, FontLibrary fonts)
@@ -43,10 +46,12 @@ public sealed class ElementRenderer
     }
 
     /// <summary>
-    /// Collects what this frame shows; false when it looks exactly like the frame drawn last, so drawing can be skipped.
+    /// Collects what this frame shows and what of it changed since the frame drawn last; false when nothing did,
+    /// so drawing can be skipped.
     /// </summary>
     public bool Prepare(SceneManager scenes, Viewport viewport)
     {
+        var resized = viewport != _viewport;
         _viewport = viewport;
         _textures.BeginFrame();
         _textures.BudgetBytes = TextureCache.BudgetFor(viewport.Width, viewport.Height);
@@ -58,35 +63,82 @@ public sealed class ElementRenderer
         }
         DrawOrder.Collect(scenes, _items);
         _caretShown = Raylib.GetTime() % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
-        var signature = FrameSignature.Of(_items, viewport, _caretShown);
-        var changed = newScene || signature != _drawnSignature;
-        _drawnSignature = signature;
-        return changed;
+        _damages.Track(_items, _caretShown);
+        var targetLost = _target is not { } t || t.Texture.Width != Raylib.GetScreenWidth() || t.Texture.Height != Raylib.GetScreenHeight();
+        _damage = _damages.Commit(newScene || resized || targetLost);
+        return !_damage.IsNone;
     }
 
-    /// <summary>Draws the prepared frame.</summary>
+    private static readonly Rect Screen = DamageTracker.Screen;
+
+    /// <summary>What of the screen the prepared frame draws again.</summary>
+    public Damage Damage => _damage;
+
+    /// <summary>
+    /// Draws what changed of the prepared frame into the kept picture of the screen, then that picture to the window:
+    /// a frame where a little moves costs about one full-window quad.
+    /// </summary>
     public void Draw()
     {
         PrefetchTextures();
+        var target = KeptScreen();
+        Raylib.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling(); // mirrored elements flip their winding
+        _area = _damage.Region ?? Screen;
         _scissor = null;
-        foreach (var item in _items)
+        if (!_damage.IsNone)
         {
-            if (!FrameSignature.IsVisible(item)) continue;
-            foreach (var component in item.Element.Components)
-            {
-                if (!component.Enabled || component.IsDestroyed) continue;
-                switch (component)
-                {
-                    case Image image: ClipTo(item.Clip); DrawImage(item, image); break;
-                    case Text text: ClipTo(item.Clip); DrawText(item, text); break;
-                    case SpriteRenderer sprite: ClipTo(item.Clip); DrawSpriteRenderer(item, sprite); break;
-                    case Renderer mesh: ClipTo(item.Clip); DrawMaterials(item, mesh); break;
-                }
-            }
+            ClipTo(null);
+            Raylib.ClearBackground(Color.Black); // a clear keeps to the scissor: only the damaged part
+            foreach (var item in _items)
+                if (FrameSignature.IsVisible(item) && (_damage.Full || DamageTracker.Reach(item).Overlaps(_area))) DrawItem(item);
         }
         SetPremultiplied(false);
         Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+
+        // Render textures are stored upside down; the kept screen is opaque, so it is copied without blending.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var size = new Vector2(target.Texture.Width, target.Texture.Height);
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        foreach (var component in item.Element.Components)
+        {
+            if (!component.Enabled || component.IsDestroyed) continue;
+            switch (component)
+            {
+                case Image image: ClipTo(item.Clip); DrawImage(item, image); break;
+                case Text text: ClipTo(item.Clip); DrawText(item, text); break;
+                case SpriteRenderer sprite: ClipTo(item.Clip); DrawSpriteRenderer(item, sprite); break;
+                case Renderer mesh: ClipTo(item.Clip); DrawMaterials(item, mesh); break;
+            }
+        }
+    }
+
+    /// <summary>The render texture that keeps the screen between frames, made anew (all black) for a new window size.</summary>
+    private RenderTexture2D KeptScreen()
+    {
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_target is { } kept && kept.Texture.Width == w && kept.Texture.Height == h) return kept;
+        if (_target is { } old) Raylib.UnloadRenderTexture(old);
+        var target = Raylib.LoadRenderTexture(w, h);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
+        _target = target;
+        return target;
+    }
+
+    public void Dispose()
+    {
+        if (_target is { } kept) Raylib.UnloadRenderTexture(kept);
+        _target = null;
     }
 
     /// <summary>The pictures this frame draws, made ahead together where they are not on the GPU yet.</summary>
@@ -311,8 +363,7 @@ public sealed class ElementRenderer
     /// <summary>Scissor to the item's mask clip (virtual screen) within the game area; unchanged clips cost nothing.</summary>
     private void ClipTo(Rect? clip)
     {
-        var area = new Rect(0, 0, Projection.VirtualWidth, Projection.VirtualHeight);
-        var virtualRect = clip is { } c ? c.Intersect(area) : area;
+        var virtualRect = clip is { } c ? c.Intersect(_area) : _area;
         if (_scissor == virtualRect) return;
         _scissor = virtualRect;
         var min = _viewport.VirtualToWindow(virtualRect.Min);

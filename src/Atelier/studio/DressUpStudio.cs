@@ -231,8 +231,13 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
             var index = i;
             buttons[i].AddListener(() =>
             {
-                if (rewarded.IsOpen) heldCategoryTap = index;
-                else SelectCateory(index);
+                if (!rewarded.IsOpen)
+                {
+                    SelectCateory(index);
+                    return;
+                }
+                Log.Info($"Category {index} tap kept for after the rewarded payout");
+                heldCategoryTap = index;
             });
         }
     }

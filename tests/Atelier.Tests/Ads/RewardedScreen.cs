@@ -17,7 +17,8 @@ namespace Atelier.Tests.Ads;
 /// </summary>
 internal sealed class RewardedScreen : TestGame, IDisposable
 {
-    public RewardedScreen(Scenes screen, int coins)
+    /// <param name="started">Runs once the screen has started, before waiting for the video (a screen that opens paused).</param>
+    public RewardedScreen(Scenes screen, int coins, Action<RewardedScreen>? started = null)
     {
         Save = new SaveSandbox();
         Save.WriteFile(new JsonObject { ["Coins"] = coins, ["RemoveAds"] = true });
@@ -26,6 +27,7 @@ internal sealed class RewardedScreen : TestGame, IDisposable
         Open(screen.ToString());
         Ads = MyAdsManager.Instance ?? throw new InvalidOperationException($"{screen} brought no ad manager");
         Ads.RewardedRequested += () => RewardedRequests++;
+        started?.Invoke(this);
         Assert.True(RunUntil(Ads.IsAdmobRewardedAvailable, 30f), "no rewarded video loaded");
     }
 
