@@ -208,11 +208,12 @@ internal static class StudioLayout
         slot.itemBtn = button;
         slot.btnBG = button.Element.GetComponent<Image>();
 
-        // Slots show the worn art itself, trimmed to what is drawn; blush keeps its swatch.
+        // The tile picture where the item has one, else the worn art trimmed to what is drawn (the start-up puts it on).
         var icon = MenuKit.Picture(button.Element, "itemIcon", item.SlotPicture, 0, 0, SlotSize * 0.8f, SlotSize * 0.8f);
-        icon.FitContent = item.Icon is null;
+        icon.FitContent = true;
         icon.RaycastTarget = false;
         slot.itemIcon = icon;
+        slot.tilePicture = item.Icon is { } tile ? new Sprite(tile) : null;
 
         var video = MenuKit.Picture(button.Element, "videoBtn", "art/ui/badge_video.svg", 70, 70, 84, 84).Element;
         MenuKit.Picture(video, "lock", "art/ui/lock.svg", -140, -140, 56, 56);

@@ -204,8 +204,14 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         if (refList is null) return;
         for (var i = 0; i < refList.Count; i++)
-            if (i < btnIcons.Length && btnIcons[i] is { } icon && refList[i].itemIcon is { } image)
-                image.Sprite = icon;
+        {
+            if (refList[i].itemIcon is not { } image) continue;
+            var picture = refList[i].tilePicture ?? (i < btnIcons.Length ? btnIcons[i] : null);
+            if (picture is null) continue;
+            image.Sprite = picture;
+            // Worn art spans the girl's whole canvas: only its painted part, scaled up, reads in a tile.
+            image.FitContent = true;
+        }
     }
 
     public void GetItemsInfo()
