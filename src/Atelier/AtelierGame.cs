@@ -15,6 +15,7 @@ public static class AtelierGame
     public static void Register(Engine engine)
     {
         Content.SoundBank.Preload();
+        State.SoundSwitches.Install(engine);
         HostCheckScene.Register(engine);
         ConsentLayout.Register(engine);
         SplashLayout.Register(engine);

@@ -50,10 +50,13 @@ public sealed class AudioSource : Component
 
     public bool PlayOnAwake { get; set; } = true;
 
+    /// <summary>Which of the player's two switches (sound effects, music) this source follows.</summary>
+    public SoundKind Kind { get; set; } = SoundKind.Effect;
+
     /// <summary>The main clip is playing (also while paused); one-shots do not count.</summary>
     public bool IsPlaying => _voice is { IsPlaying: true };
 
-    private float AudibleVolume => _mute ? 0f : _volume;
+    private float AudibleVolume => _mute || !Engine.Current.Audio.Allows(Kind) ? 0f : _volume;
 
     /// <summary>Plays <see cref="Clip"/> from its start (restarting it if it was playing).</summary>
     public void Play()
@@ -95,6 +98,7 @@ public sealed class AudioSource : Component
         other._loop = _loop;
         other._volume = _volume;
         other._mute = _mute;
+        other.Kind = Kind;
         if (_voice is not null)
         {
             Engine.Current.Audio.Rehome(_voice, other);
@@ -154,7 +158,7 @@ public sealed class AudioSource : Component
         _voice = null;
     }
 
-    private void ApplyVolume()
+    internal void ApplyVolume()
     {
         if (_voice is not null) _voice.Volume = AudibleVolume;
         foreach (var shot in _oneShots) shot.Voice.Volume = AudibleVolume * shot.Scale;

@@ -2,6 +2,9 @@ using Atelier.Platform.Core;
 
 namespace Atelier.Platform.Audio;
 
+/// <summary>The two kinds of sound a player switches on and off on their own.</summary>
+public enum SoundKind { Effect, Music }
+
 /// <summary>A clip that is playing, the source that started it, and whether anyone can hear it now.</summary>
 public sealed record PlayingSound(string Clip, string Source, bool Loop, float Volume, bool Audible);
 
@@ -17,6 +20,12 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _waiting = new();
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
+
+    /// <summary>
+    /// The player's switches, asked whenever a sound starts and every frame: effects switched off never start,
+    /// music switched off plays on silently so it goes on from its place when switched back on.
+    /// </summary>
+    public Func<SoundKind, bool> Allows { get; set; } = _ => true;
 
     public IAudioBackend Backend { get; }
 
@@ -41,6 +50,7 @@ public sealed class AudioSystem
 
     internal IAudioVoice? Start(AudioSource source, AudioClip clip, float volume, bool loop)
     {
+        if (source.Kind == SoundKind.Effect && !Allows(SoundKind.Effect)) return null;
         if (!clip.IsReady)
         {
             if (_skippedClips.Add(clip.Name)) Log.Info($"Sound '{clip.Name}' is not ready yet; skipped");
@@ -74,7 +84,14 @@ public sealed class AudioSystem
     {
         Backend.Update(realSeconds);
         _voices.RemoveAll(v => !v.Voice.IsPlaying);
+        FollowSwitches();
         StartArrivedLoops();
+    }
+
+    // A handful of voices: setting each one's volume every frame is cheaper than noticing what changed.
+    private void FollowSwitches()
+    {
+        foreach (var (source, _) in _voices.ToArray()) source.ApplyVolume();
     }
 
     private void StartArrivedLoops()

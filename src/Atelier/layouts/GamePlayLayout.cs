@@ -50,6 +50,7 @@ public static class GamePlayLayout
         var music = scene.Add("bgMusic").AddComponent<AudioSource>();
         music.Clip = SoundBank.Shared.LevelMusic;
         music.Loop = true;
+        music.Kind = SoundKind.Music;
         // The menus' music, carried over, rests while a level plays.
         music.Element.AddComponent<CarriedMusicPause>();
 
