@@ -50,13 +50,14 @@ public sealed class AudioSource : Component
 
     public bool PlayOnAwake { get; set; } = true;
 
-    /// <summary>Which of the player's two switches (sound effects, music) this source follows.</summary>
-    public SoundKind Kind { get; set; } = SoundKind.Effect;
+    /// <summary>Which of the player's volume settings scales this source.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
 
     /// <summary>The main clip is playing (also while paused); one-shots do not count.</summary>
     public bool IsPlaying => _voice is { IsPlaying: true };
 
-    private float AudibleVolume => _mute || !Engine.Current.Audio.Allows(Kind) ? 0f : _volume;
+    private float AudibleVolume =>
+        _mute || !Engine.Current.Audio.Allows(Channel) ? 0f : _volume * Engine.Current.Audio.ChannelVolume(Channel);
 
     /// <summary>Plays <see cref="Clip"/> from its start (restarting it if it was playing).</summary>
     public void Play()
@@ -98,7 +99,7 @@ public sealed class AudioSource : Component
         other._loop = _loop;
         other._volume = _volume;
         other._mute = _mute;
-        other.Kind = Kind;
+        other.Channel = Channel;
         if (_voice is not null)
         {
             Engine.Current.Audio.Rehome(_voice, other);

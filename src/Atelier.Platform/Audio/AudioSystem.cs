@@ -2,8 +2,8 @@ using Atelier.Platform.Core;
 
 namespace Atelier.Platform.Audio;
 
-/// <summary>The two kinds of sound a player switches on and off on their own.</summary>
-public enum SoundKind { Effect, Music }
+/// <summary>The player's two volume settings: music, and every other sound.</summary>
+public enum AudioChannel { Effects, Music }
 
 /// <summary>A clip that is playing, the source that started it, and whether anyone can hear it now.</summary>
 public sealed record PlayingSound(string Clip, string Source, bool Loop, float Volume, bool Audible);
@@ -25,7 +25,7 @@ public sealed class AudioSystem
     /// The player's switches, asked whenever a sound starts and every frame: effects switched off never start,
     /// music switched off plays on silently so it goes on from its place when switched back on.
     /// </summary>
-    public Func<SoundKind, bool> Allows { get; set; } = _ => true;
+    public Func<AudioChannel, bool> Allows { get; set; } = _ => true;
 
     public IAudioBackend Backend { get; }
 
@@ -41,6 +41,19 @@ public sealed class AudioSystem
         set => Backend.MasterVolume = Volumes.Clamp(value);
     }
 
+    private readonly float[] _channelVolumes = [1f, 1f];
+
+    /// <summary>0..1 for every source of the channel, on top of each source's own volume.</summary>
+    public float ChannelVolume(AudioChannel channel) => _channelVolumes[(int)channel];
+
+    /// <summary>Sets a channel's volume; what is playing on it follows at once.</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        _channelVolumes[(int)channel] = Volumes.Clamp(volume);
+        foreach (var source in _voices.Select(v => v.Source).Distinct().ToList())
+            if (source.Channel == channel && !source.IsDestroyed) source.ApplyVolume();
+    }
+
     /// <summary>What is playing now, in the order it started (the headless dump lists this).</summary>
     public IReadOnlyList<PlayingSound> Playing =>
         _voices.Where(v => v.Voice.IsPlaying)
@@ -50,7 +63,7 @@ public sealed class AudioSystem
 
     internal IAudioVoice? Start(AudioSource source, AudioClip clip, float volume, bool loop)
     {
-        if (source.Kind == SoundKind.Effect && !Allows(SoundKind.Effect)) return null;
+        if (source.Channel == AudioChannel.Effects && !Allows(AudioChannel.Effects)) return null;
         if (!clip.IsReady)
         {
             if (_skippedClips.Add(clip.Name)) Log.Info($"Sound '{clip.Name}' is not ready yet; skipped");
@@ -91,7 +104,8 @@ public sealed class AudioSystem
     // A handful of voices: setting each one's volume every frame is cheaper than noticing what changed.
     private void FollowSwitches()
     {
-        foreach (var (source, _) in _voices.ToArray()) source.ApplyVolume();
+        foreach (var (source, _) in _voices.ToArray())
+            if (!source.IsDestroyed) source.ApplyVolume();
     }
 
     private void StartArrivedLoops()

@@ -378,7 +378,7 @@ internal static class StudioLayout
         var music = scene.Add("music").AddComponent<AudioSource>();
         music.Clip = piece;
         music.Loop = true;
-        music.Kind = SoundKind.Music;
+        music.Channel = AudioChannel.Music;
         music.PlayOnAwake = true;
         music.Element.AddComponent<MusicCrossfade>();
         music.Element.AddComponent<BgSoundController>();

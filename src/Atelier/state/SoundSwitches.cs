@@ -7,5 +7,5 @@ namespace Atelier.State;
 public static class SoundSwitches
 {
     public static void Install(Engine engine) =>
-        engine.Audio.Allows = kind => kind == SoundKind.Music ? SaveData.Instance.isMusic : SaveData.Instance.isSound;
+        engine.Audio.Allows = channel => channel == AudioChannel.Music ? SaveData.Instance.isMusic : SaveData.Instance.isSound;
 }

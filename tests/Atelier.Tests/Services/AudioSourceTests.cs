@@ -158,9 +158,9 @@ public sealed class AudioSourceTests : IDisposable
     {
         var effectsOn = false;
         var musicOn = false;
-        _engine.Audio.Allows = kind => kind == SoundKind.Music ? musicOn : effectsOn;
+        _engine.Audio.Allows = channel => channel == AudioChannel.Music ? musicOn : effectsOn;
         var music = Speaker();
-        music.Kind = SoundKind.Music;
+        music.Channel = AudioChannel.Music;
         music.Play();
         var click = music.Element.Parent!.CreateChild("click").AddComponent<AudioSource>();
         click.Clip = Click;
