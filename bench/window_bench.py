@@ -157,7 +157,7 @@ def main():
             cpu.setdefault("bare", []).append((grab(CPU, log), grab(RATE, log)))
             for label, exe, scene in [(s, args.game, s) for s in CPU_SCREENS] + [("SchoolGirl ×16", x16_exe, "SchoolGirl")]:
                 data = tempfile.mkdtemp(dir=work)
-                game(exe, scene, data, 2)  # warm the data folder first
+                game(exe, scene, data, 300)  # first the data folder gets every picture, the ones made ahead too
                 log = game(exe, scene, data, args.frames)
                 redrawn = re.search(r"\((\d+) unchanged, not redrawn; (\d+) redrawn in part", log)
                 cpu.setdefault(label, []).append((grab(CPU, log), grab(RATE, log),
