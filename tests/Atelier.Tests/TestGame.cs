@@ -72,15 +72,22 @@ internal class TestGame
 
     public void Run(float seconds) => Engine.Run(seconds, Frame);
 
-    /// <summary>Runs frames until the condition holds, at most the given game seconds; returns the game time then.</summary>
-    public double RunUntil(Func<bool> condition, float maxSeconds, string what = "the condition")
+    /// <summary>Runs frames until the condition holds, at most the given game seconds; false when it never did.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
-        for (var t = 0f; t <= maxSeconds; t += Frame)
+        for (var t = 0f; t < maxSeconds; t += Frame)
         {
-            if (condition()) return Time;
+            if (condition()) return true;
             Step();
         }
-        throw new Xunit.Sdk.XunitException($"{what}: not within {maxSeconds} s of game time{AfterSteps()}");
+        return condition();
+    }
+
+    /// <summary>The game time at which the condition first holds, running frames for at most the given seconds.</summary>
+    public double TimeWhen(Func<bool> condition, float maxSeconds)
+    {
+        Assert.True(RunUntil(condition, maxSeconds), $"the condition did not hold within {maxSeconds} s of game time{AfterSteps()}");
+        return Time;
     }
 
     /// <summary>Runs frames until the condition holds, with real time between them (downloads finish on worker threads).</summary>
@@ -123,7 +130,13 @@ internal class TestGame
         Engine.Tick(Frame);
     }
 
-    public void Tap(string selector) => Tap(CentreOf(Find(selector)));
+    /// <summary>A tap at the element's centre; returns where.</summary>
+    public virtual Vector2 Tap(string selector)
+    {
+        var at = CentreOf(Find(selector));
+        Tap(at);
+        return at;
+    }
 
     /// <summary>Press, move in steps (one frame each) to the end point, release.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
@@ -166,7 +179,7 @@ internal class TestGame
     /// <summary>Runs frames until the condition holds (at most the game seconds), as a named step.</summary>
     public TestGame AddUntilStep(string name, Func<bool> condition, float maxSeconds = 10)
     {
-        RunUntil(condition, maxSeconds, $"until-step '{name}'");
+        Assert.True(RunUntil(condition, maxSeconds), $"until-step '{name}' did not hold within {maxSeconds} s{AfterSteps()}");
         _steps.Add(name);
         return this;
     }

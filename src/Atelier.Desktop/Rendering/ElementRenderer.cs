@@ -88,6 +88,7 @@ public sealed class ElementRenderer : IDisposable
         _scissor = null;
         if (!_damage.IsNone)
         {
+            if (_damage.Full) DrawBars(); // outside the game area, so only a whole redraw touches them
             ClipTo(null);
             Raylib.ClearBackground(Color.Black); // a clear keeps to the scissor: only the damaged part
             foreach (var item in _items)
@@ -199,6 +200,60 @@ public sealed class ElementRenderer : IDisposable
         return pictures.OfType<Sprite>();
     }
 
+    // ----- the bars beside (or above) the game area -----
+
+    private static readonly Color BarTint = new(125, 116, 132, 255);
+    private static readonly Color EdgeShade = new(0, 0, 0, 110);
+    private const float EdgeShadeWidth = 0.06f;
+
+    /// <summary>
+    /// A window of another shape than the game: the bars show the screen's own background stretched to cover the
+    /// window and dimmed, shading towards the game area, instead of black.
+    /// </summary>
+    private void DrawBars()
+    {
+        float windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
+        if (_viewport.Width >= windowW - 1 && _viewport.Height >= windowH - 1) return;
+        foreach (var item in _items)
+        {
+            if (item.Element.GetComponent<Image>() is not { Enabled: true, ActiveSprite: { } sprite } image || image.DrawColor.A <= 0) continue;
+            if (!CoversScreen(item.Quad.Bounds)) continue;
+            var quad = WindowQuad(item.Quad);
+            if (_textures.Get(sprite, quad.Width, quad.Height) is not { IsEmpty: false } texture) return;
+            var scale = MathF.Max(windowW / quad.Width, windowH / quad.Height);
+            var (w, h) = (quad.Width * scale, quad.Height * scale);
+            var (x, y) = ((windowW - w) / 2, (windowH - h) / 2);
+            var dest = new Rectangle(
+                x + texture.OffsetX / (float)texture.CanvasWidth * w, y + texture.OffsetY / (float)texture.CanvasHeight * h,
+                texture.Width / (float)texture.CanvasWidth * w, texture.Height / (float)texture.CanvasHeight * h);
+            SetPremultiplied(true);
+            Raylib.DrawTexturePro(texture.Texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, BarTint);
+            SetPremultiplied(false);
+            ShadeTowardsGame(windowW, windowH);
+            return;
+        }
+    }
+
+    private void ShadeTowardsGame(float windowW, float windowH)
+    {
+        var v = _viewport;
+        var shade = EdgeShadeWidth * Math.Max(windowW, windowH);
+        var clear = new Color(0, 0, 0, 0);
+        if (v.X > 1)
+        {
+            Raylib.DrawRectangleGradientH((int)(v.X - shade), 0, (int)shade, (int)windowH, clear, EdgeShade);
+            Raylib.DrawRectangleGradientH((int)(v.X + v.Width), 0, (int)shade, (int)windowH, EdgeShade, clear);
+        }
+        if (v.Y > 1)
+        {
+            Raylib.DrawRectangleGradientV(0, (int)(v.Y - shade), (int)windowW, (int)shade, clear, EdgeShade);
+            Raylib.DrawRectangleGradientV(0, (int)(v.Y + v.Height), (int)windowW, (int)shade, EdgeShade, clear);
+        }
+    }
+
+    private static bool CoversScreen(Rect bounds) =>
+        bounds.Min.X <= 1 && bounds.Min.Y <= 1 && bounds.Max.X >= Projection.VirtualWidth - 1 && bounds.Max.Y >= Projection.VirtualHeight - 1;
+
     // ----- images -----
 
     private void DrawImage(DrawItem item, Image image)
@@ -307,6 +362,16 @@ public sealed class ElementRenderer : IDisposable
 
     // ----- texts -----
 
+    public const float MinTextPixels = 12f;
+
+    /// <summary>
+    /// The drawn size of a text: a small window would shrink it past reading, so the window's scale never takes it
+    /// under <see cref="MinTextPixels"/> (it wraps where it must), while the element's own scale (a pop, a grow-in)
+    /// still applies on top. <paramref name="windowScale"/> is window pixels per virtual pixel at the text's depth.
+    /// </summary>
+    public static float FontPixels(float fontSize, float drawnScale, float windowScale) =>
+        fontSize * drawnScale * MathF.Max(1f, MinTextPixels / (fontSize * windowScale));
+
     private void DrawText(DrawItem item, Text text)
     {
         var color = text.DrawColor;
@@ -316,7 +381,7 @@ public sealed class ElementRenderer : IDisposable
         var pixels = Projection.DepthFactor(e.WorldZ) * _viewport.Scale;
         var scaleX = new Vector2(world.M11, world.M12).Length() * pixels;
         var scaleY = new Vector2(world.M21, world.M22).Length() * pixels;
-        var fontPx = text.FontSize * scaleY;
+        var fontPx = FontPixels(text.FontSize, scaleY, pixels);
         if (fontPx < 1f) return;
 
         _fonts.Require(text.Value);

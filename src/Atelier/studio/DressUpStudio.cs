@@ -114,7 +114,6 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     public bool CanShowInterstitial => canShowInterstitial;
     public bool IsZoomedOut => zoomOut;
     public int SelectedIndex => selectedIndex;
-    public bool IsFinishing => isFinishing;
 
     public override StudioUI Widgets => UI;
     public override IReadOnlyList<string> CategoryButtonNames => CategoryButtons.Select(b => b.Category.ToString()).ToList();
