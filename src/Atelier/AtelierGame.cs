@@ -16,6 +16,8 @@ public static class AtelierGame
     {
         Content.SoundBank.Preload();
         State.SoundSwitches.Install(engine);
+        Frontend.VolumeSettings.Apply(engine);
+        LinkNoticeLayout.Build(engine);
         HostCheckScene.Register(engine);
         ConsentLayout.Register(engine);
         SplashLayout.Register(engine);
