@@ -47,6 +47,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        if (MouseButtonEvents.Install() is { } why) Log.Warning($"Mouse buttons are read once a frame ({why}): a click within one frame is lost");
         Raylib.SetTargetFPS(FramesASecond);
         var disk = new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures"));
         SetIcon(assetsRoot, disk);
@@ -92,6 +93,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!Scripted) _input.Poll(viewport);
+        else MouseButtonEvents.Clear();
         _engine.TickForDrawing(dt);
 
         var changed = _renderer.Prepare(_engine.Scenes, viewport);
