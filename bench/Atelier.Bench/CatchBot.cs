@@ -63,7 +63,8 @@ public static class CatchBot
         return new BotResult(game.Won == true, controller.SecondsLeft, props.timeInSeconds, game.Stars, game.Caught, game.Missed, game.HeartsLeft);
     }
 
-    private sealed class Brain(BotSkill skill, Random random)
+    /// <summary>The bot's eyes and hands: call <see cref="Think"/> once a frame while the level runs.</summary>
+    public sealed class Brain(BotSkill skill, Random random)
     {
         private float untilLook;
         private readonly Dictionary<Pest, float> noticed = new();

@@ -34,8 +34,16 @@ public static class Program
             return 0;
         }
 
-        if (GameContent.LoadForStartup(new Assets(AssetsRoot())) is not { } content) return ExitBadContent;
-        GameContent.Current = content;
+        // In the window the catalogs are read while the sound device and the window open.
+        var assets = new Assets(AssetsRoot());
+        var loading = Task.Run(() => GameContent.LoadForStartup(assets));
+        bool ContentReady()
+        {
+            if (loading.GetAwaiter().GetResult() is not { } content) return false;
+            GameContent.Current = content;
+            return true;
+        }
+        if (options.Headless && !ContentReady()) return ExitBadContent;
 
         // The whole script is checked before the game touches its data folder: a bad one leaves nothing behind.
         CheckedScript? script;
@@ -56,9 +64,13 @@ public static class Program
 
         try
         {
-            if (options.Headless) return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
+            if (options.Headless)
+            {
+                SoundBank.WaitForMusic = false; // nobody hears it; a fresh data folder would hold the run up while it renders
+                return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
+            }
             SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
-            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot());
+            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady);
         }
         catch (CommandLineException e)
         {

@@ -28,6 +28,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly ElementRenderer _renderer;
+    private readonly FocusPainter _focus = new();
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
     private const int FramesASecond = 60;
@@ -96,7 +97,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         else MouseButtonEvents.Clear();
         _engine.TickForDrawing(dt);
 
-        var changed = _renderer.Prepare(_engine.Scenes, viewport);
+        var changed = _renderer.Prepare(_engine.Scenes, viewport) | _focus.Prepare(_engine.Pointer, mouseLive: !Scripted);
         // The screen keeps what was drawn last; now and then it is drawn anyway, in case the window lost its contents.
         if (!changed && _pendingScreenshot is null && !Raylib.IsWindowResized() && now - _drawnAt < RedrawAtLeastEverySeconds)
         {
@@ -113,6 +114,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _renderer.Draw();
+        _focus.Draw(viewport);
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
@@ -121,6 +123,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Rlgl.DrawRenderBatchActive();
         _stats.EndWork();
         Raylib.EndDrawing();
+        _renderer.WarmUp();
 
         if (!_firstFrameDrawn)
         {
@@ -173,12 +176,14 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     }
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
-    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot)
+    /// <param name="contentReady">Waits for the game's content before the first frame; false when it is broken.</param>
+    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady)
     {
         // The sound device opens before the engine so the game's first sounds have somewhere to go.
         var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
         var engine = GameSession.Start(game, options, services);
         using var host = new WindowHost(engine, assetsRoot);
+        if (!contentReady()) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)
         {
             for (var i = 1; i < options.Frames!.Value; i++) host.Frame();

@@ -24,6 +24,14 @@ class MergeTests(unittest.TestCase):
         self.assertEqual({'art': 'b.svg'}, items['items'][1])
         self.assertEqual({'art': 'c.svg', 'palette': ['#ff0000']}, items['items'][2])
 
+    def test_a_palette_keeps_its_tuned_colours_behind_the_art_s_own(self):
+        existing = generated('a.svg')
+        existing['categories'][0]['items'][0]['palette'] = ['#111111', '#222222', '#333333']
+        fresh = generated('a.svg')
+        fresh['categories'][0]['items'][0]['palette'] = ['#222222', '#444444', '#555555', '#666666']
+        palette = catalog.merge(fresh, existing)['categories'][0]['items'][0]['palette']
+        self.assertEqual(['#222222', '#111111', '#333333', '#444444'], palette)
+
     def test_pictures_follow_the_generator(self):
         existing = generated('a.svg')
         existing['categories'][0]['icon'] = 'old.svg'

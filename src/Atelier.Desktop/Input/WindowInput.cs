@@ -29,10 +29,10 @@ public sealed class WindowInput
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             _pointer.TypeText(char.ConvertFromUtf32(c));
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (KeyOf(k) is { } key) _pointer.PressKey(key);
+            if (KeyOf(k, Shifted) is { } key) _pointer.PressKey(key);
         // A held key repeats; the key queue only reports its first press.
         foreach (var k in Repeating)
-            if (Raylib.IsKeyPressedRepeat(k) && KeyOf(k) is { } key) _pointer.PressKey(key);
+            if (Raylib.IsKeyPressedRepeat(k) && KeyOf(k, Shifted) is { } key) _pointer.PressKey(key);
     }
 
     private void ForwardButtonEvents(Vector2 at)
@@ -63,10 +63,18 @@ public sealed class WindowInput
     }
 
     private static readonly KeyboardKey[] Repeating =
-        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right];
+        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab];
 
-    private static Key? KeyOf(KeyboardKey k) => k switch
+    private static bool Shifted => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+    internal static Key? KeyOf(KeyboardKey k, bool shifted) => k switch
     {
+        KeyboardKey.Tab when shifted => Key.BackTab,
+        >= KeyboardKey.One and <= KeyboardKey.Nine => Keys.Digit(k - KeyboardKey.One),
+        >= KeyboardKey.Kp1 and <= KeyboardKey.Kp9 => Keys.Digit(k - KeyboardKey.Kp1),
+        KeyboardKey.Zero or KeyboardKey.Kp0 => Key.D0,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.P => Key.P,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Escape => Key.Escape,
         KeyboardKey.Backspace => Key.Backspace,

@@ -25,6 +25,7 @@ public sealed class ElementRenderer
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly List<DrawItem> _items = new();
+    private readonly List<TextureRequest> _requests = new();
     private Viewport _viewport;
     private Rect? _scissor;
     private bool _premultiplied;
@@ -63,9 +64,10 @@ public sealed class ElementRenderer
         return changed;
     }
 
-    /// <summary>Draws the prepared frame, then spends what is left of the frame's budget on hidden pictures.</summary>
+    /// <summary>Draws the prepared frame.</summary>
     public void Draw()
     {
+        PrefetchTextures();
         Rlgl.DisableBackfaceCulling(); // mirrored elements flip their winding
         _scissor = null;
         foreach (var item in _items)
@@ -85,10 +87,38 @@ public sealed class ElementRenderer
         }
         SetPremultiplied(false);
         Raylib.EndScissorMode();
-        WarmUp();
     }
 
-    /// <summary>Makes textures of pictures not on show yet, within the frame's spare-time budget.</summary>
+    /// <summary>The pictures this frame draws, made ahead together where they are not on the GPU yet.</summary>
+    private void PrefetchTextures()
+    {
+        _requests.Clear();
+        foreach (var item in _items)
+        {
+            if (!FrameSignature.IsVisible(item)) continue;
+            var quad = WindowQuad(item.Quad);
+            foreach (var component in item.Element.Components)
+            {
+                if (!component.Enabled || component.IsDestroyed) continue;
+                switch (component)
+                {
+                    case Image { ActiveSprite: { } sprite } image when image.DrawColor.A > 0:
+                        _requests.Add(new TextureRequest(sprite, quad.Width, quad.Height, image.FitContent));
+                        break;
+                    case SpriteRenderer { Sprite: { } sprite } renderer when renderer.Color.A > 0:
+                        _requests.Add(new TextureRequest(sprite, quad.Width, quad.Height));
+                        break;
+                    case Renderer mesh:
+                        foreach (var material in mesh.SharedMaterials)
+                            if (material.MainTexture is { } picture) _requests.Add(new TextureRequest(picture, quad.Width, quad.Height));
+                        break;
+                }
+            }
+        }
+        _textures.Prefetch(_requests);
+    }
+
+    /// <summary>Makes textures of pictures not on show yet, within the frame's spare-time budget (after the frame is shown).</summary>
     public void WarmUp() => _warmer.Work(_viewport);
 
     private void ReleaseSceneTextures(SceneManager scenes)

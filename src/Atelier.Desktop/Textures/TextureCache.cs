@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Atelier.Platform.Core;
 using Atelier.Platform.Graphics;
@@ -34,6 +35,9 @@ public sealed class ArtTexture
     public long GpuBytes => IsEmpty ? 0 : Width * (long)Height * 4 * 4 / 3;
 }
 
+/// <summary>A picture a frame draws at an on-screen size in window pixels; ContentOnly for its painted part alone.</summary>
+public readonly record struct TextureRequest(Sprite Sprite, float Width, float Height, bool ContentOnly = false);
+
 /// <summary>Where textures live: the GL context in the window; tests count them instead.</summary>
 public interface IGpuTextures
 {
@@ -58,6 +62,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Entry> _entries = new();
     private readonly Dictionary<string, Entry> _content = new();
     private readonly HashSet<string> _failed = new();
+    private readonly Dictionary<string, Raster> _madeAhead = new();
     private long _frame;
     private bool _overBudgetTold;
 
@@ -91,77 +96,124 @@ public sealed class TextureCache : IDisposable
     /// <summary>The next frame begins: what the last one left over the budget goes; textures this one draws count as in use.</summary>
     public void BeginFrame()
     {
+        _madeAhead.Clear(); // made for a frame that did not draw them after all
         KeepWithinBudget();
         _frame++;
     }
 
     /// <summary>The texture for a sprite drawn at the given on-screen size in window pixels; null when the file is missing or broken.</summary>
-    public ArtTexture? Get(Sprite sprite, float screenWidth, float screenHeight)
+    public ArtTexture? Get(Sprite sprite, float screenWidth, float screenHeight) => Texture(new TextureRequest(sprite, screenWidth, screenHeight));
+
+    /// <summary>
+    /// The painted part of a sprite alone, at the resolution a box of the given on-screen size needs; its canvas is
+    /// the content's region. Slots use it to show a small item drawn on a whole character canvas.
+    /// </summary>
+    public ArtTexture? GetContent(Sprite sprite, float screenWidth, float screenHeight) =>
+        Texture(new TextureRequest(sprite, screenWidth, screenHeight, ContentOnly: true));
+
+    private ArtTexture? Texture(TextureRequest request)
     {
-        if (_failed.Contains(sprite.Path)) return null;
-        if (!_entries.TryGetValue(sprite.Path, out var entry))
-        {
-            entry = Open(sprite.Path);
-            if (entry is null) { _failed.Add(sprite.Path); return null; }
-            _entries[sprite.Path] = entry;
-        }
+        if (EntryFor(request) is not { } entry) return null;
         entry.LastUsed = _frame;
-        var level = entry.IsSvg ? LevelFor(entry.NaturalWidth, entry.NaturalHeight, screenWidth, screenHeight) : 0;
-        if (entry.Texture is not null && entry.Texture.Level >= level) return entry.Texture;
+        if (JobFor(entry, request) is not { } job) return entry.Texture;
         try
         {
-            Upload(entry, level);
+            Upload(entry, job);
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"Picture '{sprite.Path}' can't be drawn: {e.Message}");
-            _failed.Add(sprite.Path);
+            Log.Error($"Picture '{entry.Path}' can't be drawn: {e.Message}");
+            _failed.Add(entry.Path);
             return null;
         }
         return entry.Texture;
     }
 
     /// <summary>
-    /// The painted part of a sprite alone, at the resolution a box of the given on-screen size needs; its canvas is
-    /// the content's region. Slots use it to show a small item drawn on a whole character canvas.
+    /// Makes ahead, all at once on every core, the rasters (from the disk cache or rendered) of the requested textures
+    /// that are not on the GPU at the size asked for; the draws that follow only upload them. A frame that needs many
+    /// new pictures (the first of a screen) then waits for the slowest, not for the sum.
     /// </summary>
-    public ArtTexture? GetContent(Sprite sprite, float screenWidth, float screenHeight)
+    public void Prefetch(IReadOnlyCollection<TextureRequest> requests)
     {
-        if (!ArtRasterizer.IsSvg(sprite.Path)) return Get(sprite, screenWidth, screenHeight);
-        if (_failed.Contains(sprite.Path)) return null;
-        if (!_content.TryGetValue(sprite.Path, out var entry))
+        // Content textures need their region first, found from a small render of the whole canvas.
+        var probes = new Dictionary<string, RasterJob>();
+        foreach (var request in requests)
+            if (request.ContentOnly && ArtRasterizer.IsSvg(request.Sprite.Path) && !_content.ContainsKey(request.Sprite.Path)
+                && !_failed.Contains(request.Sprite.Path) && Open(request.Sprite.Path) is { } opened)
+                probes.TryAdd(opened.Path, ProbeJob(opened));
+        MakeAhead(probes.Values);
+
+        var jobs = new Dictionary<string, RasterJob>();
+        foreach (var request in requests)
+            if (EntryFor(request) is { } entry && JobFor(entry, request) is { } job)
+                jobs.TryAdd(job.Key, job);
+        MakeAhead(jobs.Values);
+    }
+
+    private void MakeAhead(ICollection<RasterJob> jobs)
+    {
+        if (jobs.Count == 0) return;
+        var made = new ConcurrentBag<(string Key, Raster Raster)>();
+        Parallel.ForEach(jobs, job =>
         {
-            var opened = Open(sprite.Path);
-            if (opened is null) { _failed.Add(sprite.Path); return null; }
-            var region = ContentRegion(opened);
-            if (region is null) return null;
-            entry = new Entry(opened.Path, opened.Content, region.Value.Width, region.Value.Height) { Region = region };
-            _content[sprite.Path] = entry;
+            try { made.Add((job.Key, Make(job))); }
+            catch (InvalidDataException) { } // the draw makes it again and reports it
+        });
+        foreach (var (key, raster) in made) _madeAhead[key] = raster;
+    }
+
+    /// <summary>The entry of a sprite (the whole canvas, or its painted part), opened on first use; null when it cannot be drawn.</summary>
+    private Entry? EntryFor(TextureRequest request)
+    {
+        var path = request.Sprite.Path;
+        if (_failed.Contains(path)) return null;
+        var content = request.ContentOnly && ArtRasterizer.IsSvg(path);
+        var entries = content ? _content : _entries;
+        if (entries.TryGetValue(path, out var entry)) return entry;
+        var opened = Open(path);
+        if (opened is null) { _failed.Add(path); return null; }
+        if (content)
+        {
+            if (ContentRegion(opened) is not { } region) return null;
+            opened = new Entry(opened.Path, opened.Content, region.Width, region.Height) { Region = region };
         }
-        entry.LastUsed = _frame;
-        var level = LevelFor(entry.NaturalWidth, entry.NaturalHeight, screenWidth, screenHeight);
-        if (entry.Texture is null || entry.Texture.Level < level) Upload(entry, level);
-        return entry.Texture;
+        entries[path] = opened;
+        return opened;
+    }
+
+    /// <summary>What to make for the entry at the request's size; null when the texture on the GPU is good enough.</summary>
+    private static RasterJob? JobFor(Entry entry, TextureRequest request)
+    {
+        var level = entry.IsSvg ? LevelFor(entry.NaturalWidth, entry.NaturalHeight, request.Width, request.Height) : 0;
+        if (entry.Texture is not null && entry.Texture.Level >= level) return null;
+        var (w, h) = entry.IsSvg ? CanvasSizeAt(entry.NaturalWidth, entry.NaturalHeight, level) : ((int)entry.NaturalWidth, (int)entry.NaturalHeight);
+        var key = entry.Region is { } region ? RasterDiskCache.Key(entry.Content, w, h, region) : RasterDiskCache.Key(entry.Content, w, h);
+        return new RasterJob(key, entry.Path, entry.Content, w, h, entry.Region, level);
+    }
+
+    private const int ProbeSide = 256;
+
+    private static float ProbeScale(Entry entry) => ProbeSide / MathF.Max(entry.NaturalWidth, entry.NaturalHeight);
+
+    private static RasterJob ProbeJob(Entry entry)
+    {
+        var scale = ProbeScale(entry);
+        var (w, h) = (Math.Max(1, (int)MathF.Round(entry.NaturalWidth * scale)), Math.Max(1, (int)MathF.Round(entry.NaturalHeight * scale)));
+        return new RasterJob(RasterDiskCache.Key(entry.Content, w, h), entry.Path, entry.Content, w, h, null, 0);
     }
 
     // Where the paint lies, from a small render: a margin of one probe pixel keeps anti-aliased edges.
     private (float X, float Y, float Width, float Height)? ContentRegion(Entry entry)
     {
-        const int probeSide = 256;
-        var scale = probeSide / MathF.Max(entry.NaturalWidth, entry.NaturalHeight);
-        var (w, h) = (Math.Max(1, (int)MathF.Round(entry.NaturalWidth * scale)), Math.Max(1, (int)MathF.Round(entry.NaturalHeight * scale)));
-        var key = RasterDiskCache.Key(entry.Content, w, h);
-        var probe = _disk.TryLoad(key);
-        if (probe is null)
-        {
-            probe = ArtRasterizer.Rasterize(entry.Path, entry.Content, w, h);
-            _disk.Save(key, probe);
-        }
+        var job = ProbeJob(entry);
+        var probe = Obtain(job);
         if (probe.IsEmpty) return null;
+        var scale = ProbeScale(entry);
         var x0 = Math.Max(0, probe.OffsetX - 1) / scale;
         var y0 = Math.Max(0, probe.OffsetY - 1) / scale;
-        var x1 = Math.Min(w, probe.OffsetX + probe.Width + 1) / scale;
-        var y1 = Math.Min(h, probe.OffsetY + probe.Height + 1) / scale;
+        var x1 = Math.Min(job.Width, probe.OffsetX + probe.Width + 1) / scale;
+        var y1 = Math.Min(job.Height, probe.OffsetY + probe.Height + 1) / scale;
         return (x0, y0, x1 - x0, y1 - y0);
     }
 
@@ -247,20 +299,26 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private void Upload(Entry entry, int level)
+    /// <summary>A raster made ahead, else one from the disk cache, else a fresh render (kept on disk).</summary>
+    private Raster Obtain(RasterJob job) => _madeAhead.Remove(job.Key, out var raster) ? raster : Make(job);
+
+    // Safe on any thread: it touches only the disk cache and the rasteriser.
+    private Raster Make(RasterJob job)
     {
-        var (w, h) = entry.IsSvg ? CanvasSizeAt(entry.NaturalWidth, entry.NaturalHeight, level) : ((int)entry.NaturalWidth, (int)entry.NaturalHeight);
-        var key = entry.Region is { } region ? RasterDiskCache.Key(entry.Content, w, h, region) : RasterDiskCache.Key(entry.Content, w, h);
-        var raster = _disk.TryLoad(key);
-        if (raster is null)
-        {
-            var watch = Stopwatch.StartNew();
-            raster = entry.Region is { } part
-                ? ArtRasterizer.RasterizeRegion(entry.Path, entry.Content, part, w, h)
-                : ArtRasterizer.Rasterize(entry.Path, entry.Content, w, h);
-            _disk.Save(key, raster);
-            Log.Info($"Rendered '{entry.Path}' at {w}x{h} (content {raster.Width}x{raster.Height}) in {watch.ElapsedMilliseconds} ms");
-        }
+        if (_disk.TryLoad(job.Key) is { } cached) return cached;
+        var watch = Stopwatch.StartNew();
+        var raster = job.Region is { } part
+            ? ArtRasterizer.RasterizeRegion(job.Path, job.Content, part, job.Width, job.Height)
+            : ArtRasterizer.Rasterize(job.Path, job.Content, job.Width, job.Height);
+        _disk.Save(job.Key, raster);
+        Log.Info($"Rendered '{job.Path}' at {job.Width}x{job.Height} (content {raster.Width}x{raster.Height}) in {watch.ElapsedMilliseconds} ms");
+        return raster;
+    }
+
+    private void Upload(Entry entry, RasterJob job)
+    {
+        var raster = Obtain(job);
+        var level = job.Level;
         Unload(entry);
         entry.Texture = new ArtTexture(raster.IsEmpty ? default : _gpu.Upload(raster), raster, level);
         GpuBytes += entry.Texture.GpuBytes;
@@ -298,6 +356,10 @@ public sealed class TextureCache : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
+
+    /// <summary>One raster to make: the art, the pixel size and, for a content texture, the part of the canvas.</summary>
+    private sealed record RasterJob(string Key, string Path, byte[] Content, int Width, int Height,
+        (float X, float Y, float Width, float Height)? Region, int Level);
 
     private sealed class Entry(string path, byte[] content, float naturalWidth, float naturalHeight)
     {

@@ -83,6 +83,29 @@ public sealed class AudioSource : Component
         if (voice is not null) _oneShots.Add((voice, scale));
     }
 
+    /// <summary>
+    /// Moves the main clip, and its voice if it is playing, to <paramref name="other"/>, which goes on from the same
+    /// place; this source is left silent with no clip. A crossfade lets the old music ring out there.
+    /// </summary>
+    public void HandOverTo(AudioSource other)
+    {
+        if (ReferenceEquals(other, this)) return;
+        other.Stop();
+        other._clip = _clip;
+        other._loop = _loop;
+        other._volume = _volume;
+        other._mute = _mute;
+        if (_voice is not null)
+        {
+            Engine.Current.Audio.Rehome(_voice, other);
+            other._voice = _voice;
+            other._voice.Volume = other.AudibleVolume;
+            _voice = null;
+        }
+        _waitingFor = null;
+        _clip = null;
+    }
+
     public void Stop()
     {
         StopMain();

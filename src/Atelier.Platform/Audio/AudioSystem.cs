@@ -57,6 +57,13 @@ public sealed class AudioSystem
         return voice;
     }
 
+    /// <summary>A voice now belongs to another source (<see cref="AudioSource.HandOverTo"/>).</summary>
+    internal void Rehome(IAudioVoice voice, AudioSource source)
+    {
+        var i = _voices.FindIndex(v => ReferenceEquals(v.Voice, voice));
+        if (i >= 0) _voices[i] = (source, voice);
+    }
+
     /// <summary>Starts the source's looping clip once it is ready, unless the source was stopped or hidden meanwhile.</summary>
     internal void StartWhenReady(AudioSource source)
     {

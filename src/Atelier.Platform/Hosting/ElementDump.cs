@@ -9,7 +9,7 @@ namespace Atelier.Platform.Hosting;
 
 /// <summary>
 /// One JSON line describing elements in hierarchy order: the scene, the time scale and, per element, its path,
-/// activity and local transform, plus its text, picture, colour, fill and interactable state where it has them.
+/// activity and local transform, plus its text, picture, colour, fill and interactable state where it has them, and whether the keyboard is on it.
 /// </summary>
 public static class ElementDump
 {
@@ -36,14 +36,15 @@ public static class ElementDump
             json.WriteString("scene", engine.Scenes.ActiveScene?.Name);
             json.WriteNumber("timeScale", Round(engine.Clock.TimeScale));
             json.WriteStartArray("elements");
-            foreach (var e in elements) WriteElement(json, e);
+            var focused = engine.Pointer.Keyboard.LiveFocused?.Element;
+            foreach (var e in elements) WriteElement(json, e, e == focused);
             json.WriteEndArray();
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static void WriteElement(Utf8JsonWriter json, Element e)
+    private static void WriteElement(Utf8JsonWriter json, Element e, bool focused)
     {
         json.WriteStartObject();
         json.WriteString("path", e.Path);
@@ -62,6 +63,7 @@ public static class ElementDump
         if (graphic is not null) json.WriteString("color", graphic.Color.ToHex());
         if (image is { Type: ImageType.Filled }) json.WriteNumber("fill", Round(image.FillAmount));
         if (e.GetComponent<Selectable>() is { } control) json.WriteBoolean("interactable", control.Interactable);
+        if (focused) json.WriteBoolean("focused", true);
         json.WriteEndObject();
     }
 

@@ -19,7 +19,7 @@ public sealed class ScriptStepException(int exitCode, string reason) : Exception
 }
 
 /// <summary>
-/// Plays a script against a running engine: load, tap, drag, type, key, wait, dump, screenshot and the hooks
+/// Plays a script against a running engine: load, tap, hover, drag, type, key, wait, dump, screenshot and the hooks
 /// registered by the game. Frames come from the driver; taps, drags and keys go to the engine's pointer router.
 /// </summary>
 public sealed class ScriptRunner
@@ -39,6 +39,7 @@ public sealed class ScriptRunner
     {
         ["load"] = (1, 1),
         ["tap"] = (1, 1),
+        ["hover"] = (1, 1),
         ["drag"] = (3, 3),
         ["type"] = (0, int.MaxValue),
         ["key"] = (1, 1),
@@ -137,7 +138,7 @@ public sealed class ScriptRunner
                         throw new ScriptSyntaxException(step.Line, FormattableString.Invariant($"'wait' is limited to {MaxWaitSeconds:0} seconds (one day)"));
                     break;
                 case "key" when ParseKey(step.Args[0]) is null:
-                    throw new ScriptSyntaxException(step.Line, $"unknown key '{step.Args[0]}' (Enter, Escape or Backspace)");
+                    throw new ScriptSyntaxException(step.Line, $"unknown key '{step.Args[0]}' ({string.Join(", ", Enum.GetNames<Key>())})");
                 case "screenshot" when !canScreenshot:
                     throw new ScriptSyntaxException(step.Line, "'screenshot' needs a window (not available headless)");
             }
@@ -160,6 +161,7 @@ public sealed class ScriptRunner
         {
             case "load": Load(step.Args[0]); break;
             case "tap": Tap(step.Args[0]); break;
+            case "hover": Pointer.Move(TapTarget.Check(_engine, step.Args[0])); _frames.RunFrame(); break;
             case "drag": Drag(step.Args[0], (float)Number(step, step.Args[1]), (float)Number(step, step.Args[2])); break;
             case "type": Type(step.Text); break;
             case "key": Pointer.PressKey(ParseKey(step.Args[0])!.Value); _frames.RunFrame(); break;
@@ -240,14 +242,7 @@ public sealed class ScriptRunner
             ? v
             : throw new ScriptSyntaxException(step.Line, $"'{text}' is not a number");
 
-    private static readonly Key[] ScriptKeys = [Key.Enter, Key.Escape, Key.Backspace];
-
-    private static Key? ParseKey(string name)
-    {
-        foreach (var key in ScriptKeys)
-            if (string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase)) return key;
-        return null;
-    }
+    private static Key? ParseKey(string name) => Enum.TryParse<Key>(name, ignoreCase: true, out var key) && !int.TryParse(name, out _) ? key : null;
 
     private static string Describe((int Min, int Max) count) =>
         count.Min == count.Max ? $"{count.Min} argument(s)" : $"{count.Min} to {count.Max} arguments";

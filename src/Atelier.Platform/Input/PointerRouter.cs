@@ -37,7 +37,17 @@ public sealed class PointerRouter
     private Element? _clickTarget;
     private Element? _dragTarget;
 
-    internal PointerRouter(SceneManager scenes) => _scenes = scenes;
+    internal PointerRouter(SceneManager scenes)
+    {
+        _scenes = scenes;
+        Keyboard = new KeyboardNavigation(scenes, this);
+    }
+
+    /// <summary>Keyboard focus over buttons (Tab, arrows, Enter), shown as a ring by the window.</summary>
+    public KeyboardNavigation Keyboard { get; }
+
+    /// <summary>The button under the mouse, for hover feedback; null over anything else.</summary>
+    public Button? Hovered { get; private set; }
 
     /// <summary>Screen distance a press must move before it becomes a drag and stops being a click.</summary>
     public float DragThreshold { get; set; } = 20f;
@@ -49,11 +59,8 @@ public sealed class PointerRouter
 
     public IFocusable? Focused { get; private set; }
 
-    /// <summary>A key that the focused control did not use (Escape as "back", for one).</summary>
+    /// <summary>A key that nothing used: not the focused field, a shortcut, a screen's key handler or the keyboard focus.</summary>
     public event Action<Key>? KeyPressed;
-
-    /// <summary>Typed text that no focused control took (a letter key as a shortcut, for one).</summary>
-    public event Action<string>? TextTyped;
 
     // ----- host side: queue -----
 
@@ -103,7 +110,7 @@ public sealed class PointerRouter
         focusable?.OnFocus();
     }
 
-    internal static bool IsSelfOrDescendant(Element element, Element ancestor)
+    public static bool IsSelfOrDescendant(Element element, Element ancestor)
     {
         for (var e = element; e is not null; e = e.Parent)
             if (e == ancestor) return true;
@@ -132,6 +139,7 @@ public sealed class PointerRouter
     {
         if (_press is not null) HandleRelease(Position); // a second press without a release ends the first one
         Position = screen;
+        Keyboard.PointerMoved();
         var hit = Raycast(screen);
         var data = new PointerEventData { Position = screen, PressPosition = screen, PressTarget = hit, EligibleForClick = true };
         _press = data;
@@ -146,6 +154,8 @@ public sealed class PointerRouter
     {
         var delta = screen - Position;
         Position = screen;
+        Keyboard.PointerMoved();
+        Hovered = FindTarget<Button>(Raycast(screen))?.GetComponent<Button>();
         if (_press is not { } data) return;
         data.Position = screen;
         data.Delta = delta;
@@ -187,14 +197,51 @@ public sealed class PointerRouter
 
     private void HandleText(string text)
     {
+        // Letter keys a screen binds arrive as keys too (Key.P), so unfocused text goes nowhere.
         if (LiveFocus() is { } focus) focus.OnText(text);
-        else TextTyped?.Invoke(text);
     }
 
+    // The focused field first (a typed digit is text there, not a shortcut), then the topmost shortcut a player
+    // could tap, then the screens' own handlers, then keyboard focus; what is left is reported as a free key.
     private void HandleKey(Key key)
     {
-        var used = LiveFocus() is { } focus && focus.OnKey(key);
-        if (!used) KeyPressed?.Invoke(key);
+        if (LiveFocus() is { } focus && (focus.OnKey(key) || Keys.IsPrintable(key))) return;
+        DrawOrder.Collect(_scenes, _drawList);
+        if (PressShortcut(key) || OfferToHandlers(key) || Keyboard.Handle(key)) return;
+        KeyPressed?.Invoke(key);
+    }
+
+    private bool PressShortcut(Key key)
+    {
+        for (var i = _drawList.Count - 1; i >= 0; i--)
+        {
+            var element = _drawList[i].Element;
+            if (!HasShortcut(element, key)) continue;
+            if (element.GetComponent<Button>() is not { Interactable: true } button || !button.IsActiveAndEnabled) continue;
+            if (!IsVisibleAt(element)) continue;
+            button.Click();
+            return true;
+        }
+        return false;
+    }
+
+    private static bool HasShortcut(Element element, Key key)
+    {
+        var components = element.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is KeyShortcut { Enabled: true } shortcut && shortcut.Key == key) return true;
+        return false;
+    }
+
+    private bool OfferToHandlers(Key key)
+    {
+        var handlers = new List<IKeyHandler>();
+        for (var i = _drawList.Count - 1; i >= 0; i--)
+            foreach (var c in _drawList[i].Element.Components)
+                if (c is IKeyHandler handler && c.IsActiveAndEnabled) handlers.Add(handler);
+        foreach (var handler in handlers)
+            if (handler.OnKey(key)) return true;
+        return false;
     }
 
     // Focus held by a control that has since been hidden or disabled is dropped rather than typed into.

@@ -12,7 +12,7 @@ public enum ListAxis { Horizontal, Vertical }
 /// it; on release it settles with the nearest box at the centre. <see cref="MoveByUnits"/> turns it by whole boxes
 /// with its own animation. Moves on real time.
 /// </summary>
-public sealed class CircularScrollList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class CircularScrollList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private float _offset;
     private float _animationFrom;
@@ -26,6 +26,7 @@ public sealed class CircularScrollList : Component, IBeginDragHandler, IDragHand
     private float _dragVelocity;
     private float _previousOffset;
     private int _lastCentered = -1;
+    private float _wheel;
     private readonly List<Element> _boxes = new();
 
     public ListAxis Axis { get; set; } = ListAxis.Horizontal;
@@ -119,6 +120,16 @@ public sealed class CircularScrollList : Component, IBeginDragHandler, IDragHand
         // Boxes follow the finger: right (horizontal) lowers the offset, up (vertical, y up) raises it.
         _offset = _dragStartOffset + (Axis == ListAxis.Horizontal ? -moved.X : moved.Y) / Spacing;
         Layout();
+    }
+
+    /// <summary>A wheel notch turns one box: away from the player brings the previous one. A touchpad's small steps add up.</summary>
+    public void OnScroll(PointerEventData data)
+    {
+        _wheel += data.ScrollDelta;
+        var notches = (int)MathF.Truncate(_wheel);
+        if (notches == 0) return;
+        _wheel -= notches;
+        MoveByUnits(-notches);
     }
 
     public void OnEndDrag(PointerEventData data)

@@ -61,6 +61,24 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         _velocity = Vector2.Zero;
     }
 
+    /// <summary>Moves the content at once so the descendant sits wholly inside the view (keyboard focus moving along a row).</summary>
+    public void ScrollIntoView(Element descendant)
+    {
+        if (ContentElement is not { } content) return;
+        var view = Projection.ScreenQuad(Element).Bounds;
+        var item = Projection.ScreenQuad(descendant).Bounds;
+        if (view.Width <= 0 || view.Height <= 0) return;
+        float Shift(float itemMin, float itemMax, float viewMin, float viewMax) =>
+            itemMin < viewMin ? viewMin - itemMin : itemMax > viewMax ? viewMax - itemMax : 0;
+        var local = Projection.LocalRect(Element);
+        // Screen pixels to the view's own units; screen y grows downwards, local y upwards.
+        var dx = Horizontal ? Shift(item.Min.X, item.Max.X, view.Min.X, view.Max.X) * local.Width / view.Width : 0;
+        var dy = Vertical ? -Shift(item.Min.Y, item.Max.Y, view.Min.Y, view.Max.Y) * local.Height / view.Height : 0;
+        if (dx == 0 && dy == 0) return;
+        SetContentPosition(content, ContentPosition(content) + new Vector2(dx, dy));
+        _velocity = Vector2.Zero;
+    }
+
     /// <summary>Stops any glide or spring at once.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 

@@ -6,25 +6,31 @@ using Atelier.Platform.Services;
 namespace Atelier.Content;
 
 /// <summary>
-/// The game's rendered sounds by name. Rendering all of them takes about half a second (longer in a debug build),
-/// so they are kept as WAV files in the data folder and read back on later runs; <see cref="Shared"/> loads them
-/// once per process, and <see cref="Preload"/> starts that early. In the window nothing waits for them
-/// (<see cref="LoadInBackground"/>): a clip is pending until its sound is ready, and a sound asked for before then
-/// is skipped (music starts when it arrives). Elsewhere (headless runs, tests) the first use waits, so runs repeat exactly.
+/// The game's rendered sounds by name. The effects take a fraction of a second to render, the music (six pieces of a
+/// minute and more) some seconds, so all are kept as WAV files in the data folder and read back on later runs;
+/// <see cref="Shared"/> loads them once per process, and <see cref="Preload"/> starts that early. In the window nothing
+/// waits for them (<see cref="LoadInBackground"/>): a clip is pending until its sound is ready, and a sound asked for
+/// before then is skipped (music starts when it arrives). Elsewhere (headless runs, tests) the first use waits for the
+/// effects, so runs repeat exactly, and for the music unless <see cref="WaitForMusic"/> is off (headless runs: nobody
+/// hears it, and a fresh data folder would otherwise hold every run up while it renders).
 /// </summary>
 public sealed class SoundBank
 {
     private static SoundBank? _shared;
     private readonly IReadOnlyDictionary<string, AudioClip> _clips;
 
-    private SoundBank(IReadOnlyDictionary<string, AudioClip> clips, Task<SoundLoadReport> loading)
+    private SoundBank(IReadOnlyDictionary<string, AudioClip> clips, Task<SoundLoadReport> loading, Task<SoundLoadReport> musicLoading)
     {
         _clips = clips;
         Loading = loading;
+        MusicLoading = musicLoading;
     }
 
     /// <summary>Hand out clips before their sounds are ready (the window sets it, so the first screen starts at once).</summary>
     public static bool LoadInBackground { get; set; }
+
+    /// <summary>Whether the first use waits for the music too (when it waits at all; see <see cref="LoadInBackground"/>).</summary>
+    public static bool WaitForMusic { get; set; } = true;
 
     /// <summary>The sounds of this process, from the data folder's cache (rendered into it on first use).</summary>
     public static SoundBank Shared
@@ -32,7 +38,11 @@ public sealed class SoundBank
         get
         {
             var bank = _shared ??= Start(PersistentData.Path);
-            if (!LoadInBackground) bank.Loading.GetAwaiter().GetResult();
+            if (!LoadInBackground)
+            {
+                bank.Loading.GetAwaiter().GetResult();
+                if (WaitForMusic) bank.MusicLoading.GetAwaiter().GetResult();
+            }
             return bank;
         }
     }
@@ -44,12 +54,16 @@ public sealed class SoundBank
     public static SoundBank Start(string dataFolder)
     {
         var cache = new SoundCache(Path.Combine(dataFolder, SoundCache.FolderName));
-        var clips = cache.Start(Sounds.All, out var loading);
-        return new SoundBank(clips, loading);
+        var effects = cache.Start(Sounds.Effects, out var loading);
+        var music = cache.Start(Sounds.Music, out var musicLoading);
+        return new SoundBank(effects.Concat(music).ToDictionary(), loading, musicLoading);
     }
 
-    /// <summary>Done once every sound is ready; says how many were rendered and how many came from the cache.</summary>
+    /// <summary>Done once every effect is ready; says how many were rendered and how many came from the cache.</summary>
     public Task<SoundLoadReport> Loading { get; }
+
+    /// <summary>Done once every piece of music is ready.</summary>
+    public Task<SoundLoadReport> MusicLoading { get; }
 
     public IEnumerable<string> Names => _clips.Keys;
 
@@ -66,6 +80,6 @@ public sealed class SoundBank
     public AudioClip GameComplete => this[Sounds.GameComplete];
     public AudioClip RewardClaimed => this[Sounds.RewardClaimed];
     public AudioClip MenuMusic => this[Sounds.MenuMusic];
-    public AudioClip StudioMusic => this[Sounds.StudioMusic];
+    public AudioClip StudioMusic(string studio) => this[Sounds.StudioMusic(studio)];
     public AudioClip LevelMusic => this[Sounds.LevelMusic];
 }

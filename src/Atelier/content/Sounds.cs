@@ -4,10 +4,10 @@ using static Atelier.Platform.Audio.Synth.Score;
 namespace Atelier.Content;
 
 /// <summary>
-/// The game's sounds, made by the synthesiser: interface clicks, shop and reward jingles, the countdown and the three
-/// music loops. One-shots are written in seconds (60 beats a minute); loops at their own tempo.
+/// The game's sounds, made by the synthesiser: interface clicks, shop and reward jingles, the countdown and the music
+/// (Sounds.Music.cs). One-shots are written in seconds (60 beats a minute); loops at their own tempo.
 /// </summary>
-public static class Sounds
+public static partial class Sounds
 {
     public const string ButtonClick = "button_click";
     public const string ItemSelect = "item_select";
@@ -20,17 +20,19 @@ public static class Sounds
     public const string GameComplete = "game_complete";
     public const string RewardClaimed = "reward_claimed";
     public const string MenuMusic = "music_menu";
-    public const string StudioMusic = "music_studio";
     public const string LevelMusic = "music_level";
 
     // Built on first use, after the instrument fields below have been initialised.
     private static readonly Lazy<IReadOnlyList<SoundDefinition>> Definitions = new(() => new[]
     {
         ClickSound(), ItemSelectSound(), CategorySelectSound(), PurchaseSound(), CoinTickLoop(), CountdownTickSound(),
-        WinSound(), LoseSound(), GameCompleteSound(), RewardClaimedSound(), MenuLoop(), StudioLoop(), LevelLoop(),
+        WinSound(), LoseSound(), GameCompleteSound(), RewardClaimedSound(),
     });
 
-    public static IReadOnlyList<SoundDefinition> All => Definitions.Value;
+    /// <summary>Everything but the music: short, so a run that waits for its sounds waits only for these.</summary>
+    public static IReadOnlyList<SoundDefinition> Effects => Definitions.Value;
+
+    public static IReadOnlyList<SoundDefinition> All => [.. Effects, .. Music];
 
     // ----- instruments -----
 
@@ -198,109 +200,7 @@ public static class Sounds
         new Track(Keys, Parse("[C5 E5 G5 B5]:1.0", start: 0.32)) { Volume = 0.45, Pan = -0.2, Send = 0.4 },
         new Track(Swoosh, Parse("C4:0.5")) { Volume = 0.35 });
 
-    // ----- music -----
-
-    /// <summary>Bright and bouncy: C – Am – F – G twice, a mallet tune over offbeat piano and a round bass.</summary>
-    private static SoundDefinition MenuLoop()
-    {
-        string[] chords = { "C4 E4 G4", "C4 E4 A4", "C4 F4 A4", "B3 D4 G4", "C4 E4 G4", "C4 E4 A4", "C4 F4 A4", "B3 D4 G4" };
-        string[] roots = { "C3", "A2", "F2", "G2", "C3", "A2", "F2", "G2" };
-        var melody = Accent(Parse(
-            "E5:1 G5:0.5 E5 C5:1 D5:0.5 E5 | C5:1.5 A4:0.5 C5:1 E5 | F5:1 E5:0.5 D5 C5:1 A4 | B4:1 C5:0.5 D5 G4:2 |" +
-            "E5:1 G5:0.5 A5 G5:1 E5 | A5:1 G5:0.5 E5 C5:1 E5 | F5:1 A5:0.5 G5 F5:1 E5:0.5 D5 | D5:1.5 C5:0.5 B4:1 D5:1"));
-        return new SoundDefinition(MenuMusic, 120, new[]
-        {
-            new Track(Mallet, melody) { Volume = 0.9, Pan = 0.1, Send = 0.3 },
-            new Track(Vibes, Transpose(melody, -12)) { Volume = 0.22, Pan = -0.25, Send = 0.3 },
-            new Track(Keys, Comp(chords, new[] { 0.5, 1.5, 2.5, 3.5 }, 0.4)) { Volume = 0.35, Pan = -0.2, Send = 0.2 },
-            new Track(Pad, Comp(chords, new[] { 0.0 }, 4)) { Volume = 0.18, Send = 0.3 },
-            new Track(Bass, BassLine(roots, new[] { (0.0, 0, 0.9), (1.5, 0, 0.4), (2.0, 7, 0.9), (3.0, 0, 0.4), (3.5, 12, 0.4) })) { Volume = 0.5 },
-            new Track(Kick, Steps("x-------x-------", 0.25, 36, bars: 8)) { Volume = 0.8 },
-            new Track(Clap, Steps("----x-------x---", 0.25, 60, bars: 8)) { Volume = 0.5, Pan = 0.1, Send = 0.15 },
-            new Track(Hat, Steps("--x---x---x---xo", 0.25, 60, bars: 8)) { Volume = 0.3, Pan = 0.3 },
-        })
-        { Loop = true, LengthBeats = 32, Echo = new EchoSettings(0.75, 0.3, 0.35), Room = new RoomSettings(0.55, 0.5, 1.1), Peak = 0.75 };
-    }
-
-    /// <summary>Laid-back and warm for dressing up: a swung vibraphone over F major sevenths.</summary>
-    private static SoundDefinition StudioLoop()
-    {
-        string[] chords = { "A3 C4 E4", "A3 C4 F4", "Bb3 D4 F4", "Bb3 E4 G4", "G3 C4 E4", "A3 C4 F4", "Bb3 D4 F4", "Bb3 E4 G4" };
-        string[] roots = { "F2", "D2", "G2", "C2", "A2", "D2", "G2", "C2" };
-        var melody = Swing(Accent(Parse(
-            "r:0.5 C5:0.5 A4 C5 D5:1 C5:0.5 A4 | Bb4:1 A4:0.5 G4 E4:1.5 C4:0.5 |" +
-            "r:0.5 E5:0.5 C5 E5 F5:1 E5:0.5 D5 | D5:1 Bb4:0.5 G4 A4:1 r:0.5 G4")));
-        return new SoundDefinition(StudioMusic, 90, new[]
-        {
-            new Track(Vibes, melody) { Volume = 0.85, Pan = 0.15, Send = 0.4 },
-            new Track(Keys, Comp(chords, new[] { 0.0, 1.0 + 1 / 3.0 }, 0.6, beatsPerChord: 2)) { Volume = 0.35, Pan = -0.2, Send = 0.3 },
-            new Track(Pad, Comp(chords, new[] { 0.0 }, 2, beatsPerChord: 2)) { Volume = 0.15, Send = 0.4 },
-            new Track(Bass, BassLine(roots, new[] { (0.0, 0, 1.2), (1.0 + 2 / 3.0, 7, 0.3) }, beatsPerChord: 2)) { Volume = 0.5 },
-            new Track(Kick, Steps("x-----x---x-----", 0.25, 36, bars: 4)) { Volume = 0.55 },
-            new Track(Block, Steps("----x-------x---", 0.25, 79, bars: 4)) { Volume = 0.4, Pan = -0.3 },
-            new Track(Shaker, Swing(Steps("xoxoxoxo", 0.5, 60, bars: 4))) { Volume = 0.22, Pan = 0.35 },
-        })
-        { Loop = true, LengthBeats = 16, Echo = new EchoSettings(1.0 + 1 / 3.0, 0.35, 0.2), Room = new RoomSettings(0.65, 0.55, 0.9), Peak = 0.7 };
-    }
-
-    /// <summary>Upbeat for the timed levels: G – D – Em – C with a square lead, arpeggios and a driving bass.</summary>
-    private static SoundDefinition LevelLoop()
-    {
-        string[] chords = { "G3 B3 D4", "F#3 A3 D4", "G3 B3 E4", "G3 C4 E4", "G3 B3 D4", "F#3 A3 D4", "G3 C4 E4", "F#3 A3 D4" };
-        string[] roots = { "G2", "D2", "E2", "C2", "G2", "D2", "C2", "D2" };
-        var melody = Accent(Parse(
-            "D5:0.5 G5 B5 A5 G5:1 D5 | F#5:0.5 A5 F#5 E5 D5:1 A4 | B4:0.5 E5 G5 F#5 E5:1 B4 | C5:0.5 E5 G5 E5 D5:2 |" +
-            "D5:0.5 G5 B5 D6 B5:1 G5 | A5:0.5 F#5 D5 F#5 A5:1 F#5 | G5:0.5 E5 C5 E5 G5:1 E5 | F#5:1 E5:0.5 D5 C5 B4 A4:1"));
-        return new SoundDefinition(LevelMusic, 132, new[]
-        {
-            new Track(Lead, melody) { Volume = 0.55, Pan = 0.1, Send = 0.25 },
-            new Track(Pluck, Arpeggio(chords, 0.5, 12)) { Volume = 0.4, Pan = -0.35, Send = 0.25 },
-            new Track(Keys, Comp(chords, new[] { 0.0, 1.5, 3.0 }, 0.5)) { Volume = 0.35, Pan = 0.25, Send = 0.15 },
-            new Track(Bass, BassLine(roots, new[] { (0.0, 0, 0.4), (0.5, 12, 0.3), (1.0, 0, 0.4), (1.5, 12, 0.3), (2.0, 0, 0.4), (2.5, 12, 0.3), (3.0, 7, 0.4), (3.5, 12, 0.3) })) { Volume = 0.45 },
-            new Track(Kick, Steps("x-----x-x-------", 0.25, 36, bars: 8)) { Volume = 0.75 },
-            new Track(Clap, Steps("----x-------x---", 0.25, 60, bars: 8)) { Volume = 0.4, Send = 0.15 },
-            new Track(Hat, Steps("x-x-x-x-x-x-x-xo", 0.25, 60, bars: 8)) { Volume = 0.22, Pan = 0.3 },
-        })
-        { Loop = true, LengthBeats = 32, Echo = new EchoSettings(0.75, 0.25, 0.22), Room = new RoomSettings(0.45, 0.5, 1.0), Peak = 0.75 };
-    }
-
     // ----- writing helpers -----
-
-    /// <summary>Each chord struck at the given beats of its span, each hit held <paramref name="length"/> beats.</summary>
-    private static List<Note> Comp(string[] chords, double[] hits, double length, double beatsPerChord = 4, double velocity = 0.8)
-    {
-        var notes = new List<Note>();
-        for (var c = 0; c < chords.Length; c++)
-            foreach (var hit in hits)
-                foreach (var name in chords[c].Split(' '))
-                    notes.Add(new Note(c * beatsPerChord + hit, length, Pitch(name), velocity));
-        return notes;
-    }
-
-    /// <summary>A bass figure per chord: (beat, semitones above the root, length).</summary>
-    private static List<Note> BassLine(string[] roots, (double Beat, int Interval, double Length)[] figure, double beatsPerChord = 4)
-    {
-        var notes = new List<Note>();
-        for (var c = 0; c < roots.Length; c++)
-            foreach (var (beat, interval, length) in figure)
-                notes.Add(new Note(c * beatsPerChord + beat, length, Pitch(roots[c]) + interval, beat == 0 ? 1 : 0.8));
-        return notes;
-    }
-
-    /// <summary>The chord's notes up and down (root, third, fifth, octave, fifth, third …), one per step.</summary>
-    private static List<Note> Arpeggio(string[] chords, double step, int octaveUp, double beatsPerChord = 4)
-    {
-        var notes = new List<Note>();
-        for (var c = 0; c < chords.Length; c++)
-        {
-            var tones = chords[c].Split(' ').Select(n => (double)Pitch(n) + octaveUp).ToList();
-            var cycle = tones.Concat(new[] { tones[0] + 12 }).Concat(tones.Skip(1).Reverse()).ToList();
-            var steps = (int)(beatsPerChord / step);
-            for (var s = 0; s < steps; s++)
-                notes.Add(new Note(c * beatsPerChord + s * step, step * 0.9, cycle[s % cycle.Count], s % 2 == 0 ? 0.9 : 0.65));
-        }
-        return notes;
-    }
 
     /// <summary>
     /// A drum pattern of one bar: one character per step, 'X' accent, 'x' normal, 'o' soft, anything else silent;
@@ -318,21 +218,4 @@ public static class Sounds
             }
         return notes;
     }
-
-    /// <summary>Played like a person would: the bar's first beat strongest, the third next, off-beats lightest.</summary>
-    private static List<Note> Accent(List<Note> notes) => notes.Select(n =>
-    {
-        var inBar = n.Start % 4;
-        var weight = inBar < 1e-6 ? 1.0 : Math.Abs(inBar - 2) < 1e-6 ? 0.92 : n.Start % 1 < 1e-6 ? 0.84 : 0.74;
-        return n with { Velocity = n.Velocity * weight };
-    }).ToList();
-
-    /// <summary>Off-beat eighths pushed late by a third of their length (a triplet swing).</summary>
-    private static List<Note> Swing(List<Note> notes) => notes.Select(n =>
-    {
-        var offBeat = Math.Abs(n.Start % 1 - 0.5) < 1e-6;
-        return offBeat ? n with { Start = n.Start + 1 / 6.0, Length = Math.Max(0.1, n.Length - 1 / 6.0) } : n;
-    }).ToList();
-
-    private static List<Note> Transpose(List<Note> notes, int semitones) => notes.Select(n => n with { Pitch = n.Pitch + semitones }).ToList();
 }

@@ -1,5 +1,6 @@
 using Atelier.Frontend;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Scenes;
 using Atelier.State;
 using static Atelier.Layouts.MenuKit;
@@ -33,7 +34,7 @@ public static class ConsentLayout
             46, Ink, 0, 210, 760, 360, bold: false);
         Pill(panel, "PrivacyButton", "blue", "Privacy Policy", -195, -40, 370, 136, consent.openPrivacyPolicy, 42);
         Pill(panel, "TermsButton", "blue", "Terms", 195, -40, 370, 136, consent.openTermPolicy, 42);
-        Pill(panel, "YesButton", "green", "Accept", 0, -250, 560, 190, consent.Yes, 70);
+        Pill(panel, "YesButton", "green", "Accept", 0, -250, 560, 190, consent.Yes, 70).Shortcut(Key.Enter);
         Pill(panel, "NoButton", "pink", "Not now", 0, -430, 380, 130, consent.No, 48);
         // Shown by the controller on a launch that still needs the player's answer.
         dialog.SetActive(false);

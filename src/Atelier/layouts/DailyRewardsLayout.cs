@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Content;
 using Atelier.Frontend;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
@@ -46,7 +47,7 @@ public static class DailyRewardsLayout
         window.canvas = canvas;
         var panel = canvas.Child("Panel")!;
         Title(panel, "Daily Rewards", 600);
-        window.buttonCloseWindow = Round(panel, "buttonCloseWindow", "btn_close", 380, 560, 130, click);
+        window.buttonCloseWindow = Round(panel, "buttonCloseWindow", "btn_close", 380, 560, 130, click).Shortcut(Key.Escape);
         window.totalCoins = CoinBalance(panel, "CoinBalance", 0, 400);
 
         var view = Node(panel, "scrollRect", 0, 60, 820, 520);
@@ -60,8 +61,8 @@ public static class DailyRewardsLayout
         window.dailyRewardTemplate = Tile(panel, catalog.Tiles);
 
         window.textTimeDue = Label(panel, "textTimeDue", DailyRewardsInterface.ClaimNowText, 46, Ink, 0, -300, 760, 130, bold: false);
-        window.buttonClaim = Pill(panel, "buttonClaim", "green", "Claim", 0, -480, 480, 170, click, 68);
-        window.buttonClose = Pill(panel, "buttonClose", "pink", "Close", 0, -480, 420, 160, click, 60);
+        window.buttonClaim = Pill(panel, "buttonClaim", "green", "Claim", 0, -480, 480, 170, click, 68).Shortcut(Key.Enter);
+        window.buttonClose = Pill(panel, "buttonClose", "pink", "Close", 0, -480, 420, 160, click, 60).Shortcut(Key.Escape);
 
         BuildRewardPanel(root, window, click);
         BuildDebugPanel(canvas, window);
@@ -94,7 +95,7 @@ public static class DailyRewardsLayout
         Label(panel, "Title", "Daily reward!", 66, Ink, 0, 270, 760, 90);
         window.imageReward = Decoration(panel, "imageReward", "art/ui/coin.svg", 0, 80, 230, 230);
         window.textReward = Label(panel, "textReward", "", 58, Rose, 0, -110, 760, 90);
-        window.buttonCloseReward = Pill(panel, "buttonCloseReward", "green", "Great!", 0, -250, 400, 150, click, 60);
+        window.buttonCloseReward = Pill(panel, "buttonCloseReward", "green", "Great!", 0, -250, 400, 150, click, 60).Shortcut(Key.Escape).Shortcut(Key.Enter);
         layer.SetActive(false);
     }
 

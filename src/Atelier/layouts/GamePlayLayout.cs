@@ -5,6 +5,7 @@ using Atelier.Levels;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
@@ -297,7 +298,7 @@ public static class GamePlayLayout
         var panel = layer.Child("Panel")!;
         Label(panel, "Title", "Ready?", 68, Ink, 0, 250, 760, 90);
         controller.gameplay_UI.startInstruction = Label(panel, "startInstruction", "", 44, SoftInk, 0, 50, 740, 300, bold: false);
-        Pill(panel, "StartButton", "green", "Start!", 0, -240, 380, 140, () => { click(); controller.StartPlaying(); }, 60);
+        Pill(panel, "StartButton", "green", "Start!", 0, -240, 380, 140, () => { click(); controller.StartPlaying(); }, 60).Shortcut(Key.Enter);
         controller.gameplay_UI.instructionPanel = layer;
         layer.SetActive(false);
     }
@@ -343,7 +344,7 @@ public static class GamePlayLayout
         offers.videosProperties = [new Rewarded_Videos_Properties { rewardType = Rewarded_Videos_Properties.RewardType.coinsBoost, rewardPanel = offer, AdVideoBtn = watch }];
         layer.AddComponent<OffersWhileShown>().offerWall = offers;
 
-        Pill(panel, "NextButton", "green", "Next", 0, -320, 460, 150, () => { click(); controller.NextLevel(); }, 62);
+        Pill(panel, "NextButton", "green", "Next", 0, -320, 460, 150, () => { click(); controller.NextLevel(); }, 62).Shortcut(Key.Enter);
         Round(panel, "RetryButton", "btn_replay", -250, -470, 140, () => { click(); controller.RetryLevel(); });
         Round(panel, "LevelsButton", "btn_home", 250, -470, 140, () => { click(); controller.MainMenu(); });
     }

@@ -5,6 +5,7 @@ using Atelier.Levels;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
@@ -33,6 +34,7 @@ public static class LevelSelectionLayout
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.Clip = SoundBank.Shared.MenuMusic;
         musicSource.Loop = true;
+        music.AddComponent<MusicCrossfade>();
         // Started by the screen only when no music carries over from the menu.
         musicSource.PlayOnAwake = false;
 
@@ -59,7 +61,7 @@ public static class LevelSelectionLayout
         Action click = () => { if (sounds.defaultBtnSFX is { IsActiveAndEnabled: true } s) s.Play(); };
 
         Picture(canvas, "Background", Background, 0, 0, ScreenWidth, ScreenHeight, preserveAspect: false);
-        Round(canvas, "BackButton", "btn_home", -420, 830, 150, screen.BackBtn);
+        Round(canvas, "BackButton", "btn_home", -420, 830, 150, screen.BackBtn).Shortcut(Key.Escape);
         var shop = Round(canvas, "ShopButton", "round_gold", -250, 830, 150);
         Decoration(shop.Element, "Gift", "art/ui/gift.svg", 0, 4, 96, 96);
         ui.totalCoins = CoinBalance(canvas, "CoinBalance", 330, 830);
@@ -97,8 +99,8 @@ public static class LevelSelectionLayout
         {
             screen.UnlockAllLevels();
             confirm.SetActive(false);
-        }, 50);
-        Pill(confirmPanel, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); confirm.SetActive(false); }, 50);
+        }, 50).Shortcut(Key.Enter);
+        Pill(confirmPanel, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); confirm.SetActive(false); }, 50).Shortcut(Key.Escape);
         confirm.SetActive(false);
 
         BuildUnlockDialog(canvas, screen);
@@ -113,6 +115,10 @@ public static class LevelSelectionLayout
             });
         }
         var store = StorePanelLayout.Build(canvas, click);
+        store.GetComponent<VYX_StoreManager>()!.Bought += () =>
+        {
+            if (ui.totalCoins is not null) ui.totalCoins.Value = CoinText.Plain(SaveData.Instance.Coins);
+        };
         shop.AddListener(() => { click(); store.SetActive(true); });
         BuildLoading(canvas, ui);
 
@@ -137,7 +143,7 @@ public static class LevelSelectionLayout
             // The number sits where the art leaves room for it: 105 of 220 down.
             Label(button.Element, "Label", (i + 1).ToString(CultureInfo.InvariantCulture), 72, Ink, 0, LevelButtonSize * 0.02f, 150, 100);
             var level = i;
-            StarRow(button.Element, -LevelButtonSize / 2 + 6, 46, () => MiniGameProgress.Best(SaveData.Instance.MiniGames.levelStars, level));
+            StarRow(button.Element, -LevelButtonSize / 2 - 12, 42, () => MiniGameProgress.Best(SaveData.Instance.MiniGames.levelStars, level));
             props[i] = new NormalLevelProperties { gamelLevel = button };
         }
         screen.normalLevelProps = props;
@@ -224,8 +230,8 @@ public static class LevelSelectionLayout
         }
         events.levelButtons = buttons.ToArray();
         events.starRows = rows.ToArray();
-        Label(panel, "Hint", "Win a level to open the next one.", 36, SoftInk, 0, -250, 760, 60, bold: false);
-        Pill(panel, "CloseButton", "pink", "Close", 0, -350, 320, 120, () => { click(); layer.SetActive(false); }, 50);
+        Label(panel, "Hint", "Win a level to open the next one.", 36, SoftInk, 0, -230, 760, 60, bold: false);
+        Pill(panel, "CloseButton", "pink", "Close", 0, -320, 320, 110, () => { click(); layer.SetActive(false); }, 50);
         layer.SetActive(false);
         return events;
     }
@@ -238,12 +244,12 @@ public static class LevelSelectionLayout
         ui.unlockPanel = layer;
         var frame = Picture(layer, "Frame", PanelPopup, 0, 0, 880, 640, preserveAspect: false).Element;
         ui.unlockTitle = Label(frame, "unlockTitle", "", 62, Ink, 0, 190, 760, 90);
-        var buy = Pill(frame, "PurchaseButton", "green", "", -180, -160, 330, 140, screen.PurchaseWithCoins, 56);
+        var buy = Pill(frame, "PurchaseButton", "green", "", -180, -160, 330, 140, screen.PurchaseWithCoins, 56).Shortcut(Key.Enter);
         // The price is the option's first child; the pill's own label follows it.
         var price = Label(buy.Element, "Price", "0", 56, Color.White, 30, 6, 200, 90);
         price.Element.SiblingIndex = 0;
         Decoration(buy.Element, "Coin", "art/ui/coin.svg", -100, 6, 76, 76);
-        Pill(frame, "CancelButton", "pink", "Cancel", 180, -160, 330, 140, screen.CancleBtn, 52);
+        Pill(frame, "CancelButton", "pink", "Cancel", 180, -160, 330, 140, screen.CancleBtn, 52).Shortcut(Key.Escape);
         Label(frame, "Message", "Events open one after another. Open this one now?", 40, SoftInk, 0, 60, 720, 120, bold: false);
         ui.notEnoughCoins = Label(frame, "notEnoughCoins", "Not enough coins! Play levels to earn more.", 40, Rose, 0, -40, 760, 60);
         ui.notEnoughCoins.Element.SetActive(false);

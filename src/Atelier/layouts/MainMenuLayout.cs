@@ -3,6 +3,7 @@ using Atelier.Frontend;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
@@ -32,6 +33,9 @@ public static class MainMenuLayout
         musicSource.Loop = true;
         // The menu starts it once it knows whether music is switched on.
         musicSource.PlayOnAwake = false;
+        music.AddComponent<MusicCrossfade>();
+        // Back from a studio, its piece gives way to the menu's.
+        scene.Add("sceneMusic").AddComponent<SceneMusic>().clip = musicSource.Clip;
 
         var canvas = Canvas(scene, "Canvas");
         var menu = canvas.AddComponent<VYX_MainMenu>();
@@ -109,7 +113,7 @@ public static class MainMenuLayout
         var help = Round(panel, "HelpButton", "round_blue", -380, -800, 150, () => { click(); menu.menu_UI.HelpScreen?.SetActive(true); });
         Label(help.Element, "Label", "?", 80, Color.White, 0, 6, 120, 120);
         ui.removeAdsBtn = Pill(panel, "RemoveAdsButton", "gold", "No Ads", 0, -800, 400, 146, () => { click(); menu.RemoveAds(); }, 56);
-        Round(panel, "ExitButton", "btn_close", 380, -800, 150, () => { click(); menu.menu_UI.ExitDialogue?.SetActive(true); });
+        Round(panel, "ExitButton", "btn_close", 380, -800, 150, () => { click(); menu.menu_UI.ExitDialogue?.SetActive(true); }).Shortcut(Key.Escape);
     }
 
     private static void BuildSettings(Element canvas, VYX_MainMenu menu, Action click)
@@ -118,7 +122,7 @@ public static class MainMenuLayout
         var layer = Overlay(canvas, "SettingsPanel", PanelLarge, 900, 1300);
         var panel = layer.Child("Panel")!;
         Title(panel, "Settings", 600);
-        Round(panel, "CloseButton", "btn_close", 380, 560, 130, () => { click(); layer.SetActive(false); });
+        Round(panel, "CloseButton", "btn_close", 380, 560, 130, () => { click(); layer.SetActive(false); }).Shortcut(Key.Escape);
 
         (p.soundOn, p.soundOff) = Switch(panel, "SoundButton", "Sound", "sound", 340, menu.AdjustSound);
         (p.musicOn, p.musicOff) = Switch(panel, "MusicButton", "Music", "music", 140, menu.AdjustMusic);
@@ -137,7 +141,8 @@ public static class MainMenuLayout
             menu.ResetSaveData();
             reset.SetActive(false);
         }, 50);
-        Pill(resetPanel, "NoButton", "green", "Keep", 180, -170, 320, 130, () => { click(); reset.SetActive(false); }, 50);
+        // Enter keeps the progress: the safe answer is the main one.
+        Pill(resetPanel, "NoButton", "green", "Keep", 180, -170, 320, 130, () => { click(); reset.SetActive(false); }, 50).Shortcut(Key.Escape).Shortcut(Key.Enter);
         reset.SetActive(false);
         layer.SetActive(false);
     }
@@ -187,13 +192,13 @@ public static class MainMenuLayout
             var index = i;
             Button(panel, $"Avatar{i + 1}", avatars[i], -270 + (i % 4) * 180, -100 - (i / 4) * 180, 160, 160, () => menu.SelectAvatar(index));
         }
-        Pill(panel, "SaveButton", "green", "Save", 0, -530, 440, 160, menu.CreateProfile, 64);
+        Pill(panel, "SaveButton", "green", "Save", 0, -530, 440, 160, menu.CreateProfile, 64).Shortcut(Key.Enter);
         Round(panel, "CloseButton", "btn_close", 380, 610, 130, () =>
         {
             click();
             layer.SetActive(false);
             ui.menuPanel?.SetActive(true);
-        });
+        }).Shortcut(Key.Escape);
         layer.SetActive(false);
     }
 
@@ -209,7 +214,7 @@ public static class MainMenuLayout
             "Spend coins to open locked items and studios, or watch a video to open them for free.\n\n" +
             "Come back every day for a daily reward!",
             46, Ink, 0, 20, 760, 960, bold: false);
-        Pill(panel, "OkButton", "green", "Got it", 0, -520, 440, 150, () => { click(); layer.SetActive(false); }, 60);
+        Pill(panel, "OkButton", "green", "Got it", 0, -520, 440, 150, () => { click(); layer.SetActive(false); }, 60).Shortcut(Key.Escape).Shortcut(Key.Enter);
         layer.SetActive(false);
     }
 
@@ -218,8 +223,8 @@ public static class MainMenuLayout
         var layer = Popup(canvas, "ExitDialogue", "Leave the game?", "Your progress is saved.");
         menu.menu_UI.ExitDialogue = layer;
         var panel = layer.Child("Panel")!;
-        Pill(panel, "YesButton", "pink", "Leave", -180, -170, 320, 130, () => { click(); menu.Exit(); }, 50);
-        Pill(panel, "NoButton", "green", "Stay", 180, -170, 320, 130, () => { click(); layer.SetActive(false); }, 50);
+        Pill(panel, "YesButton", "pink", "Leave", -180, -170, 320, 130, () => { click(); menu.Exit(); }, 50).Shortcut(Key.Enter);
+        Pill(panel, "NoButton", "green", "Stay", 180, -170, 320, 130, () => { click(); layer.SetActive(false); }, 50).Shortcut(Key.Escape);
         layer.SetActive(false);
     }
 

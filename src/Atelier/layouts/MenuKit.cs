@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.UI;
 
@@ -137,7 +138,7 @@ internal static class MenuKit
         {
             layer.SetActive(false);
             onClose?.Invoke();
-        });
+        }).Shortcut(Key.Escape).Shortcut(Key.Enter);
         return layer;
     }
 

@@ -3,6 +3,7 @@ using Atelier.Content;
 using Atelier.Frontend;
 using Atelier.Motion;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
@@ -29,6 +30,8 @@ public static class ModeSelectionLayout
         var canvas = Canvas(scene, "Canvas");
         // Opened on its own (--scene) the screen brings the ad manager; otherwise the splash's carries on.
         AdsSetup.AddManager(scene);
+        // Back from a studio, its piece gives way to the menu's.
+        scene.Add("sceneMusic").AddComponent<SceneMusic>().clip = SoundBank.Shared.MenuMusic;
         var screen = canvas.AddComponent<ModeSelection>();
         screen.loadTime = ScreenContent.Settings.LoadTime;
         var ui = screen.uIElements;
@@ -51,13 +54,14 @@ public static class ModeSelectionLayout
         {
             click();
             Engine.Current.Scenes.Load(nameof(Scenes.MyMainMenu));
-        });
+        }).Shortcut(Key.Escape);
         ui.totalCoins = CoinBalance(panel, "CoinBalance", 330, 830);
         Title(panel, "Choose a Studio", 640);
 
         var list = Node(panel, "modePanel", 0, -10, ScreenWidth, CardHeight);
         ui.modePanel = list;
         var carousel = list.AddComponent<CircularScrollList>();
+        list.AddComponent<CenteredBoxKey>();
         carousel.Spacing = CardSpacing;
         carousel.UnitMoveSeconds = 0.35f;
         carousel.MaxMoveSeconds = 2.2f;
@@ -68,8 +72,8 @@ public static class ModeSelectionLayout
         // The opening spin ends on the first card.
         carousel.CenterOn(((-ModeSelection.FirstSpinUnits % modes.Count) + modes.Count) % modes.Count);
 
-        Round(panel, "PreviousButton", "btn_left", -440, -10, 140, () => { click(); carousel.MoveByUnits(-1); });
-        Round(panel, "NextButton", "btn_right", 440, -10, 140, () => { click(); carousel.MoveByUnits(1); });
+        Round(panel, "PreviousButton", "btn_left", -440, -10, 140, () => { click(); carousel.MoveByUnits(-1); }).Shortcut(Key.Left);
+        Round(panel, "NextButton", "btn_right", 440, -10, 140, () => { click(); carousel.MoveByUnits(1); }).Shortcut(Key.Right);
 
         var freeCoins = Pill(panel, "FreeCoinsButton", "gold", "+2000", -240, -700, 440, 156, () => { click(); screen.GetRewardedCoins(); }, 56);
         Decoration(freeCoins.Element, "VideoBadge", "art/ui/badge_video.svg", -180, 34, 104, 104);
@@ -91,8 +95,8 @@ public static class ModeSelectionLayout
             click();
             screen.UnlockEverything();
             unlockEverything.SetActive(false);
-        }, 50);
-        Pill(dialog, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); unlockEverything.SetActive(false); }, 50);
+        }, 50).Shortcut(Key.Enter);
+        Pill(dialog, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); unlockEverything.SetActive(false); }, 50).Shortcut(Key.Escape);
         unlockEverything.SetActive(false);
         unlockAll.AddListener(() => unlockEverything.SetActive(true));
 

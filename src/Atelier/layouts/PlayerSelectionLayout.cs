@@ -5,6 +5,7 @@ using Atelier.Levels;
 using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
@@ -41,6 +42,7 @@ public static class PlayerSelectionLayout
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.Clip = SoundBank.Shared.MenuMusic;
         musicSource.Loop = true;
+        music.AddComponent<MusicCrossfade>();
 
         var canvas = Canvas(scene, "Canvas");
         var screen = canvas.AddComponent<VYX_PlayerSelection>();
@@ -63,7 +65,7 @@ public static class PlayerSelectionLayout
         Action click = () => { if (sounds.defaultBtnSFX is { IsActiveAndEnabled: true } s) s.Play(); };
 
         Picture(canvas, "Background", Background, 0, 0, ScreenWidth, ScreenHeight, preserveAspect: false);
-        Round(canvas, "BackButton", "btn_home", -420, 830, 150, screen.BackBtn);
+        Round(canvas, "BackButton", "btn_home", -420, 830, 150, screen.BackBtn).Shortcut(Key.Escape);
         var avatar = Picture(canvas, "profileImg", "art/ui/avatars/avatar_01.svg", -250, 830, 130, 130);
         avatar.RaycastTarget = false;
         ui.profileImg = avatar;
@@ -94,7 +96,7 @@ public static class PlayerSelectionLayout
         pulse.AddComponent<ScalePingPong>().MoveSpeed = 0.25f;
         ui.nextBtn = Pill(pulse, "nextBtn", "pink", "PLAY", 0, 0, 400, 150, screen.PlayLevel, 70);
         ui.buyBtn = Pill(canvas, "buyBtn", "green", "Unlock", 0, -820, 400, 150, screen.BuyBtn, 62);
-        BuildBoosters(canvas, click);
+        var boosters = Round(canvas, "BoostersButton", "round_gold", -400, -820, 150);
 
         Element? confirm = null;
         ui.unlockAllPlayersBtn = Pill(canvas, "unlockAllPlayersBtn", "gold", "Unlock all", 380, -820, 260, 120, () =>
@@ -107,13 +109,14 @@ public static class PlayerSelectionLayout
         {
             screen.UnlockAllPlayers();
             confirm.SetActive(false);
-        }, 50);
-        Pill(confirm.Child("Panel")!, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); confirm.SetActive(false); }, 50);
+        }, 50).Shortcut(Key.Enter);
+        Pill(confirm.Child("Panel")!, "NoButton", "pink", "Cancel", 180, -170, 320, 130, () => { click(); confirm.SetActive(false); }, 50).Shortcut(Key.Escape);
         confirm.SetActive(false);
 
         // A screen opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
         AdsSetup.AddManager(scene);
         BuildBuyPopup(canvas, screen);
+        BuildBoosters(canvas, boosters, click);
         var loading = Node(canvas, "loadingPanel", 0, 0, ScreenWidth, ScreenHeight);
         ui.loadingPanel = loading;
         LevelSelectionLayout.LoadingScreen(loading, "loadingFillBar", out var percent, out var bar);
@@ -123,7 +126,7 @@ public static class PlayerSelectionLayout
     }
 
     /// <summary>The boosters button beside PLAY and its panel: each shop booster switched on or off for the next level.</summary>
-    private static void BuildBoosters(Element canvas, Action click)
+    private static void BuildBoosters(Element canvas, Button open, Action click)
     {
         var layer = Overlay(canvas, "boosterPanel", PanelPopup, 900, 900);
         var panel = layer.Child("Panel")!;
@@ -137,7 +140,7 @@ public static class PlayerSelectionLayout
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var y = 140 - i * 170f;
+            var y = 150 - i * 160f;
             var row = i;
             Decoration(panel, "BoosterIcon" + (i + 1), item.Icon, -330, y, 110, 110);
             Label(panel, "BoosterName" + (i + 1), item.Name, 44, Ink, -60, y + 28, 380, 60, alignment: TextAlignment.Left);
@@ -152,12 +155,12 @@ public static class PlayerSelectionLayout
         picker.heldTexts = held.ToArray();
         picker.onMarks = marks.ToArray();
         picker.switchLabels = labels.ToArray();
-        Pill(panel, "CloseButton", "pink", "Done", 0, -360, 320, 120, () => { click(); layer.SetActive(false); }, 50);
+        Pill(panel, "CloseButton", "pink", "Done", 0, -315, 320, 110, () => { click(); layer.SetActive(false); }, 50);
         layer.SetActive(false);
 
-        var open = Round(canvas, "BoostersButton", "round_gold", -400, -820, 150, () => { click(); layer.SetActive(true); });
+        open.AddListener(() => { click(); layer.SetActive(true); });
         Decoration(open.Element, "Bolt", "art/levels/magnet.svg", 0, 8, 90, 90);
-        picker.summary = Label(open.Element, "Summary", "Boost", 32, Ink, 0, -100, 200, 50);
+        picker.summary = Label(open.Element, "Summary", "Boost", 34, Ink, 0, -95, 200, 50);
     }
 
     private static PlayerProperties Character(Element stage, PlayerEntry entry)
@@ -209,8 +212,8 @@ public static class PlayerSelectionLayout
         ui.requiredCoins = Label(price.Element, "requiredCoins", "0", 54, Color.White, 36, 2, 200, 84);
         ui.notEnoughCoins = Label(panel, "notEnoughCoins", "Not enough coins! Play levels to earn more.", 40, Rose, 0, -60, 760, 60);
         ui.notEnoughCoins.Enabled = false;
-        Pill(panel, "BuyButton", "green", "Buy", -180, -170, 320, 130, screen.BuyWithCoins, 54);
-        Pill(panel, "CancelButton", "pink", "Cancel", 180, -170, 320, 130, screen.CancelPopup, 50);
+        Pill(panel, "BuyButton", "green", "Buy", -180, -170, 320, 130, screen.BuyWithCoins, 54).Shortcut(Key.Enter);
+        Pill(panel, "CancelButton", "pink", "Cancel", 180, -170, 320, 130, screen.CancelPopup, 50).Shortcut(Key.Escape);
         ui.buyingPopup = popup;
         popup.SetActive(false);
     }

@@ -1,5 +1,6 @@
 using Atelier.Levels;
 using Atelier.Platform.Core;
+using Atelier.Platform.Input;
 using Atelier.Platform.Graphics;
 using Atelier.Platform.UI;
 using static Atelier.Layouts.MenuKit;
@@ -23,7 +24,7 @@ internal static class StorePanelLayout
         {
             click();
             store.CloseStore();
-        });
+        }).Shortcut(Key.Escape);
 
         var confirm = Popup(canvas, "buyBoosterPanel", "Buy it?", "");
         var confirmPanel = confirm.Child("Panel")!;

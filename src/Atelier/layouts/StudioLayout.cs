@@ -5,6 +5,7 @@ using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
 using Atelier.Platform.Graphics;
+using Atelier.Platform.Input;
 using Atelier.Platform.Scenes;
 using Atelier.Platform.UI;
 using Atelier.State;
@@ -52,6 +53,9 @@ internal static class StudioLayout
         BuildFader(canvas, controller);
         BuildCoinCounter(canvas, controller, totalCoins, coinSound);
         BuildPanels(canvas, controller);
+        var categoryButtons = Enumerable.Range(0, controller.CategoryButtonNames.Count)
+            .Select(i => canvas.Find($"category{i}")!.GetComponent<Button>()!).ToList();
+        canvas.AddComponent(new StudioKeys(scrollers, categoryButtons));
 
         // The controller lives on the root so its start-up runs before anything below it starts.
         canvas.AddComponent(controller);
@@ -64,7 +68,7 @@ internal static class StudioLayout
         controller.nextScene = theme.Scene;
 
         var initial = theme[theme.InitialCategory].Scroller;
-        BuildMusic(scene);
+        BuildMusic(scene, theme);
         // A studio opened on its own (--scene) still has ads; after the splash the run's manager stays and this one goes.
         AdsSetup.AddManager(scene);
         var hider = MenuKit.Node(canvas, "layoutStart").AddComponent<HideAfterStart>();
@@ -153,6 +157,7 @@ internal static class StudioLayout
             var icon = MenuKit.Picture(button.Element, "icon", catalog.Category(names[i])!.Icon, 0, 4, CategoryButtonSize * 0.62f, CategoryButtonSize * 0.62f);
             icon.RaycastTarget = false;
             button.AddListener(() => MarkChosen(button.Element));
+            if (i < 10) button.Shortcut(Keys.Digit(i));
         }
         var ring = MenuKit.Picture(canvas, "chosenCategory", "art/ui/select_ring.svg", 0, 0, CategoryButtonSize * 1.22f, CategoryButtonSize * 1.22f);
         ring.RaycastTarget = false;
@@ -236,7 +241,7 @@ internal static class StudioLayout
     private static Text BuildTopBar(Element canvas, DressUpStudio controller)
     {
         // Back to the studio choice while dressing; the final panel has its own.
-        var home = MenuKit.Button(canvas, "homeBtn", "art/ui/buttons/btn_home.svg", -460, 850, 130, 130, controller.MainMenu);
+        var home = MenuKit.Button(canvas, "homeBtn", "art/ui/buttons/btn_home.svg", -460, 850, 130, 130, controller.MainMenu).Shortcut(Key.Escape);
 
         var totalCoins = MenuKit.CoinBalance(canvas, "coinSlot", -225, 850, width: 310);
 
@@ -320,7 +325,7 @@ internal static class StudioLayout
         MenuKit.Picture(final, "ribbon", "art/ui/ribbon.svg", 0, 250, 820, 210);
         MenuKit.Label(final, "title", "Gorgeous!", 72, Color.White, 0, 270, 700, 100);
         MenuKit.Label(final, "message", "What a stunning look!", 44, MenuKit.Ink, 0, 90, 860, 80, bold: false);
-        MenuKit.Button(final, "mainMenuBtn", "art/ui/buttons/btn_home.svg", -330, -110, 170, 170, controller.MainMenu);
+        MenuKit.Button(final, "mainMenuBtn", "art/ui/buttons/btn_home.svg", -330, -110, 170, 170, controller.MainMenu).Shortcut(Key.Escape);
         MenuKit.Button(final, "replayBtn", "art/ui/buttons/btn_replay.svg", -110, -110, 170, 170, controller.Replay);
         MenuKit.Button(final, "rateBtn", "art/ui/buttons/btn_star.svg", 110, -110, 170, 170, controller.RateUs);
         MenuKit.Button(final, "moreGamesBtn", "art/ui/buttons/btn_grid.svg", 330, -110, 170, 170, controller.MoreGames);
@@ -334,7 +339,7 @@ internal static class StudioLayout
         var layer = MenuKit.Popup(canvas, name, title, message);
         var panel = layer.Child("Panel")!;
         MenuKit.Decoration(panel, "picture", picture, 0, 330, 190, 190);
-        MenuKit.Pill(panel, "closeBtn", "pink", "OK", 0, -170, 360, 130, () => layer.SetActive(false));
+        MenuKit.Pill(panel, "closeBtn", "pink", "OK", 0, -170, 360, 130, () => layer.SetActive(false)).Shortcut(Key.Escape).Shortcut(Key.Enter);
         return layer;
     }
 
@@ -354,14 +359,20 @@ internal static class StudioLayout
         return coinSound;
     }
 
-    /// <summary>Music already playing from the menus carries on; this one only plays when the studio is the first screen.</summary>
-    private static void BuildMusic(Scene scene)
+    /// <summary>
+    /// The studio's own piece: the music carried over from the menus crossfades to it; this element only plays when
+    /// the studio is the first screen (then it is the music that carries on).
+    /// </summary>
+    private static void BuildMusic(Scene scene, StudioThemes.Theme theme)
     {
+        var piece = SoundBank.Shared.StudioMusic(theme.Name);
         var music = scene.Add("music").AddComponent<AudioSource>();
-        music.Clip = SoundBank.Shared.StudioMusic;
+        music.Clip = piece;
         music.Loop = true;
         music.PlayOnAwake = true;
+        music.Element.AddComponent<MusicCrossfade>();
         music.Element.AddComponent<BgSoundController>();
+        scene.Add("sceneMusic").AddComponent<SceneMusic>().clip = piece;
     }
 
     // ----- pictures -----

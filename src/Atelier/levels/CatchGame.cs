@@ -13,7 +13,7 @@ namespace Atelier.Levels;
 /// come in waves and the player taps them away (each one a kill). Catching the level's goal completes it; losing every
 /// heart fails it. The countdown, the rewards and the end panels are the controller's.
 /// </summary>
-public sealed class CatchGame : Component
+public sealed class CatchGame : Component, IKeyHandler
 {
     public const float AccessorySize = 150f;
     public const float SpawnY = 1050f;
@@ -87,10 +87,6 @@ public sealed class CatchGame : Component
     public IReadOnlyList<Pest> Pests => pests;
     public IReadOnlyList<FallingAccessory> Falling => falling;
 
-    protected override void OnEnable() => Engine.Current.Pointer.KeyPressed += OnKey;
-
-    protected override void OnDisable() => Engine.Current.Pointer.KeyPressed -= OnKey;
-
     protected override void Update()
     {
         if (!prepared) Prepare();
@@ -139,10 +135,12 @@ public sealed class CatchGame : Component
         NoteMoved();
     }
 
-    private void OnKey(Key key)
+    // The arrows step her, before the keyboard focus could take them.
+    public bool OnKey(Key key)
     {
-        if (key == Key.Left) Step(-1);
-        else if (key == Key.Right) Step(1);
+        if (key is not (Key.Left or Key.Right)) return false;
+        Step(key == Key.Left ? -1 : 1);
+        return true;
     }
 
     private void Prepare()

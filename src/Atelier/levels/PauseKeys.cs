@@ -4,29 +4,14 @@ using Atelier.Platform.Input;
 namespace Atelier.Levels;
 
 /// <summary>Esc and P pause the level in play and resume it, as the pause button and the pause panel's resume do.</summary>
-public sealed class PauseKeys : Component
+public sealed class PauseKeys : Component, IKeyHandler
 {
     public VYX_GameController? controller;
 
-    protected override void OnEnable()
+    public bool OnKey(Key key)
     {
-        Engine.Current.Pointer.KeyPressed += OnKey;
-        Engine.Current.Pointer.TextTyped += OnText;
-    }
-
-    protected override void OnDisable()
-    {
-        Engine.Current.Pointer.KeyPressed -= OnKey;
-        Engine.Current.Pointer.TextTyped -= OnText;
-    }
-
-    private void OnKey(Key key)
-    {
-        if (key == Key.Escape) controller?.TogglePause();
-    }
-
-    private void OnText(string text)
-    {
-        if (text is "p" or "P") controller?.TogglePause();
+        if (key is not (Key.Escape or Key.P) || controller is null) return false;
+        controller.TogglePause();
+        return true;
     }
 }

@@ -34,6 +34,9 @@ public sealed class VYX_StoreManager : Component
 
     private bool started;
 
+    /// <summary>A purchase went through: the screen behind shows the new balance too.</summary>
+    public event Action? Bought;
+
     protected override void Start()
     {
         started = true;
@@ -82,6 +85,7 @@ public sealed class VYX_StoreManager : Component
         ShowBalance();
         ShowHeld();
         Tell($"{item.Name} bought! Switch it on before a level.");
+        Bought?.Invoke();
         return true;
     }
 

@@ -2,6 +2,8 @@ using Atelier.Ads;
 using Atelier.Platform.Ads;
 using Atelier.Platform.Core;
 using Atelier.Platform.UI;
+using Atelier.Layouts;
+using Atelier.Tests.Frontend;
 using Atelier.Tests.State;
 using Microsoft.Extensions.Time.Testing;
 
@@ -86,13 +88,36 @@ internal sealed class AdFixture : IDisposable
     /// <summary>A player's tap on the ad's close button.</summary>
     public void TapClose(FullScreenAdView view) => TapClose(Engine, view);
 
-    public static void TapClose(Engine engine, FullScreenAdView view)
+    public static void TapClose(Engine engine, FullScreenAdView view) => Tap(engine, view.Element.Find("CloseButton")!);
+
+    /// <summary>A player's tap at the centre of an element, which must be there to tap (not covered, not hidden).</summary>
+    public static void Tap(Engine engine, Element element)
     {
-        var button = view.Element.Find("CloseButton")!;
-        Assert.True(engine.Pointer.IsVisibleAt(button), "the close button is not there to tap");
-        var at = Projection.ScreenQuad(button).Centre;
+        Assert.True(engine.Pointer.IsVisibleAt(element), $"'{element.Name}' is not there to tap");
+        var at = Projection.ScreenQuad(element).Centre;
         engine.Pointer.Press(at);
         engine.Pointer.Release(at);
         engine.Tick(1 / 60f);
+    }
+
+    /// <summary>
+    /// A stage with the real studio and mode-selection screens and, from a first scene, a manager on these
+    /// networks that the screens' own managers give way to.
+    /// </summary>
+    public static FrontStage RealScreens(AdNetworkOptions admob, AdNetworkOptions lumen)
+    {
+        var stage = new FrontStage();
+        StudioLayout.Register(stage.Engine);
+        ModeSelectionLayout.Register(stage.Engine);
+        stage.Register("Boot", s =>
+        {
+            var boot = s.Add("ads").AddComponent<MyAdsManager>();
+            boot.AdmobNetwork = admob;
+            boot.LumenNetwork = lumen;
+            boot.LumenInterstitialId = "video";
+            boot.LumenRewardedId = "rewardedVideo";
+        });
+        stage.Open("Boot");
+        return stage;
     }
 }

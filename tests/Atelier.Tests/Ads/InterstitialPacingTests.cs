@@ -73,19 +73,8 @@ public class InterstitialPacingTests
     [InlineData(0, 0, 3)] // without the rules: the studio's, the leave's and the carousel's interstitial
     public void Leaving_a_studio_after_its_interstitial_then_tapping_a_studio_brings_one_ad_in_12_seconds(float gap, float quiet, int ads)
     {
-        using var stage = new FrontStage();
-        StudioLayout.Register(stage.Engine);
-        ModeSelectionLayout.Register(stage.Engine);
-        stage.Register("Boot", s =>
-        {
-            var boot = s.Add("ads").AddComponent<MyAdsManager>();
-            boot.AdmobNetwork = AdFixture.Quick with { Seed = 11 };
-            boot.LumenNetwork = AdFixture.Quick with { Seed = 11 };
-            boot.LumenInterstitialId = "video";
-            boot.LumenRewardedId = "rewardedVideo";
-        });
+        using var stage = AdFixture.RealScreens(AdFixture.Quick with { Seed = 11 }, AdFixture.Quick with { Seed = 11 });
         SaveData.Instance.Players.AddRange(Enumerable.Range(0, 4).Select(_ => new PlayerProps { isLocked = false }));
-        stage.Open("Boot");
         var manager = MyAdsManager.Instance!;
         manager.UsePacing(new AdPacingSettings { InterstitialGapSeconds = gap, QuietSecondsAfterPurchaseOrVideo = quiet });
         var runtime = manager.admob!.Runtime;
@@ -129,5 +118,23 @@ public class InterstitialPacingTests
         Assert.Equal(ads, shown.Count);
         Play(4f);
         Assert.Equal(nameof(Scenes.RoyalGirl), stage.SceneName);
+    }
+
+    [Fact]
+    public void A_studio_bought_on_the_carousel_opens_without_an_interstitial_and_without_the_long_wait()
+    {
+        using var stage = AdFixture.RealScreens(AdFixture.Quick, AdFixture.Quick);
+        SaveData.Instance.Coins = 1500;
+        stage.Open(nameof(Scenes.ModeSelection));
+        stage.Run(2f + AdFixture.LoadSeconds + 0.2f);
+        Assert.True(MyAdsManager.Instance!.IsInterstitialAvailable());
+
+        stage.Click("RoyalCard"); // 1500 coins
+        Assert.Equal(0, SaveData.Instance.Coins);
+        stage.Click("RoyalCard");
+        stage.Run(ScreenContent.Settings.LoadingFadeSeconds + 0.1f);
+
+        Assert.Equal(nameof(Scenes.RoyalGirl), stage.SceneName);
+        Assert.Null(MyAdsManager.Instance!.admob!.Runtime.FullScreen);
     }
 }

@@ -10,6 +10,9 @@ public class RealCatalogTests
 
     private static CatalogLoader Loader => new(Shipped);
 
+    /// <summary>Clothing and hair: the categories that need the most cuts.</summary>
+    private static readonly string[] Wardrobe = ["Dress", "Shirt", "Skirt", "Jeans", "Hairs", "Shoes"];
+
     /// <summary>Categories the girl wears from the start so she looks finished.</summary>
     private static readonly string[] WornByDefault = ["Hairs", "Dress", "Shirt", "Skirt", "Jeans", "Shoes", "Lips", "EyesLens"];
 
@@ -71,7 +74,8 @@ public class RealCatalogTests
                 problems.Add($"{theme}: {item.Art} costs {item.Price} (100..1500)");
             foreach (var category in studio.Categories)
             {
-                if (category.Items.Count < 8) problems.Add($"{theme} {category.Category}: {category.Items.Count} items (8 or more)");
+                var wanted = Wardrobe.Contains(category.Category) ? 12 : 10;
+                if (category.Items.Count < wanted) problems.Add($"{theme} {category.Category}: {category.Items.Count} items ({wanted} or more)");
                 if (category.Category == "Blush" && category.Items.Any(i => i.Icon is null))
                     problems.Add($"{theme} Blush: every blush item needs a swatch icon");
                 if (WornByDefault.Contains(category.Category) && category.Worn is null)
@@ -81,6 +85,42 @@ public class RealCatalogTests
 
         Assert.Empty(problems);
     }
+
+    /// <summary>Colour is the swatches' job: an item slot is spent on a shape, so no two items of a category
+    /// may be the same drawing in other colours.</summary>
+    [Fact]
+    public void No_two_items_of_a_category_differ_only_in_colour()
+    {
+        var problems = new List<string>();
+        foreach (var theme in StudiosOnDisk())
+        foreach (var category in Loader.LoadStudio(theme).Categories)
+        {
+            var seen = new Dictionary<string, string>();
+            foreach (var item in category.Items)
+            {
+                var shape = string.Concat(new[] { item.Art, item.Back }.OfType<string>()
+                    .Select(layer => WithoutColours(File.ReadAllText(Shipped.PathOf(layer)))));
+                if (seen.TryGetValue(shape, out var first)) problems.Add($"{theme} {category.Category}: {item.Art} is {first} recoloured");
+                else seen[shape] = item.Art;
+            }
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData("<path fill=\"#ff0000\" data-tint=\"0\" d=\"M 0 0\"/>", "<path fill=\"#00aa00\" d=\"M 0 0\"/>", true)]
+    [InlineData("<g id=\"a_c1\" clip-path=\"url(#a_c1)\"/>", "<g id=\"b_c1\" clip-path=\"url(#b_c1)\"/>", true)]
+    [InlineData("<path fill=\"#ff0000\" d=\"M 0 0\"/>", "<path fill=\"#ff0000\" d=\"M 0 1\"/>", false)]
+    public void Colour_free_drawings_compare_equal_only_when_their_shapes_are(string one, string other, bool same)
+    {
+        Assert.Equal(same, WithoutColours(one) == WithoutColours(other));
+    }
+
+    /// <summary>An SVG with every colour, colour mark and per-file id taken out: what is left is its shapes.</summary>
+    private static string WithoutColours(string svg) =>
+        System.Text.RegularExpressions.Regex.Replace(svg,
+            "#[0-9a-fA-F]{6}|\\s*data-tint(-stroke|-base)?=\"[^\"]*\"|\\s*id=\"[^\"]*\"|url\\(#[^)]*\\)", "");
 
     [Fact]
     public void Every_item_offers_eight_colours_led_by_the_colour_its_art_is_drawn_in()

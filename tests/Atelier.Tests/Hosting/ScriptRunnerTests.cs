@@ -76,7 +76,7 @@ public class ScriptRunnerTests
     [InlineData("drag Play x 2")]
     [InlineData("wait -1")]
     [InlineData("wait soon")]
-    [InlineData("key Space")]
+    [InlineData("key Shift")]
     [InlineData("type")]
     [InlineData("fly Play")]
     [InlineData("screenshot shot.png")] // no window headless

@@ -90,11 +90,11 @@ public class MiniGameMendsTests
         real.Run(0.1f);
         Assert.True(panel.ActiveSelf);
         Assert.Equal(0f, real.Engine.Clock.TimeScale);
-        real.Engine.Pointer.TypeText("p");
+        real.Engine.Pointer.PressKey(Key.P);
         real.Run(0.1f);
         Assert.False(panel.ActiveSelf);
         Assert.Equal(1f, real.Engine.Clock.TimeScale);
-        real.Engine.Pointer.TypeText("P");
+        real.Engine.Pointer.PressKey(Key.P);
         real.Run(0.1f);
         Assert.True(panel.ActiveSelf);
         real.Engine.Pointer.PressKey(Key.Escape);

@@ -93,6 +93,7 @@ public class StarsShopBoostersTests
         Assert.Equal(1, SaveData.Instance.MiniGames.Held(Boosters.Magnet));
         Assert.Equal("Held: 1", real.Find("ItemHeld3").GetComponent<Atelier.Platform.UI.Text>()!.Value);
         Assert.Equal("150", store.Coins!.Value);
+        Assert.Equal("150", real.Get<VYX_LevelSelection>().levelSelectionUI.totalCoins!.Value); // the screen behind too
         Assert.Equal(150, real.Save.FileJson()["Coins"]!.GetValue<int>());
 
         Assert.False(store.PurchaseVirtualItem(2)); // 150 of 300

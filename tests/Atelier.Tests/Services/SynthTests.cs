@@ -227,4 +227,28 @@ public class SynthTests
         Assert.InRange(Math.Abs(clip.Samples[^1]), 0, 2e-3f);
         Assert.Equal(WavFile.ToInt16(clip.Samples[1234]), Synthesizer.ToInt16(clip)[1234]);
     }
+
+    [Theory]
+    [InlineData(0.05)] // quiet: scaled up to the level, far under the ceiling
+    [InlineData(0.5)] // a loud square's peaks would pass the ceiling: they are bent under it
+    public void A_level_scales_the_sound_to_it_and_keeps_every_sample_under_the_ceiling(double rms)
+    {
+        var square = new Instrument(new[] { new Layer(Waveform.Square) }, Held);
+        var clip = Synthesizer.Render(Tone(square, "A4:0.5", peak: 0.6) with { Rms = rms });
+        var middle = clip.Samples[(Rate / 10 * 2)..(Rate * 4 / 10 * 2)];
+        Assert.True(clip.Samples.ToArray().Max(Math.Abs) < 0.6f);
+        if (rms < 0.1) Assert.Equal(rms, Rms(clip.Samples), 3);
+        else Assert.InRange(Rms(middle), 0.45, 0.6);
+    }
+
+    [Fact]
+    public void The_soft_limit_leaves_quiet_samples_alone_and_bends_loud_ones_smoothly()
+    {
+        Assert.Equal(0.3f, Synthesizer.SoftLimit(0.3f, 0.8f));
+        Assert.Equal(-0.64f, Synthesizer.SoftLimit(-0.64f, 0.8f), 6);
+        var bent = new[] { 0.7f, 0.8f, 1f, 2f, 10f }.Select(x => Synthesizer.SoftLimit(x, 0.8f)).ToList();
+        Assert.Equal(bent.Order(), bent);
+        Assert.All(bent, b => Assert.InRange(b, 0.64f, 0.8f));
+        Assert.Equal(-Synthesizer.SoftLimit(1.5f, 0.8f), Synthesizer.SoftLimit(-1.5f, 0.8f));
+    }
 }

@@ -6,34 +6,27 @@ namespace Atelier.Tests.State;
 /// <summary>The save file seen through separate runs of the real program: atelier --headless --data-dir DIR --script -.</summary>
 public class HeadlessStateTests
 {
-    private static (int ExitCode, string[] Output, string Errors) RunHeadless(string dataDir, string script, string? scene = null)
-    {
-        var run = HeadlessProgram.Run(dataDir, script, scene is null ? [] : ["--scene", scene]);
-        return (run.ExitCode, run.Output, run.Errors);
-    }
-
-    private static JsonObject StateLine(string[] output) => JsonNode.Parse(Assert.Single(output))!.AsObject();
+    private static HeadlessOutput State(string dataDir) => new HeadlessScript().State().Run(dataDir);
 
     [Fact]
     public void State_on_an_empty_folder_prints_the_eighteen_fresh_members_in_order()
     {
         using var sandbox = new SaveSandbox();
 
-        var (exitCode, output, errors) = RunHeadless(sandbox.Folder, "state\n");
+        var run = State(sandbox.Folder);
 
-        Assert.True(exitCode == 0, errors);
-        var state = StateLine(output);
+        var state = run["state"];
         var fresh = JsonNode.Parse(SaveFileJson.WriteOneLine(new SaveData()))!.AsObject();
         Assert.Equal(18, state.Count);
         Assert.Equal(fresh.Select(p => p.Key), state.Select(p => p.Key));
         foreach (var (name, value) in fresh.Where(p => p.Key != "hashOfSaveData"))
             Assert.True(JsonNode.DeepEquals(value, state[name]), $"{name} is {state[name]?.ToJsonString()}");
         Assert.Matches("^[0-9a-f]{64}$", state["hashOfSaveData"]!.GetValue<string>());
-        Assert.Contains("New Game Creation Successful --> " + sandbox.FilePath, errors);
+        Assert.Contains("New Game Creation Successful --> " + sandbox.FilePath, run.Errors);
         Assert.True(JsonNode.DeepEquals(sandbox.FileJson(), state));
 
-        var again = RunHeadless(sandbox.Folder, "state\n");
-        Assert.Equal(output, again.Output);
+        var again = State(sandbox.Folder);
+        Assert.Equal(state.ToJsonString(), again["state"].ToJsonString());
         Assert.Contains("Game Load Successful --> " + sandbox.FilePath, again.Errors);
     }
 
@@ -49,12 +42,11 @@ public class HeadlessStateTests
         VYX_SaveLoad.SaveProgress();
         var saved = sandbox.FileJson();
 
-        var first = RunHeadless(sandbox.Folder, "state\n");
-        var second = RunHeadless(sandbox.Folder, "state\n");
+        var first = State(sandbox.Folder);
+        var second = State(sandbox.Folder);
 
-        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
-        Assert.True(JsonNode.DeepEquals(saved, StateLine(first.Output)), first.Output[0]);
-        Assert.True(JsonNode.DeepEquals(saved, StateLine(second.Output)), second.Output[0]);
+        Assert.True(JsonNode.DeepEquals(saved, first["state"]), first["state"].ToJsonString());
+        Assert.True(JsonNode.DeepEquals(saved, second["state"]), second["state"].ToJsonString());
         Assert.Contains("Game Load Successful --> " + sandbox.FilePath, second.Errors);
     }
 
@@ -71,9 +63,8 @@ public class HeadlessStateTests
         VYX_SaveLoad.SaveProgress();
 
         // No "state" here: it would load the file itself when no screen had.
-        var (exitCode, _, errors) = RunHeadless(sandbox.Folder, "wait 0.5\n", screen.ToString());
+        var errors = new HeadlessScript().Do("wait 0.5").Run(sandbox.Folder, "--scene", screen.ToString()).Errors;
 
-        Assert.True(exitCode == 0, errors);
         Assert.Contains("Scene loaded: " + screen, errors);
         Assert.Single(errors.Split('\n'), l => l.Contains("Game Load Successful --> " + sandbox.FilePath));
         Assert.DoesNotContain("New Game Creation Successful", errors);

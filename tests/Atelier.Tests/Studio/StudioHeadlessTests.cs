@@ -6,34 +6,23 @@ namespace Atelier.Tests.Studio;
 /// <summary>The royal studio played through the real program without a window.</summary>
 public class StudioHeadlessTests
 {
-    private static (int ExitCode, string[] Output, string Errors) RunHeadless(string dataDir, string scene, string script)
-    {
-        var run = HeadlessProgram.Run(dataDir, script, "--scene", scene, "--seed", "3");
-        return (run.ExitCode, run.Output, run.Errors);
-    }
-
     [Fact]
     public void Finishing_a_look_shows_the_final_panel_pays_the_reward_and_saves_every_royal_lock()
     {
         var dataDir = Directory.CreateTempSubdirectory("atelier-royal").FullName;
         try
         {
-            var (exit, output, errors) = RunHeadless(dataDir, "RoyalGirl", """
-                wait 0.2
-                state
-                tap category1
-                wait 0.6
-                tap hairsScroller/content/slot1
-                tap readyBtn
-                wait 6
-                dump finalPanel
-                state
-                """);
+            var run = new HeadlessScript()
+                .Do("wait 0.2")
+                .State("before")
+                .Do("tap category1\nwait 0.6\ntap hairsScroller/content/slot1\ntap readyBtn\nwait 6")
+                .Dump("final panel", "finalPanel")
+                .State("after")
+                .Run(dataDir, "--scene", "RoyalGirl", "--seed", "3");
 
-            Assert.True(exit == 0, errors);
-            var before = JsonNode.Parse(output[0])!["Coins"]!.GetValue<int>();
-            var panel = JsonNode.Parse(output[1])!["elements"]!.AsArray()[0]!;
-            var after = JsonNode.Parse(output[2])!["Coins"]!.GetValue<int>();
+            var before = run["before"]["Coins"]!.GetValue<int>();
+            var panel = run.Element("final panel");
+            var after = run["after"]["Coins"]!.GetValue<int>();
             Assert.Equal("finalPanel", panel["name"]!.GetValue<string>());
             Assert.True(panel["active"]!.GetValue<bool>());
             Assert.InRange(after - before, 500, 1000);
@@ -41,11 +30,12 @@ public class StudioHeadlessTests
             var catalog = new CatalogLoader(Assets.Locate()).LoadStudio("royal");
             var file = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, "SavedGame.json")))!;
             var locks = file["royalItems"]!.AsObject();
-            Assert.Equal(12, locks.Count);
+            var royal = StudioThemes.Find("royal")!;
+            Assert.Equal(royal.Categories.Count, locks.Count);
             Assert.Equal(after, file["Coins"]!.GetValue<int>());
             foreach (var category in catalog.Categories)
             {
-                var list = locks[LockListName(category.Category)]!.AsArray().Select(n => n!.GetValue<bool>()).ToList();
+                var list = locks[royal[category.Category].SavedLocks]!.AsArray().Select(n => n!.GetValue<bool>()).ToList();
                 Assert.Equal(category.Items.Select(i => i.Locked), list);
             }
         }
@@ -54,7 +44,4 @@ public class StudioHeadlessTests
             Directory.Delete(dataDir, recursive: true);
         }
     }
-
-    private static string LockListName(string category) =>
-        category == "Hairs" ? "hairsLocked" : char.ToLowerInvariant(category[0]) + category[1..] + "Locked";
 }

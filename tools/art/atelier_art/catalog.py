@@ -10,17 +10,18 @@ import json
 import os
 
 GENERATED_ITEM_FIELDS = ('art', 'back', 'icon')
-PRICES = (150, 400, 750, 1000, 1500, 600, 1200, 300)
+PRICES = (150, 250, 400, 600, 750, 1000, 1200, 1500)
 
 
 def default_lock(category_index, item_index, count):
     """About a third of a category locked: every third slot from the third on (and the last one when the row
-    would fall short), alternating video and coin unlocks; the first slot (the default) is always open."""
+    would fall short), alternating video and coin unlocks; the first slot (the default) is always open.
+    Coin prices climb along the scroller and differ a little between categories."""
     i = item_index
     if not (i % 3 == 2 or (i == count - 1 and count % 3 == 2)):
         return {}
-    if (i // 3 + category_index) % 2 == 0:
-        return {'locked': True, 'unlock': 'coins', 'price': PRICES[(category_index * 3 + i) % len(PRICES)]}
+    if (i // 3 + category_index) % 2 == 1:
+        return {'locked': True, 'unlock': 'coins', 'price': PRICES[min(len(PRICES) - 1, (i // 3) * 2 + category_index % 3)]}
     return {'locked': True, 'unlock': 'video'}
 
 
@@ -42,8 +43,8 @@ def merge(generated, existing):
             for k, v in item.items():  # defaults for what the designer has not set
                 if k not in GENERATED_ITEM_FIELDS:
                     row.setdefault(k, v)
-            if 'palette' in item and row['palette']:
-                row['palette'] = [item['palette'][0]] + row['palette'][1:]  # the art's own colour leads
+            if 'palette' in item:
+                row['palette'] = _led_by(item['palette'], row['palette'])
             items.append(row)
         worn = cat['worn']
         if cat['category'] in old_cats:
@@ -51,6 +52,16 @@ def merge(generated, existing):
             if worn is not None and worn >= len(items):
                 worn = cat['worn']
         out['categories'].append({'category': cat['category'], 'icon': cat['icon'], 'worn': worn, 'items': items})
+    return out
+
+
+def _led_by(generated, tuned):
+    """The designer's palette with the art's own colour first (once), topped up from the generated one."""
+    own = generated[0]
+    out = [own] + [c for c in tuned if c.lower() != own]
+    for c in generated:
+        if len(out) < len(generated) and c not in out:
+            out.append(c)
     return out
 
 

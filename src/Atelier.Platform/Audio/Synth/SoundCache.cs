@@ -62,9 +62,11 @@ public sealed class SoundCache
             if (usable && TryRead(PathOf(sounds[i]), sounds[i].Name) is { } cached) clips[i].Fill(cached);
             else missing.Add(i);
         }
-        // One at a time to each worker, one-shots before the long loops, so short sounds are ready first.
+        // One at a time to each worker, one-shots before the long loops, so short sounds are ready first; half the
+        // cores, so the first screen's pictures, made at the same time, are not starved.
         var order = missing.OrderBy(i => sounds[i].Loop).ToList();
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), workers, i =>
             clips[i].Fill(usable ? RenderAndStore(sounds[i], PathOf(sounds[i])) : Synthesizer.Render(sounds[i])));
         if (usable) RemoveOutdated(sounds);
         var report = new SoundLoadReport(missing.Count, sounds.Count - missing.Count, clock.Elapsed);

@@ -35,5 +35,11 @@ public sealed record SoundDefinition(string Name, double Bpm, IReadOnlyList<Trac
     /// <summary>The loudest sample after rendering (the sound is scaled to it); 0 keeps the level as rendered.</summary>
     public double Peak { get; init; } = 0.8;
 
+    /// <summary>
+    /// When above 0, the sound is scaled to this root-mean-square level instead (so pieces of different density play
+    /// equally loud), and <see cref="Peak"/> is then the ceiling that the loudest moments are softly bent under.
+    /// </summary>
+    public double Rms { get; init; }
+
     public double SecondsPerBeat => 60.0 / Bpm;
 }

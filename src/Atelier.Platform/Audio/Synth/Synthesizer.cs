@@ -45,7 +45,7 @@ public static class Synthesizer
         // What still rings after the end would ring over the next pass: fold it onto the start.
         var loop = new float[frames * 2];
         for (var i = 0; i < mix.Length; i++) loop[i % loop.Length] += mix[i];
-        Normalize(loop, sound.Peak);
+        Normalize(loop, sound.Peak, sound.Rms);
         return loop;
     }
 
@@ -55,7 +55,7 @@ public static class Synthesizer
         var frames = mix.Length / 2;
         while (frames > 0 && Math.Abs(mix[frames * 2 - 1]) < SilenceLevel && Math.Abs(mix[frames * 2 - 2]) < SilenceLevel) frames--;
         var trimmed = mix.AsSpan(0, frames * 2).ToArray();
-        Normalize(trimmed, sound.Peak);
+        Normalize(trimmed, sound.Peak, sound.Rms);
         return trimmed;
     }
 
@@ -204,13 +204,37 @@ public static class Synthesizer
         }
     }
 
-    private static void Normalize(float[] samples, double peak)
+    private static void Normalize(float[] samples, double peak, double rms)
     {
-        if (peak <= 0) return;
+        if (peak <= 0 && rms <= 0) return;
         var max = 0f;
-        foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
+        var squares = 0.0;
+        foreach (var s in samples)
+        {
+            max = Math.Max(max, Math.Abs(s));
+            squares += (double)s * s;
+        }
         if (max <= 0) return;
-        var scale = (float)(peak / max);
-        for (var i = 0; i < samples.Length; i++) samples[i] *= scale;
+        if (rms <= 0)
+        {
+            var scale = (float)(peak / max);
+            for (var i = 0; i < samples.Length; i++) samples[i] *= scale;
+            return;
+        }
+        var toRms = (float)(rms / Math.Sqrt(squares / samples.Length));
+        for (var i = 0; i < samples.Length; i++) samples[i] = peak > 0 ? SoftLimit(samples[i] * toRms, (float)peak) : samples[i] * toRms;
+    }
+
+    /// <summary>
+    /// Leaves everything below 80 % of the ceiling alone and bends what lies above it smoothly towards the ceiling,
+    /// which it never reaches: the few coinciding peaks of a dense piece are rounded instead of lowering the whole.
+    /// </summary>
+    internal static float SoftLimit(float x, float ceiling)
+    {
+        var knee = 0.8f * ceiling;
+        var a = Math.Abs(x);
+        if (a <= knee) return x;
+        var room = ceiling - knee;
+        return Math.Sign(x) * (knee + room * MathF.Tanh((a - knee) / room));
     }
 }

@@ -3,6 +3,7 @@ import math
 from ..kit import Doc, pair, sym, mirror, move, scale_about, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
 from . import girl as G
 from . import parts as P
+from .. import makeup as MU
 
 CHEEKS = ((438, 402), (562, 402))
 
@@ -15,17 +16,7 @@ def blush(name, colour, style='soft'):
     glow = doc.rad([(0, colour, 0.5), (0.6, colour, 0.26), (1, colour, 0)])
     for (x, y) in CHEEKS:
         doc.ellipse(x, y, 36, 22, glow)
-        if style == 'lines':
-            for k in range(3):
-                dx = x - 14 + k * 12
-                doc.line('M %g %g L %g %g' % (dx + 4, y - 8, dx - 3, y + 6), shade(colour, -0.3), 3, 0.7)
-        elif style == 'hearts':
-            outer = -1 if x < 500 else 1
-            doc.path(heart(x + outer * 26, y - 14, 7), shade(colour, -0.05), shade(colour, -0.35), 2)
-            doc.path(star(x - outer * 6, y - 2, 5, 2, 4, -90), '#ffffff', opacity=0.9)
-        elif style == 'dots':
-            for dx, dy in ((-12, -4), (0, 4), (12, -4), (-4, -10), (8, 10)):
-                doc.circle(x + dx, y + dy, 2.6, shade(colour, -0.3), opacity=0.75)
+        MU.cheek_marks(doc, x, y, colour, style, -1 if x < 500 else 1)
     return doc
 
 
@@ -36,32 +27,14 @@ def blush_icon(name, colour, style='soft'):
     doc.circle(100, 104, 68, '#d9c2cf')
     pan = doc.rad([(0, shade(colour, 0.35)), (0.7, colour), (1, shade(colour, -0.12))], cx=0.4, cy=0.35, r=0.7)
     doc.circle(100, 104, 62, pan, shade(colour, -0.3), 3)
-    if style == 'lines':
-        for k in range(3):
-            doc.line('M %g 84 L %g 124' % (80 + k * 20 + 6, 80 + k * 20 - 6), shade(colour, -0.28), 6, 0.75)
-    elif style == 'hearts':
-        doc.path(heart(100, 104, 24), shade(colour, -0.12), shade(colour, -0.35), 3)
-    elif style == 'dots':
-        for dx, dy in ((-22, -8), (0, 10), (22, -8), (-8, -24), (14, 26)):
-            doc.circle(100 + dx, 104 + dy, 6, shade(colour, -0.28))
+    MU.cheek_icon_marks(doc, colour, style)
     doc.path('M 62 78 C 72 62 90 54 108 54 C 90 62 78 72 70 86 Z', '#ffffff', opacity=0.7)
     return doc
 
 
 # ---- lips -----------------------------------------------------------------------------------
 
-def _lips_shapes(style):
-    if style == 'smile':
-        upper = 'M 480 418 C 486 412 494 411 500 415 C 506 411 514 412 520 418 C 512 423 506 424 500 424 C 494 424 488 423 480 418 Z'
-        lower = 'M 482 420 C 488 434 512 434 518 420 C 510 425 490 425 482 420 Z'
-        return upper, lower, None
-    if style == 'pout':
-        upper = 'M 486 421 C 488 412 495 410 500 415 C 505 410 512 412 514 421 C 508 423 492 423 486 421 Z'
-        lower = 'M 486 421 C 487 436 513 436 514 421 C 506 424 494 424 486 421 Z'
-        return upper, lower, None
-    # open, laughing
-    mouth = 'M 481 414 C 490 419 510 419 519 414 C 518 432 510 444 500 444 C 490 444 482 432 481 414 Z'
-    return None, None, mouth
+OPEN_MOUTH = 'M 481 414 C 490 419 510 419 519 414 C 518 432 510 444 500 444 C 490 444 482 432 481 414 Z'  # laughing
 
 
 LIPS_SCALE = 1.2  # a touch fuller than the bare mouth so colour reads at full-figure zoom
@@ -75,8 +48,8 @@ def draw_lips(doc, colour, style, gloss=True):
 
 def _draw_lips(doc, colour, style, gloss):
     line = ink(colour)
-    upper, lower, mouth = _lips_shapes(style)
-    if mouth:
+    if style == 'open':
+        mouth = OPEN_MOUTH
         doc.path(mouth, '#7a2430')
         c = doc.clip(mouth)
         doc.begin('clip-path="url(#%s)"' % c)
@@ -86,10 +59,11 @@ def _draw_lips(doc, colour, style, gloss):
         doc.path(mouth, 'none', colour, 4.5)
         doc.path(mouth, 'none', line, 1.5, 0.6)
         return
+    upper, lower, between = MU.lip_shapes(500, 420, style)
     doc.cel(lower, colour, lights=[('M 492 426 C 496 429 504 429 508 426 C 504 427 496 427 492 426 Z', '#ffffff', 0.9 if gloss else 0.4)],
             stroke=line, sw=2)
     doc.cel(upper, shade(colour, -0.12), lights=[('M 488 416 C 491 414 494 414 496 416 Z', shade(colour, 0.5), 0.7)], stroke=line, sw=2)
-    doc.line('M %s' % ('483 420 C 492 422 508 422 517 420' if style == 'smile' else '487 421 C 494 422 506 422 513 421'), line, 1.6)
+    doc.line(between, line, 1.6)
     if gloss:
         doc.ellipse(505, 427, 4, 1.8, '#ffffff', opacity=0.85)
 
@@ -103,7 +77,8 @@ def lips(name, colour, style='smile', gloss=True):
 
 def lips_icon(name, colour, style='smile', gloss=True):
     doc = Doc(name, 200, 200)
-    doc.begin('transform="translate(100 100) scale(3.4) translate(-500 -428)"')
+    width = MU.LIP_CUTS[style][0] if style in MU.LIP_CUTS else 20
+    doc.begin('transform="translate(100 100) scale(%g) translate(-500 -428)"' % (3.4 * min(1, 22 / width)))
     draw_lips(doc, colour, style, gloss)
     doc.end()
     return doc
@@ -164,12 +139,20 @@ def scrunchie(name, colour, dots=None):
     return doc
 
 
-def watch(name, strap, face='#ffffff', rim='#e8c25a'):
+def watch(name, strap, face='#ffffff', rim='#e8c25a', dial='round'):
+    """A wrist watch with a 'round', 'square' or 'heart' dial."""
     doc = Doc(name)
     doc.cel(P.wrist_band(WX, WY, 22, 12), strap, shadows=[('M 340 980 L 370 980 L 370 1020 L 340 1020 Z', shade(strap, -0.16))],
             stroke=ink(strap), sw=3)
-    doc.circle(WX, WY + 8, 15, rim, ink(rim), 3)
-    doc.circle(WX, WY + 8, 11, face, ink(face), 1.5)
+    if dial == 'square':
+        doc.path(rrect(WX - 15, WY - 7, 30, 30, 6), rim, ink(rim), 3)
+        doc.path(rrect(WX - 11, WY - 3, 22, 22, 4), face, ink(face), 1.5)
+    elif dial == 'heart':
+        doc.path(heart(WX, WY + 8, 17), rim, ink(rim), 3)
+        doc.path(heart(WX, WY + 8, 12), face, ink(face), 1.5)
+    else:
+        doc.circle(WX, WY + 8, 15, rim, ink(rim), 3)
+        doc.circle(WX, WY + 8, 11, face, ink(face), 1.5)
     doc.line('M %g %g L %g %g M %g %g L %g %g' % (WX, WY + 8, WX, WY + 1, WX, WY + 8, WX + 5, WY + 10), '#4a3a3a', 1.8)
     doc.circle(WX - 4, WY + 4, 2.5, '#ffffff', opacity=0.8)
     return doc
@@ -244,7 +227,8 @@ def satchel(g, name, body, flap=None, strap_col=None, buckle='#e8c25a'):
 
 
 def crossbody(name, body, strap, charm=None, shape='round'):
-    """A small bag on a strap across the body from the left shoulder to the right hip."""
+    """A small bag on a strap across the body from the left shoulder to the right hip: 'round', 'heart',
+    'star' or 'square'."""
     doc = Doc(name)
     line = ink(body)
     sl = ink(strap)
@@ -260,6 +244,10 @@ def crossbody(name, body, strap, charm=None, shape='round'):
         bag = heart(620, 1010, 78)
         flap = 'M 560 960 C 580 940 600 944 620 970 C 640 944 660 940 680 960 C 660 990 580 990 560 960 Z'
         clasp = (620, 984)
+    elif shape == 'star':
+        bag = star(620, 1014, 92, 48)
+        flap = 'M 566 980 L 674 980 L 660 1010 L 580 1010 Z'
+        clasp = (620, 996)
     else:  # square camera bag
         bag = rrect(548, 936, 144, 128, 20)
         flap = 'M 548 960 C 548 946 556 936 570 936 L 670 936 C 684 936 692 946 692 960 L 692 1000 L 548 1000 Z'

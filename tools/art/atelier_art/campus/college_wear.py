@@ -161,8 +161,36 @@ def _denim_detail(doc, d, denim, stitch):
             doc.path(f(rrect(x - 3, 872, 6, 42, 2)), shade(denim, -0.04), line, 2)
 
 
-def skinny(name, denim, stitch='#f0b060', rips=False):
+def _crop(doc, y):
+    """Cut the legs off at height y (capris, culottes): clip what follows."""
+    if y:
+        doc.begin('clip-path="url(#%s)"' % doc.clip('M 0 0 L 1000 0 L 1000 %g L 0 %g Z' % (y, y)))
+
+
+def _hem(doc, y, denim, stitch):
+    if not y:
+        return
+    doc.end()
+    xo, xi = P.leg_edges(y)
+    for f in ((lambda d: d), mirror):
+        doc.line(f('M %g %g L %g %g' % (xo - 10, y, xi + 4, y)), ink(denim), 5)
+        doc.line(f('M %g %g L %g %g' % (xo - 6, y - 8, xi + 2, y - 8)), stitch, 2, 0.8)
+
+
+def _tie_belt(doc, colour):
+    """A fabric belt through the waistband, knotted at the front with two hanging ends."""
+    line = ink(colour)
+    doc.cel('M 420 884 C 450 892 550 892 580 884 L 580 904 C 550 912 450 912 420 904 Z', colour, stroke=line, sw=3)
+    for d in ('M 510 896 C 520 930 516 970 526 1010 L 540 1006 C 530 968 534 930 522 894 Z',
+              'M 506 896 C 500 930 490 960 494 996 L 508 998 C 506 962 514 930 516 896 Z'):
+        doc.cel(d, colour, stroke=line, sw=3)
+    doc.cel(rrect(500, 886, 26, 20, 6), shade(colour, -0.1), stroke=line, sw=3)
+
+
+def skinny(name, denim, stitch='#f0b060', rips=False, crop=None, cuffs=None):
+    """Skinny jeans; crop cuts them to capris, cuffs adds elastic ankle bands (joggers)."""
     doc = Doc(name)
+    _crop(doc, crop)
     d = sym('M 500 880 L 422 876 C 410 930 390 960 386 1010 C 380 1100 392 1230 414 1340 C 424 1390 426 1430 422 1470 '
             'C 412 1540 412 1620 424 1700 C 430 1740 436 1780 438 1806 L 492 1806 C 490 1740 484 1680 484 1610 '
             'C 484 1550 490 1490 492 1430 C 494 1360 498 1240 500 1110')
@@ -171,22 +199,43 @@ def skinny(name, denim, stitch='#f0b060', rips=False):
         doc.line(f('M 440 1790 C 456 1796 474 1796 490 1792'), stitch, 2, 0.8)
     if rips:
         _rips(doc, denim)
+    _hem(doc, crop, denim, stitch)
+    if cuffs:
+        P.leg_band(doc, 1744, 1806, cuffs, rib=True, top_cuff=False)
+        P.leg_band(doc, 1744, 1806, cuffs, rib=True, flip=True, top_cuff=False)
     return doc
 
 
-def flare(name, denim, stitch='#f0b060'):
+def flare(name, denim, stitch='#f0b060', width=1.0, crop=None):
+    """Flared jeans; width > 1 widens the legs towards palazzo trousers."""
     doc = Doc(name)
+    _crop(doc, crop)
     d = sym('M 500 880 L 422 876 C 410 930 390 960 386 1010 C 380 1100 392 1230 414 1340 C 422 1380 422 1420 418 1460 '
             'C 410 1600 400 1760 392 1880 C 420 1888 470 1890 496 1884 C 494 1760 490 1600 490 1440 '
             'C 492 1360 498 1240 500 1110')
+    if width != 1.0:
+        d = _widen(d, width)
     _denim_detail(doc, d, denim, stitch)
     for f in ((lambda d: d), mirror):
         doc.line(f('M 396 1866 C 424 1874 466 1876 494 1870'), stitch, 2, 0.8)
         doc.line(f('M 440 1560 C 436 1660 432 1760 430 1870'), ink(denim), DETAIL, 0.4)
+    _hem(doc, crop, denim, stitch)
     return doc
 
 
+def _widen(d, k):
+    """Spread each leg outward below the hip, the more the lower."""
+    from ..kit import parse, fmt
+    def f(p):
+        x, y = p
+        t = max(0.0, min(1.0, (y - 1050) / 800))
+        side = -1 if x < 500 else 1
+        return x + side * (k - 1) * 90 * t * (abs(x - 500) / 110), y
+    return fmt([(s[0], *[f(p) for p in s[1:]]) if s[0] != 'Z' else s for s in parse(d)])
+
+
 def mom_jeans(name, denim, stitch='#f0b060', rips=True):
+    """Straight high-waisted jeans with cuffed hems."""
     doc = Doc(name)
     d = sym('M 500 880 L 422 876 C 410 930 388 960 384 1010 C 380 1120 388 1260 396 1400 C 400 1520 402 1640 404 1744 '
             'L 494 1744 C 494 1640 494 1520 494 1400 C 496 1300 498 1200 500 1110')
@@ -201,16 +250,26 @@ def mom_jeans(name, denim, stitch='#f0b060', rips=True):
     return doc
 
 
-def shorts(name, denim, stitch='#f0b060'):
+def shorts(name, denim, stitch='#f0b060', long=False, belt=None):
+    """Frayed cut-offs, or (long) bermudas to above the knee; belt ties a fabric belt at the waist."""
     doc = Doc(name)
-    d = sym('M 500 880 L 422 876 C 410 930 390 960 386 1010 C 382 1060 382 1100 384 1136 '
-            'C 420 1146 460 1150 494 1146 C 496 1130 498 1120 500 1110')
+    h = 1290 if long else 1136
+    d = sym('M 500 880 L 422 876 C 410 930 390 960 386 1010 C 382 1060 %g %g %g %g '
+            'C 420 %g 460 %g 494 %g C 496 %g 498 1120 500 1110' % (
+                384 if not long else 388, h - 40, 384 if not long else 404, h, h + 10, h + 14, h + 10, h - 10))
     _denim_detail(doc, d, denim, stitch)
+    xo = 384 if not long else 404
     for f in ((lambda d: d), mirror):
+        if long:
+            doc.cel(f('M %g %g L 494 %g L 494 %g L %g %g Z' % (xo - 2, h - 34, h - 24, h + 10, xo, h)), shade(denim, 0.18),
+                    stroke=ink(denim), sw=4)
+            continue
         doc.path(f('M 384 1124 C 420 1134 460 1138 494 1134 L 494 1146 C 460 1150 420 1146 384 1136 Z'), shade(denim, 0.35))
         for i in range(11):
             x = 388 + i * 10
             doc.line(f('M %g %g L %g %g' % (x, 1138 + i * 0.8, x + 1, 1150 + i * 0.8)), shade(denim, 0.45), 2.5)
+    if belt:
+        _tie_belt(doc, belt)
     return doc
 
 
@@ -228,10 +287,10 @@ def _rips(doc, denim):
 CHUNKY_SOLE = 'M 414 1872 C 440 1884 482 1884 498 1872 L 498 1906 C 482 1922 440 1922 414 1906 Z'
 
 
-def chunky(name, body, accent, sole='#ffffff', sock='#ffffff'):
+def chunky(name, body, accent, sole='#ffffff', sock='#ffffff', sock_top=1730):
     """Chunky dad-sneakers with a tall wavy sole."""
     doc = Doc(name)
-    S.socks(doc, 1730, sock, rib=True)
+    S.socks(doc, sock_top, sock, rib=True)
     line = ink(body)
     for f in ((lambda d: d), mirror):
         doc.cel(f(S.SNEAKER), body, shadows=[(f(S.TOE_SHADE), shade(body, -0.14))], stroke=line)
@@ -264,7 +323,8 @@ def slides(name, strap, sole='#f3e6d4', bow=None):
 
 # ---- glasses --------------------------------------------------------------------------------
 
-def glasses(name, frame, style='round', tint=None):
+def glasses(name, frame, style='round', tint=None, rims='full'):
+    """Glasses with lenses of a style; rims 'full', 'top' (half-rims, browline) or 'none' (rimless)."""
     doc = Doc(name)
     line = ink(frame)
     if style == 'round':
@@ -273,6 +333,12 @@ def glasses(name, frame, style='round', tint=None):
         lensl = 'M 404 332 C 420 318 470 318 492 330 C 498 350 490 384 458 392 C 426 396 410 380 406 360 C 396 350 394 338 404 332 Z'
     elif style == 'square':
         lensl = rrect(408, 316, 84, 76, 18)
+    elif style == 'aviator':
+        lensl = 'M 404 326 C 430 318 474 318 494 328 C 498 356 488 392 456 398 C 428 402 404 378 404 326 Z'
+    elif style == 'oval':
+        lensl = oval(452, 356, 46, 32)
+    elif style == 'star':
+        lensl = star(452, 356, 52, 26)
     else:  # heart
         lensl = heart(452, 356, 48)
     lensr = mirror(lensl)
@@ -286,8 +352,17 @@ def glasses(name, frame, style='round', tint=None):
         doc.path(move('M 400 300 L 440 300 L 400 360 Z', 10 if d is lensl else 106, 10), '#ffffff', opacity=0.45)
         doc.path(move('M 452 300 L 464 300 L 420 380 L 408 380 Z', 10 if d is lensl else 106, 10), '#ffffff', opacity=0.35)
         doc.end()
-        doc.path(d, 'none', line, 11 if style != 'round' else 9)
-        doc.path(d, 'none', frame, 6 if style != 'round' else 5)
+        if rims == 'full':
+            doc.path(d, 'none', line, 11 if style != 'round' else 9)
+            doc.path(d, 'none', frame, 6 if style != 'round' else 5)
+        elif rims == 'top':
+            c = doc.clip('M 380 250 L 620 250 L 620 352 L 380 352 Z')
+            doc.begin('clip-path="url(#%s)"' % c)
+            doc.path(d, 'none', line, 14)
+            doc.path(d, 'none', frame, 9)
+            doc.end()
+        else:
+            doc.path(d, 'none', line, 2.5, 0.6)
     bridge = 'M 492 344 C 496 336 504 336 508 344'
     doc.path(bridge, 'none', line, 9)
     doc.path(bridge, 'none', frame, 5)
@@ -320,12 +395,18 @@ def hoops(name, metal, r=18, charm=None, lobes=LOBES):
 
 
 def studs(name, col, shape='pearl', lobes=LOBES):
+    """Ear studs: 'pearl', 'star', 'heart' or 'flower'."""
     doc = Doc(name)
     for x, y in lobes:
         if shape == 'pearl':
             doc.circle(x, y, 8, doc.rad([(0, '#ffffff'), (1, col)], cx=0.35, cy=0.35), ink(col), 2)
         elif shape == 'star':
             doc.path(star(x, y, 11, 5), col, ink(col), 2)
+        elif shape == 'flower':
+            for i in range(5):
+                a = math.radians(i * 72 - 90)
+                doc.circle(x + 6 * math.cos(a), y + 6 * math.sin(a), 4.5, col, ink(col), 1.5)
+            doc.circle(x, y, 3.5, '#fff3a0')
         else:
             doc.path(heart(x, y, 9), col, ink(col), 2)
         doc.circle(x - 3, y - 3, 2.2, '#ffffff', opacity=0.9)

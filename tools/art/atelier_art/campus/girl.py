@@ -3,6 +3,7 @@
 Every garment is drawn against the same body lines defined here, so items of a theme fit each other.
 Coordinates are on the 1000x2000 character canvas; the figure is symmetric about x = 500 except the face.
 """
+from .. import makeup as MU
 from ..kit import Doc, pair, sym, mirror, parse, fmt, oval, ring, shade, ink, mix, STROKE, DETAIL
 
 AXIS = 500
@@ -126,23 +127,7 @@ def draw_iris(doc, g, side, colour, style='plain', accent=None):
     deep = shade(colour, -0.5)
     grad = doc.lin([(0, deep), (0.5, colour), (1, shade(colour, 0.4))])
     doc.ellipse(cx, cy, rx, ry, grad, shade(colour, -0.6), 2.5)
-    if style == 'ring':
-        doc.ellipse(cx, cy, rx - 6, ry - 6, 'none', accent or shade(colour, 0.55), 3, 0.85)
-        doc.ellipse(cx, cy + 2, 9, 12, shade(colour, -0.65))
-    elif style == 'star':
-        from ..kit import star
-        doc.path(star(cx, cy + 3, 15, 6.5), accent or shade(colour, -0.6))
-    elif style == 'heart':
-        from ..kit import heart
-        doc.path(heart(cx, cy + 3, 12), accent or shade(colour, -0.6))
-    elif style == 'flower':
-        import math
-        for i in range(6):
-            a = math.radians(i * 60 + 30)
-            doc.ellipse(cx + 11 * math.cos(a), cy + 3 + 12 * math.sin(a), 6.5, 7, accent or shade(colour, 0.5), opacity=0.9)
-        doc.ellipse(cx, cy + 3, 7, 8, shade(colour, -0.6))
-    else:
-        doc.ellipse(cx, cy + 2, 11, 14, shade(colour, -0.65))
+    MU.iris_pattern(doc, cx, cy, (rx + ry) / 2, colour, style, accent)
     doc.ellipse(cx, cy + 19, 15, 8, shade(colour, 0.6), opacity=0.5)
     lid_shadow = 'M 400 290 L 500 290 L 500 340 C 480 326 440 324 408 348 Z'
     doc.path(lid_shadow if side == 'L' else mirror(lid_shadow), '#3a2040', opacity=0.18)

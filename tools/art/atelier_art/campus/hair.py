@@ -114,11 +114,11 @@ def _hair_doc(name):
     return Doc(name)
 
 
-def twin_tails(g, name, colour, ribbon):
+def twin_tails(g, name, colour, ribbon, bangs=None):
     """Front: cute fringe, short face locks, ribbons at two high ties. Back: the two tails."""
     st = Style(colour)
     doc = _hair_doc(name)
-    front(doc, g, st, 'straight', side_locks=(150, 38), side_bottom=330, spread=6)
+    front(doc, g, st, bangs or 'straight', side_locks=(150, 38), side_bottom=330, spread=6)
     shine(doc, st, 192, 86)
     strands(doc, st, ['M 470 160 C 450 190 440 230 438 258', 'M 530 160 C 550 190 560 230 562 258',
                       'M 420 200 C 408 230 404 260 406 290', mirror('M 420 200 C 408 230 404 260 406 290')])
@@ -141,11 +141,11 @@ def _ribbon(doc, x, y, col, s, flip=False):
     _bow(doc, x, y, col, s=s, tails=True)
 
 
-def long_straight(g, name, colour, band=None):
+def long_straight(g, name, colour, band=None, bangs=None):
     """Long straight hair with a full fringe and a headband; falls to the waist behind."""
     st = Style(colour)
     doc = _hair_doc(name)
-    front(doc, g, st, 'straight', side_locks=(400, 52), side_bottom=340, spread=10)
+    front(doc, g, st, bangs or 'straight', side_locks=(400, 52), side_bottom=340, spread=10)
     shine(doc, st, 196, 90)
     strands(doc, st, ['M 470 160 C 452 190 444 230 440 258', mirror('M 470 160 C 452 190 444 230 440 258'),
                       'M 380 360 C 378 440 376 520 372 600', mirror('M 380 360 C 378 440 376 520 372 600')])
@@ -167,11 +167,11 @@ def long_straight(g, name, colour, band=None):
     return doc, back
 
 
-def bob(g, name, colour, clip=None):
+def bob(g, name, colour, clip=None, bangs=None):
     """Chin-length bob, side-swept fringe, a hair clip above the ear."""
     st = Style(colour)
     doc = _hair_doc(name)
-    b = BANGS['side']
+    b = BANGS[bangs or 'side']
     forehead_shadow(doc, g, b)
     left = ('M 500 144 C 440 144 384 176 370 240 C 360 290 362 360 368 420 C 372 452 382 474 398 490 '
             'C 408 478 414 468 418 456 C 424 470 430 476 440 478 C 428 440 416 400 410 360 C 406 336 404 316 404 296')
@@ -196,11 +196,11 @@ def bob(g, name, colour, clip=None):
     return doc, back
 
 
-def ponytail(g, name, colour, scrunchie):
+def ponytail(g, name, colour, scrunchie, bangs=None):
     """High ponytail swinging to one side, wispy fringe, a scrunchie at the tie."""
     st = Style(colour)
     doc = _hair_doc(name)
-    front(doc, g, st, 'wispy', side_locks=(130, 30), side_bottom=320, spread=4)
+    front(doc, g, st, bangs or 'wispy', side_locks=(130, 30), side_bottom=320, spread=4)
     shine(doc, st, 188, 84)
     strands(doc, st, ['M 500 150 C 470 170 446 210 440 240', 'M 500 150 C 530 170 556 210 560 240',
                       'M 400 250 C 420 200 460 170 500 160', mirror('M 400 250 C 420 200 460 170 500 160')], 0.45)
@@ -241,7 +241,7 @@ def _tucked_front(doc, g, st, bangs):
     return d
 
 
-def top_bun(g, name, colour, tie=None):
+def top_bun(g, name, colour, tie=None, bangs=None):
     """Messy top bun, curtain fringe, two thin wisps in front of the ears."""
     st = Style(colour)
     doc = _hair_doc(name)
@@ -253,7 +253,7 @@ def top_bun(g, name, colour, tie=None):
     if tie:
         doc.cel('M 450 136 C 470 146 530 146 550 136 L 548 158 C 528 168 472 168 452 158 Z', tie,
                 shadows=[('M 440 150 L 560 150 L 560 170 L 440 170 Z', shade(tie, -0.15))], stroke=ink(tie), sw=3)
-    _tucked_front(doc, g, st, 'centre')
+    _tucked_front(doc, g, st, bangs or 'centre')
     shine(doc, st, 200, 86)
     strands(doc, st, ['M 500 148 C 470 170 446 200 430 240', 'M 500 148 C 530 170 554 200 570 240'], 0.5)
     for flip in (False, True):
@@ -262,11 +262,11 @@ def top_bun(g, name, colour, tie=None):
     return doc, None
 
 
-def waves(g, name, colour, clip=None):
+def waves(g, name, colour, clip=None, bangs=None):
     """Long soft waves, side-swept fringe, tucked behind the ears; the length falls behind."""
     st = Style(colour)
     doc = _hair_doc(name)
-    _tucked_front(doc, g, st, 'side')
+    _tucked_front(doc, g, st, bangs or 'side')
     shine(doc, st, 194, 90, tilt=5)
     strands(doc, st, ['M 480 148 C 462 180 448 214 440 248', 'M 520 148 C 556 186 576 236 584 290',
                       'M 404 200 C 394 230 388 262 388 300'], 0.5)
@@ -288,11 +288,11 @@ def waves(g, name, colour, clip=None):
     return doc, back
 
 
-def braids(g, name, colour, tie):
+def braids(g, name, colour, tie, bangs=None):
     """Centre-parted crown with two plaits hanging in front of the shoulders."""
     st = Style(colour)
     doc = _hair_doc(name)
-    _tucked_front(doc, g, st, 'centre')
+    _tucked_front(doc, g, st, bangs or 'centre')
     shine(doc, st, 196, 88)
     strands(doc, st, ['M 500 150 C 470 170 440 210 420 260', 'M 500 150 C 530 170 560 210 580 260',
                       'M 500 150 L 500 232'], 0.55)

@@ -1,5 +1,5 @@
 """School studio clothes: tops and skirts."""
-from ..kit import Doc, pair, sym, mirror, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
+from ..kit import Doc, pair, sym, mirror, move, oval, ring, rrect, star, heart, shade, ink, mix, STROKE, DETAIL
 from . import parts as P
 
 WHITE = '#fbfbff'
@@ -24,11 +24,11 @@ def _bow(doc, cx, cy, col, s=1.0, tails=True):
     doc.cel(T(rrect(488, 708, 24, 24, 8)), col, shadows=[(T('M 500 700 L 520 700 L 520 740 L 500 740 Z'), sh)], stroke=line, sw=4)
 
 
-def sailor(name, collar, bow, stripe=WHITE):
-    """Sailor blouse: puff sleeves, broad collar with stripes, a scarf bow."""
+def sailor(name, collar, bow, stripe=WHITE, sleeve='puff'):
+    """Sailor blouse: broad collar with stripes, a scarf bow; puff, short or long sleeves."""
     doc = Doc(name)
     line = '#5a6384'
-    P.sleeves(doc, 'puff', WHITE, cuff=collar, line=line)
+    P.sleeves(doc, sleeve, WHITE, cuff=collar, line=line)
     body = P.shirt_body(neck_y=540, hem_y=930, side_x=416, flare=6)
     doc.cel(body, WHITE, shadows=P.body_shade('#e3e8f7') + [
         (sym('M 500 900 C 470 902 440 900 412 894 L 412 950 L 500 950'), '#dfe5f5')], stroke=line)
@@ -96,11 +96,11 @@ def blazer(name, coat, tie, shirt=WHITE):
     return doc
 
 
-def vest(name, knit, ribbon, trim=None):
-    """Knitted V-neck vest over a short-sleeved shirt with a ribbon at the collar."""
+def vest(name, knit, ribbon, trim=None, sleeve='short'):
+    """Knitted V-neck vest over a shirt (short or long sleeves) with a ribbon at the collar."""
     doc = Doc(name)
     sline = '#5a6384'
-    P.sleeves(doc, 'short', WHITE, line=sline)
+    P.sleeves(doc, sleeve, WHITE, cuff=WHITE, line=sline)
     doc.cel(P.shirt_body(neck_y=534, hem_y=930, side_x=414), WHITE, shadows=P.body_shade('#e3e8f7'), stroke=sline)
     collar = 'M 500 574 L 470 530 L 452 560 L 478 602 Z'
     for d in (collar, mirror(collar)):
@@ -162,6 +162,56 @@ def cardigan(name, knit, bow):
     return doc
 
 
+COLLARS = {
+    'pointed': 'M 500 572 L 470 530 L 456 556 L 482 604 Z',
+    'peter': 'M 500 566 C 486 540 462 528 446 540 C 432 556 446 588 476 592 C 488 592 496 584 500 576 Z',
+    'wide': 'M 500 576 L 470 530 L 430 552 L 452 612 Z',
+}
+
+
+def top(name, fill, sleeve='short', collar='pointed', hem_y=930, buttons=0, bow=None, tie=None, pocket=False,
+        ribbing=False, neck_y=534):
+    """A plain top built from parts: sleeve 'puff', 'short', 'long', 'loose' or None (cap shoulders);
+    collar 'pointed', 'peter', 'wide' or None (a round neck); buttons down the front, a bow or a tie at the
+    neck, a chest pocket, a ribbed hem and cuffs."""
+    doc = Doc(name)
+    line = ink(fill)
+    sh = shade(fill, -0.16)
+    if sleeve:
+        P.sleeves(doc, sleeve, fill, cuff=shade(fill, -0.05) if ribbing or sleeve in ('long', 'loose') else None, line=line)
+    body = P.shirt_body(neck_y=neck_y, hem_y=hem_y, side_x=414, flare=6 if hem_y > 950 else 0)
+    doc.cel(body, fill, shadows=P.body_shade(fill) + [
+        (sym('M 500 %g C 470 %g 440 %g 412 %g L 412 %g L 500 %g' % (hem_y - 30, hem_y - 28, hem_y - 30, hem_y - 36,
+                                                                  hem_y + 20, hem_y + 20)), sh)],
+            lights=[('M 420 600 C 430 640 436 700 440 760 C 444 700 440 640 432 600 Z', shade(fill, 0.3), 0.6)],
+            stroke=line)
+    if ribbing:
+        doc.line(pair('M 500 %g C 470 %g 440 %g 414 %g' % (hem_y - 26, hem_y - 24, hem_y - 26, hem_y - 30)), line, DETAIL)
+        for i in range(13):
+            x = 420 + i * 13.3
+            doc.line('M %g %g L %g %g' % (x, hem_y - 24, x, hem_y + 2), line, 2, 0.4)
+    if collar:
+        for d in (COLLARS[collar], mirror(COLLARS[collar])):
+            doc.cel(d, shade(fill, 0.12), shadows=[('M 470 580 L 500 580 L 500 610 L 470 610 Z', sh)], stroke=line, sw=4)
+    else:
+        doc.line('M 468 %g C 480 %g 520 %g 532 %g' % (neck_y - 4, neck_y + 18, neck_y + 18, neck_y - 4), line, 4)
+    if buttons:
+        doc.line('M 500 600 L 500 %g' % (hem_y - 10), line, DETAIL, 0.6)
+        for k in range(buttons):
+            y = 620 + k * (hem_y - 660) / max(1, buttons - 1)
+            doc.circle(500, y, 6, shade(fill, 0.5), line, 2)
+    if pocket:
+        doc.cel(rrect(420, 700, 46, 44, 6), fill, shadows=[('M 420 730 L 470 730 L 470 750 L 420 750 Z', sh)], stroke=line, sw=3)
+    if tie:
+        tl = ink(tie)
+        doc.cel('M 490 578 L 510 578 L 520 600 L 516 760 L 500 786 L 484 760 L 480 600 Z', tie,
+                shadows=[('M 500 578 L 520 578 L 520 800 L 500 800 Z', shade(tie, -0.15))], stroke=tl, sw=4)
+        doc.cel(rrect(486, 564, 28, 24, 6), tie, stroke=tl, sw=4)
+    if bow:
+        _bow(doc, 500, 600, bow, s=0.7)
+    return doc
+
+
 # ---- skirts ---------------------------------------------------------------------------------
 
 def _plaid(doc, clip, base, bands, hem_y):
@@ -181,13 +231,23 @@ def _plaid(doc, clip, base, bands, hem_y):
     doc.end()
 
 
-def pleated(name, base, wide, thin, hem_y=1150, plaid=True):
-    """Pleated skirt; plaid or plain, mini or knee length."""
+def pleated(name, base, wide, thin, hem_y=1150, plaid=True, pleats=10, frill=None):
+    """Pleated skirt; plaid or plain, mini or knee length, with wide or narrow pleats; a frill of petticoat
+    under the hem."""
     doc = Doc(name)
     line = ink(base)
     spread = (hem_y - 900) / 250 * 60 + 30
     xo = 420 - spread
-    n = 10
+    n = pleats
+    if frill:
+        fr = ('M %g %g C %g %g %g %g 500 %g C %g %g %g %g %g %g L %g %g C %g %g %g %g 500 %g C %g %g %g %g %g %g Z' % (
+            xo - 6, hem_y - 20, xo + 40, hem_y + 10, 440, hem_y + 16, hem_y + 16, 560, hem_y + 16, 1000 - xo - 40,
+            hem_y + 10, 1000 - xo + 6, hem_y - 20, 1000 - xo + 10, hem_y + 28, 1000 - xo - 40, hem_y + 44, 560, hem_y + 46,
+            hem_y + 46, 440, hem_y + 46, xo + 40, hem_y + 44, xo - 10, hem_y + 28))
+        doc.cel(fr, frill, stroke=ink(frill), sw=3)
+        for i in range(12):
+            x = xo + (1000 - 2 * xo) * (i + 0.5) / 12
+            doc.line('M %g %g L %g %g' % (x, hem_y + 18, x + 4, hem_y + 42), ink(frill), 2, 0.4)
     half = 'M 500 872 C 470 874 440 872 424 868 L 420 902 C 410 930 %g %g %g %g' % (xo + 20, hem_y - 160, xo, hem_y - 4)
     # zigzag hem of pleats across the full width
     pts = []
@@ -218,11 +278,14 @@ def pleated(name, base, wide, thin, hem_y=1150, plaid=True):
     return doc
 
 
-def aline(name, base, hem_band, hem_y=1170, buttons=None):
-    """A-line skirt with a contrast hem band (and optional front buttons)."""
+def aline(name, base, hem_band, hem_y=1170, buttons=None, flare=350, belt=None, pockets=False, wrap=False,
+          scallops=False):
+    """A-line skirt with a contrast hem band (and optional front buttons); flare is the hem's left x
+    (smaller is fuller); a belt with a buckle, patch pockets; wrap laps the front panel over to a bow at the
+    hip; scallops cuts the hem into scallops."""
     doc = Doc(name)
     line = ink(base)
-    xo = 350
+    xo = flare
     outline = ('M 500 872 C 470 874 440 872 424 868 L 420 902 C 404 950 376 1040 %g %g '
                'C 420 %g 460 %g 500 %g C 540 %g 580 %g %g %g C 624 1040 596 950 580 902 L 576 868 '
                'C 560 872 530 874 500 872 Z') % (xo, hem_y, hem_y + 12, hem_y + 18, hem_y + 18, hem_y + 18, hem_y + 12, 1000 - xo, hem_y)
@@ -248,4 +311,55 @@ def aline(name, base, hem_band, hem_y=1170, buttons=None):
     if buttons:
         for y in (940, 990, 1040, 1090):
             doc.circle(500, y, 7, buttons, ink(buttons), 2.5)
+    if wrap:
+        lap = 'M 560 904 C 540 990 520 1080 470 %g' % (hem_y + 16)
+        doc.line(lap, line, STROKE)
+        doc.line(move(lap, 10, 0), shade(base, -0.2), DETAIL, 0.6)
+        _bow(doc, 572, 960, hem_band, s=0.8)
+    if scallops:
+        n = 9
+        pts = []
+        for i in range(n + 1):
+            x = xo + (1000 - 2 * xo) * i / n
+            pts.append((x, hem_y + 14 - abs(i - n / 2) * 1.5))
+        cut = 'M %g %g ' % (xo - 20, hem_y + 60) + 'L %g %g ' % pts[0] + ' '.join(
+            'Q %g %g %g %g' % ((pts[i - 1][0] + pts[i][0]) / 2, pts[i][1] - 34, pts[i][0], pts[i][1]) for i in range(1, n + 1)) + \
+            ' L %g %g Z' % (1000 - xo + 20, hem_y + 60)
+        doc.path(cut, hem_band)
+        doc.path(' '.join(['M %g %g' % pts[0]] + ['Q %g %g %g %g' % ((pts[i - 1][0] + pts[i][0]) / 2, pts[i][1] - 34,
+                                                                       pts[i][0], pts[i][1]) for i in range(1, n + 1)]),
+                 'none', line, 4)
+    if pockets:
+        for f in ((lambda p: p), mirror):
+            doc.cel(f(rrect(414, 960, 52, 50, 8)), base, shadows=[(f('M 414 992 L 470 992 L 470 1012 L 414 1012 Z'), sh)],
+                    stroke=line, sw=3)
+    if belt:
+        doc.cel(band, belt, stroke=ink(belt), sw=4)
+        doc.cel(rrect(484, 872, 32, 34, 5), '#e8c25a', stroke=ink('#e8c25a'), sw=3)
+        doc.rect(492, 880, 16, 18, shade(belt, -0.2), 3)
+    return doc
+
+
+def tiered(name, base, tiers=3, hem_y=1250, trim=None):
+    """A gathered skirt of ruffled tiers, each wider than the one above."""
+    doc = Doc(name)
+    line = ink(base)
+    top = 902
+    step = (hem_y - top) / tiers
+    for k in range(tiers, 0, -1):
+        y0, y1 = top + step * (k - 1), top + step * k
+        w0 = 80 + 26 * (k - 1)
+        w1 = 80 + 26 * k + 10
+        scallops = ' '.join('Q %g %g %g %g' % (500 + w1 - (i + 0.5) * w1 / 3, y1 + 14, 500 + w1 - (i + 1) * w1 / 3, y1)
+                            for i in range(6))
+        d = 'M %g %g L %g %g C %g %g %g %g %g %g %s C %g %g %g %g %g %g Z' % (
+            500 - w0, y0, 500 + w0, y0, 500 + w0 + 10, y0 + step * 0.4, 500 + w1 - 6, y1 - 20, 500 + w1, y1, scallops,
+            500 - w1 + 6, y1 - 20, 500 - w0 - 10, y0 + step * 0.4, 500 - w0, y0)
+        doc.cel(d, base if k % 2 else shade(base, 0.12), shadows=[('M 300 %g L 700 %g L 700 %g L 300 %g Z' % (
+            y1 - 18, y1 - 18, y1 + 20, y1 + 20), shade(base, -0.16))], stroke=line, sw=4)
+        if trim:
+            doc.line('M %g %g C %g %g %g %g %g %g' % (500 - w1 + 10, y1 - 10, 500 - w1 * 0.4, y1 + 4, 500 + w1 * 0.4, y1 + 4,
+                                                   500 + w1 - 10, y1 - 10), trim, 4)
+    band = 'M 424 868 C 440 872 470 874 500 874 C 530 874 560 872 576 868 L 580 902 C 560 906 530 908 500 908 C 470 908 440 906 420 902 Z'
+    doc.cel(band, shade(base, -0.08), stroke=line, sw=4)
     return doc

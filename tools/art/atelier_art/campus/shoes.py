@@ -63,9 +63,10 @@ def loafers(name, leather, sock, sock_top=1370, sock_stripe=None):
     return doc
 
 
-def mary_janes(name, patent, sock, frill=None, buckle='#f3d46a'):
+def mary_janes(name, patent, sock, frill=None, buckle='#f3d46a', sock_top=1740):
+    """Strapped patent shoes over frilled socks (sock_top 1370 for knee socks)."""
     doc = Doc(name)
-    socks(doc, 1740, sock, rib=False, frill=frill or sock)
+    socks(doc, sock_top, sock, rib=sock_top < 1600, frill=frill or sock)
     line = ink(patent)
 
     def one(f):
@@ -80,10 +81,11 @@ def mary_janes(name, patent, sock, frill=None, buckle='#f3d46a'):
     return doc
 
 
-def sneakers(name, body, accent, sock, sole='#ffffff'):
-    """Canvas sneakers: coloured upper, white toe cap and rubber sole, laces up the tongue."""
+def sneakers(name, body, accent, sock, sole='#ffffff', sock_top=1690):
+    """Canvas sneakers: coloured upper, white toe cap and rubber sole, laces up the tongue; tube socks to
+    sock_top (1400 for knee socks)."""
     doc = Doc(name)
-    socks(doc, 1690, sock, rib=True, stripe=accent)
+    socks(doc, sock_top, sock, rib=True, stripe=accent)
     line = ink(body)
 
     def one(f):

@@ -1,27 +1,14 @@
 """Make-up items drawn on the face: lips, eye lenses, blush (and the swatch icons they need)."""
 from ..kit import Doc, shade, ink, mix, sparkle, heart_path, star_path
+from .. import makeup as MU
 
 
 # ---------- lips ----------
 
-LIP_SHAPES = {
-    # upper lip, lower lip, mouth line
-    'classic': ('M 480 431 C 486 424 494 422 500 427 C 506 422 514 424 520 431 C 512 434 488 434 480 431 Z',
-                'M 480 431 C 488 435 512 435 520 431 C 517 444 507 449 500 449 C 493 449 483 444 480 431 Z',
-                'M 481 431 C 490 434 510 434 519 431'),
-    'pout': ('M 484 430 C 489 421 495 420 500 425 C 505 420 511 421 516 430 C 509 433 491 433 484 430 Z',
-             'M 484 430 C 490 434 510 434 516 430 C 516 446 508 452 500 452 C 492 452 484 446 484 430 Z',
-             'M 485 430 C 492 433 508 433 515 430'),
-    'smile': ('M 476 428 C 484 424 494 423 500 426 C 506 423 516 424 524 428 C 514 434 486 434 476 428 Z',
-              'M 476 428 C 488 436 512 436 524 428 C 518 444 508 448 500 448 C 492 448 482 444 476 428 Z',
-              'M 477 428 C 488 435 512 435 523 428'),
-}
-
-
 def lips(tag, colour, shape='classic', gloss=True, sparkles=False):
     d = Doc(tag)
     d.tint = colour
-    up, lo, line = LIP_SHAPES[shape]
+    up, lo, line = MU.lip_shapes(500, 433, shape)
     dark = shade(colour, -0.25)
     d.path(up, fill=dark, stroke=ink(colour), sw=2.5)
     g = d.lin([(0, shade(colour, 0.15)), (1, colour)])
@@ -42,7 +29,8 @@ def lips_icon(tag, colour, shape='classic', gloss=True, sparkles=False):
     d = Doc(tag, 200, 200)
     d.circle(100, 100, 88, '#fff6f8', stroke='#f3cbd6', sw=4)
     d.defs.extend(src.defs)
-    d.add('<g transform="translate(100 100) scale(3.4) translate(-500 -436)">%s</g>' % ''.join(src.body))
+    fit = 3.4 * min(1, 22 / MU.LIP_CUTS[shape][0])
+    d.add('<g transform="translate(100 100) scale(%g) translate(-500 -436)">%s</g>' % (fit, ''.join(src.body)))
     return d
 
 
@@ -92,27 +80,9 @@ def blush(tag, girl, colour, style='soft', strength=1.0):
         return min(1, op * k)
 
     def one():
-        if style == 'soft':
-            g = d.rad([(0, tone, a(0.9)), (0.55, tone, a(0.55)), (1, tone, 0)])
-            d.ellipse(428, 404, 44, 24, g)
-        elif style == 'lines':
-            g = d.rad([(0, tone, a(0.8)), (1, tone, 0)])
-            d.ellipse(428, 404, 40, 20, g)
-            for i in range(3):
-                x = 414 + i * 12
-                d.path('M %d 412 L %d 398' % (x, x + 8), stroke=shade(tone, -0.25), sw=3.5, opacity=a(0.8))
-        elif style == 'hearts':
-            g = d.rad([(0, tone, a(0.75)), (1, tone, 0)])
-            d.ellipse(428, 404, 40, 20, g)
-            d.path(heart_path(422, 404, 12), fill=shade(tone, -0.1), opacity=0.95)
-            d.path(heart_path(444, 394, 7), fill=shade(tone, -0.1), opacity=0.9)
-            d.ellipse(418, 399, 3, 2, '#ffffff', opacity=0.8)
-        elif style == 'sparkle':
-            g = d.rad([(0, tone, a(0.85)), (1, tone, 0)])
-            d.ellipse(428, 404, 42, 22, g)
-            sparkle(d, 420, 400, 8, '#ffffff', 0.9)
-            sparkle(d, 440, 410, 5, '#ffffff', 0.85)
-            d.circle(412, 414, 2, '#ffffff', opacity=0.8)
+        g = d.rad([(0, tone, a(0.9)), (0.55, tone, a(0.55)), (1, tone, 0)])
+        d.ellipse(428, 404, 44, 24, g)
+        MU.cheek_marks(d, 428, 404, tone, style, -1, k=1.1)
 
     d.group(lambda: d.mirrored(one), clip=d.clip(girl.face))
     return d
@@ -124,14 +94,6 @@ def blush_icon(tag, colour, style='soft'):
     d.circle(100, 100, 90, '#fdf3ee', stroke=shade(colour, -0.35), sw=5)
     g = d.rad([(0, shade(colour, 0.35)), (0.7, colour), (1, shade(colour, -0.15))], fx=0.38, fy=0.35)
     d.circle(100, 100, 70, g, stroke=shade(colour, -0.3), sw=3)
-    if style == 'lines':
-        for i in range(3):
-            x = 66 + i * 24
-            d.path('M %d 128 L %d 72' % (x, x + 20), stroke=shade(colour, -0.3), sw=7, opacity=0.7)
-    elif style == 'hearts':
-        d.path(heart_path(100, 104, 30), fill=shade(colour, -0.15), opacity=0.8)
-    elif style == 'sparkle':
-        sparkle(d, 86, 90, 22)
-        sparkle(d, 124, 122, 12)
+    MU.cheek_icon_marks(d, colour, style)
     d.path('M 60 78 C 72 56 96 46 118 48', stroke='#ffffff', sw=9, opacity=0.6)
     return d

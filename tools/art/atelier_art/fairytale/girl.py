@@ -5,6 +5,7 @@ Skeleton on the 1000x2000 canvas: head centre (500, 330), chin ~462, neck to ~52
 ankles ~1822, soles ~1900, hands hanging at x ~330 / ~670, wrists at y ~1000.
 Left-side shapes are written once and mirrored about x = 500.
 """
+from .. import makeup as MU
 from ..kit import Doc, shade, ink, mix, sparkle, sym_path, STROKE
 
 
@@ -268,17 +269,7 @@ class Girl:
         g = d.lin([(0, shade(colour, -0.55)), (0.45, colour), (1, shade(colour, 0.45))])
         d.ellipse(cx, cy, rx, ry, g, stroke=shade(colour, -0.6), sw=3)
         d.ellipse(cx, cy + ry * 0.45, rx * 0.7, ry * 0.35, shade(colour, 0.6), opacity=0.45)
-        pc = pupil or shade(colour, -0.75)
-        if style == 'heart':
-            from ..kit import heart_path
-            d.path(heart_path(cx, cy + 2, 12), fill=pc)
-        elif style == 'star':
-            from ..kit import star_path
-            d.path(star_path(cx, cy + 2, 15, 7), fill=pc)
-        elif style == 'slit':
-            d.ellipse(cx, cy + 2, 5, 16, pc)
-        else:
-            d.ellipse(cx, cy + 2, rx * 0.46, ry * 0.5, pc)
+        MU.iris_pattern(d, cx, cy, (rx + ry) / 2, colour, 'plain' if style == 'round' else style, pupil)
         d.ellipse(cx - 9, cy - 12, 9, 10, '#ffffff')
         d.circle(cx + 10, cy + 13, 4, '#ffffff', opacity=0.9)
         d.circle(cx - 12, cy + 8, 2.5, '#ffffff', opacity=0.7)

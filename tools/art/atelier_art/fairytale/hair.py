@@ -74,6 +74,26 @@ CAP_PART_ST = ['M 500 160 C 500 180 500 190 500 200', 'M 470 170 C 440 200 416 2
                'M 530 170 C 560 200 584 250 596 320']
 
 
+CAP_WISP = ('M 384 330 C 368 256 392 180 452 156 C 506 136 576 146 612 186 C 640 218 634 280 618 330 '
+            'C 612 300 604 280 596 268 C 590 290 584 300 574 310 C 568 280 556 262 540 252 '
+            'C 530 276 516 290 498 298 C 500 276 494 258 482 246 C 470 272 452 290 430 300 '
+            'C 432 280 428 266 420 256 C 404 276 394 300 392 330 Z')
+CAP_WISP_SH = ['M 384 300 C 396 250 420 220 460 210 C 430 240 420 270 410 320 Z', 'M 600 240 C 616 270 620 300 618 330 L 640 330 L 640 230 Z']
+CAP_WISP_ST = ['M 470 172 C 466 210 476 232 482 246', 'M 540 170 C 548 210 546 236 540 252', 'M 430 190 C 412 230 404 280 398 320', 'M 590 200 C 604 230 600 260 596 268']
+
+CAPS = {'swept': (CAP_SWEPT, CAP_SWEPT_SH, CAP_SWEPT_LI, CAP_SWEPT_ST),
+        'blunt': (CAP_BLUNT, CAP_BLUNT_SH, CAP_BLUNT_LI, CAP_BLUNT_ST),
+        'part': (CAP_PART, CAP_PART_SH, CAP_PART_LI, CAP_PART_ST),
+        'wisp': (CAP_WISP, CAP_WISP_SH, CAP_SWEPT_LI, CAP_WISP_ST)}
+
+
+def _cap(f, hc, name):
+    """The top of the head and its fringe: 'swept' bangs, 'blunt' bangs, a centre 'part' or a long 'wisp'y fringe."""
+    cap, sh, li, st = CAPS[name]
+    _fringe_shadow(f, cap)
+    _hair_shape(f, hc, cap, sh, li, st)
+
+
 # ---------- shared backs ----------
 
 def _nape(side, top):
@@ -114,7 +134,7 @@ def _curl_column(d, hc, cx, y, sizes, sway=6):
 
 # ---------- styles ----------
 
-def long_waves(tag, hc, with_flower=None):
+def long_waves(tag, hc, with_flower=None, cap=None):
     """Long wavy hair, side-swept bangs, locks over the shoulders."""
     f = Doc(tag)
     b = Doc(tag + 'b')
@@ -135,14 +155,13 @@ def long_waves(tag, hc, with_flower=None):
     f.group(lambda: _hair_shape(f, hc, lock, shadows=['M 370 390 C 364 460 376 560 370 640 L 400 640 L 400 380 Z'],
                                 strands=['M 368 420 C 360 500 368 580 360 660']),
             transform='matrix(-1 0 0 1 1000 0)')
-    _fringe_shadow(f, CAP_SWEPT)
-    _hair_shape(f, hc, CAP_SWEPT, CAP_SWEPT_SH, CAP_SWEPT_LI, CAP_SWEPT_ST)
+    _cap(f, hc, cap or 'swept')
     if with_flower:
         with_flower(f)
     return f, b
 
 
-def royal_updo(tag, hc, ornament=None):
+def royal_updo(tag, hc, ornament=None, cap=None):
     """Elegant high bun with a centre part and soft tendrils by the ears."""
     f = Doc(tag)
     b = Doc(tag + 'b')
@@ -154,8 +173,7 @@ def royal_updo(tag, hc, ornament=None):
     nape = _nape(366, 150)
     _hair_shape(b, hc, nape, shadows=['M 366 330 C 420 400 580 400 634 330 L 634 520 L 366 520 Z'],
                 strands=NAPE_STRANDS)
-    _fringe_shadow(f, CAP_PART)
-    _hair_shape(f, hc, CAP_PART, CAP_PART_SH, CAP_PART_LI, CAP_PART_ST)
+    _cap(f, hc, cap or 'part')
     # curled tendrils in front of the ears, outside the ear lobes
     def tendril():
         t = ('M 390 330 C 370 360 358 396 366 430 C 372 456 362 478 348 486 C 370 488 382 470 380 446 '
@@ -168,7 +186,7 @@ def royal_updo(tag, hc, ornament=None):
     return f, b
 
 
-def ringlets(tag, hc, bow=None):
+def ringlets(tag, hc, bow=None, cap=None):
     """Blunt bangs with long ringlet curls falling in front of the shoulders and down the back."""
     f = Doc(tag)
     b = Doc(tag + 'b')
@@ -193,14 +211,13 @@ def ringlets(tag, hc, bow=None):
         _curl_column(f, hc, 364, 410, ((44, 62), (48, 66), (50, 68), (46, 64), (38, 56)))
     curls()
     f.group(curls, transform='matrix(-1 0 0 1 1000 0)')
-    _fringe_shadow(f, CAP_BLUNT)
-    _hair_shape(f, hc, CAP_BLUNT, CAP_BLUNT_SH, CAP_BLUNT_LI, CAP_BLUNT_ST)
+    _cap(f, hc, cap or 'blunt')
     if bow:
         bow(f)
     return f, b
 
 
-def twin_buns(tag, hc, deco=None):
+def twin_buns(tag, hc, deco=None, cap=None):
     """Space buns high on the head, wispy bangs and two long tails from under the buns."""
     f = Doc(tag)
     b = Doc(tag + 'b')
@@ -223,14 +240,13 @@ def twin_buns(tag, hc, deco=None):
                     strands=['M 392 140 C 410 128 440 128 466 144', 'M 386 168 C 410 186 444 188 474 176'])
     bun()
     f.group(bun, transform='matrix(-1 0 0 1 1000 0)')
-    _fringe_shadow(f, CAP_SWEPT)
-    _hair_shape(f, hc, CAP_SWEPT, CAP_SWEPT_SH, CAP_SWEPT_LI, CAP_SWEPT_ST)
+    _cap(f, hc, cap or 'swept')
     if deco:
         deco(f)
     return f, b
 
 
-def pixie_flow(tag, hc, deco=None):
+def pixie_flow(tag, hc, deco=None, cap=None):
     """Soft layered bob with a long wispy fringe; ears left free (made for pointed ears). Under the jaw the
     bob curls in towards the nape instead of ending in a straight cut."""
     f = Doc(tag)
@@ -241,17 +257,7 @@ def pixie_flow(tag, hc, deco=None):
             'C 340 420 328 360 332 290 C 336 196 394 130 500 132 Z')
     _hair_shape(b, hc, back, shadows=['M 370 300 C 380 400 390 460 400 500 L 600 500 C 610 460 620 400 630 300 Z'],
                 strands=['M 350 320 C 342 380 346 440 340 480', 'M 650 320 C 658 380 654 440 660 480'])
-    cap = ('M 384 330 C 368 256 392 180 452 156 C 506 136 576 146 612 186 C 640 218 634 280 618 330 '
-           'C 612 300 604 280 596 268 C 590 290 584 300 574 310 C 568 280 556 262 540 252 '
-           'C 530 276 516 290 498 298 C 500 276 494 258 482 246 C 470 272 452 290 430 300 '
-           'C 432 280 428 266 420 256 C 404 276 394 300 392 330 Z')
-    _fringe_shadow(f, cap)
-    _hair_shape(f, hc, cap,
-                shadows=['M 384 300 C 396 250 420 220 460 210 C 430 240 420 270 410 320 Z',
-                         'M 600 240 C 616 270 620 300 618 330 L 640 330 L 640 230 Z'],
-                lights=CAP_SWEPT_LI,
-                strands=['M 470 172 C 466 210 476 232 482 246', 'M 540 170 C 548 210 546 236 540 252',
-                         'M 430 190 C 412 230 404 280 398 320', 'M 590 200 C 604 230 600 260 596 268'])
+    _cap(f, hc, cap or 'wisp')
     if deco:
         deco(f)
     return f, b
