@@ -14,18 +14,22 @@ public class WindowClickTests : IDisposable
 
     public void Dispose() => Directory.Delete(_scratch, recursive: true);
 
-    // Starts the game, waits for its window, clicks at ($3, $4) and waits until the consent is stored.
+    // Starts the game, waits until it has drawn and settled, clicks at ($3, $4) and waits until the game has gone
+    // on to the splash screen; the game's log is passed on at the end.
     private const string ClickScript = """
-        "$1" --data-dir "$2" --screenshot "$2/../shot.png" --frames 3600 &
+        log="$2/../game-stderr.txt"
+        "$1" --data-dir "$2" --screenshot "$2/../shot.png" --frames 3600 2>"$log" &
         game=$!
         window=$(xdotool search --sync --pid "$game" --name Atelier | head -1)
+        for i in $(seq 300); do grep -q "First frame drawn" "$log" && break; sleep 0.1; done
         sleep 1.5
         xdotool mousemove --window "$window" "$3" "$4"
-        sleep 0.2
+        sleep 0.3
         if [ "$5" = quick ]; then xdotool click 1; else xdotool mousedown 1; sleep 0.3; xdotool mouseup 1; fi
-        for i in $(seq 50); do grep -qE '"IsFirstTime": *[1-9]' "$2/prefs.json" 2>/dev/null && break; sleep 0.1; done
+        for i in $(seq 50); do grep -q "Scene loaded: MySplashScreen" "$log" && break; sleep 0.1; done
         kill "$game"
         wait "$game"
+        cat "$log" >&2
         exit 0
         """;
 
@@ -57,6 +61,7 @@ public class WindowClickTests : IDisposable
         _ = run.StandardOutput.ReadToEndAsync();
         Assert.True(run.WaitForExit(120_000), "the click run did not finish");
 
+        Assert.Contains("[info] Consent given", stderr.Result);
         Assert.Contains("Scene loaded: MySplashScreen", stderr.Result);
         Assert.Equal(1, new Preferences(data).GetInt("IsFirstTime"));
         Assert.DoesNotContain("Mouse buttons are read once a frame", stderr.Result);
