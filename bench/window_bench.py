@@ -129,8 +129,9 @@ def main():
                 data = tempfile.mkdtemp(dir=work)
                 game(exe, scene, data, 2)  # warm the data folder first
                 log = game(exe, scene, data, args.frames)
-                skipped = re.search(r"\((\d+) unchanged", log)
-                cpu.setdefault(label, []).append((grab(CPU, log), grab(RATE, log), int(skipped.group(1)) if skipped else None))
+                redrawn = re.search(r"\((\d+) unchanged, not redrawn; (\d+) redrawn in part", log)
+                cpu.setdefault(label, []).append((grab(CPU, log), grab(RATE, log),
+                                                  (int(redrawn.group(1)), int(redrawn.group(2))) if redrawn else None))
                 m = TEXTURES.search(log)
                 if m:
                     textures.setdefault(label, []).append((int(m.group(1)), float(m.group(2)), float(m.group(3))))
@@ -150,15 +151,16 @@ def main():
 
         cbase = stats([c for c, _ in cpu["bare"]])
         print(f"### Frame CPU ({args.frames} frames, process CPU a frame after 10; median (min–max) of {args.cpu_runs} runs)\n")
-        print("| screen | cpu ms a frame | × bare | frames a second | frames not redrawn | textures | texture MB (peak) |")
-        print("| --- | --- | --- | --- | --- | --- | --- |")
-        print(f"| bare window | {cell(cbase, '', 1)} | 1.00× | {cell(stats([f for _, f in cpu['bare']]), '', 1)} | | | |")
+        print("| screen | cpu ms a frame | × bare | frames a second | frames not redrawn | redrawn in part | textures | texture MB (peak) |")
+        print("| --- | --- | --- | --- | --- | --- | --- | --- |")
+        print(f"| bare window | {cell(cbase, '', 1)} | 1.00× | {cell(stats([f for _, f in cpu['bare']]), '', 1)} | | | | |")
         for label in CPU_SCREENS + ["SchoolGirl ×16"]:
             rows = cpu[label]
             s = stats([c for c, _, _ in rows])
             t = textures.get(label, [])
             print(f"| {label} | {cell(s, '', 1)} | {ratio(s, cbase)} | {cell(stats([f for _, f, _ in rows]), '', 1)} | "
-                  f"{cell(stats([k for _, _, k in rows]))} of {args.frames - 10} | {cell(stats([n for n, _, _ in t]))} | "
+                  f"{cell(stats([k[0] for _, _, k in rows if k]))} of {args.frames - 10} | {cell(stats([k[1] for _, _, k in rows if k]))} | "
+                  f"{cell(stats([n for n, _, _ in t]))} | "
                   f"{cell(stats([p for _, _, p in t]), '', 1)} |")
 
         print(f"\n### Sounds (SchoolGirl; median (min–max) of {args.runs} runs)\n")

@@ -30,12 +30,18 @@ public static class CatchBot
     private const float Frame = 1 / 60f;
     private static string? _folder;
 
+    /// <summary>The data folder the bot plays in; a fresh temporary one unless set.</summary>
+    public static string Folder
+    {
+        get => _folder ??= Directory.CreateTempSubdirectory("atelier-bot-").FullName;
+        set => _folder = value;
+    }
+
     /// <summary>Plays on a fresh save, or with <paramref name="keepSave"/> on the save the last run left.</summary>
     public static BotResult Play(int level, BotSkill skill, int seed, int eventIndex = -1, bool keepSave = false)
     {
-        _folder ??= Directory.CreateTempSubdirectory("atelier-bot-").FullName;
-        PersistentData.Path = _folder;
-        if (!keepSave) File.Delete(Path.Combine(_folder, VYX_SaveLoad.FileName));
+        PersistentData.Path = Folder;
+        if (!keepSave) File.Delete(Path.Combine(Folder, VYX_SaveLoad.FileName));
         SaveData.ResetForTests();
         GameManager.ResetForTests();
         VYX_SaveLoad.ResetForTests();
@@ -43,7 +49,7 @@ public static class CatchBot
         session.selectedLevel = level;
         session.selectedEvent = eventIndex;
 
-        var engine = new Engine(new EngineOptions { Seed = seed, LogToFile = false, DataDir = _folder });
+        var engine = new Engine(new EngineOptions { Seed = seed, LogToFile = false, DataDir = Folder });
         AtelierGame.Register(engine);
         engine.Scenes.Load(nameof(Scenes.MyGamePlay));
         engine.Tick(Frame);

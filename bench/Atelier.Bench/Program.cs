@@ -22,6 +22,21 @@ public static class Program
             WinRates.EventTable(6, runs, System.Console.WriteLine);
             return;
         }
+        if (args is ["replay", var dataDir])
+        {
+            // Level 3 won with three stars, then replayed until a poorer win: the file keeps the best.
+            CatchBot.Folder = dataDir;
+            var best = CatchBot.Play(2, BotSkill.Good, seed: 1);
+            System.Console.WriteLine($"first win: {best.Stars} stars");
+            for (var seed = 1; seed < 40; seed++)
+            {
+                var again = CatchBot.Play(2, BotSkill.Casual, seed, keepSave: true);
+                if (again.Stars is 0 or 3) continue;
+                System.Console.WriteLine($"replay (casual, seed {seed}): won with {again.Stars} stars");
+                break;
+            }
+            return;
+        }
         if (args is ["showcase", var outDir, ..])
         {
             var size = args.Length > 3 ? (int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture)) : (540, 960);

@@ -44,6 +44,8 @@ public static class Showcase
         Shot("02_tutorial_first_message");
         var brain = new CatchBot.Brain(BotSkill.Good, new Random(1));
         var game = Find<CatchGame>();
+        // For the picture: this win opens a studio item for sure.
+        game.Level!.prizeChance = 1f;
         var shots = 0;
         for (var t = 0f; t < 90 && !game.IsOver; t += 1 / 60f)
         {

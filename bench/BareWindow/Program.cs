@@ -8,7 +8,7 @@ using Raylib_cs;
 var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitAudioDevice();
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint); // the game's flags
 Raylib.InitWindow(540, 960, "Bare");
 Raylib.SetTargetFPS(60);
 

@@ -26,6 +26,9 @@ public sealed class FrameStats
     /// <summary>Frames whose drawing was skipped because nothing on screen changed.</summary>
     public int Skipped { get; set; }
 
+    /// <summary>Frames where only the changed part of the screen was drawn again.</summary>
+    public int Partial { get; set; }
+
     public void BeginFrame()
     {
         _frameStart = _clock.Elapsed.TotalMilliseconds;
@@ -46,7 +49,7 @@ public sealed class FrameStats
         var rate = 1000.0 / intervals.Average();
         var cpu = (ProcessCpu() - _cpuAtSettle).TotalMilliseconds / (_framesBegun - SettleFrames);
         return string.Create(CultureInfo.InvariantCulture,
-            $"Frame stats: {work.Count} frames ({Skipped} unchanged, not redrawn), work mean {work.Average():0.00} ms, p95 {Percentile(work, 0.95):0.00} ms, max {work.Max():0.00} ms; {rate:0.0} frames a second; cpu {cpu:0.00} ms a frame");
+            $"Frame stats: {work.Count} frames ({Skipped} unchanged, not redrawn; {Partial} redrawn in part), work mean {work.Average():0.00} ms, p95 {Percentile(work, 0.95):0.00} ms, max {work.Max():0.00} ms; {rate:0.0} frames a second; cpu {cpu:0.00} ms a frame");
     }
 
     private static TimeSpan ProcessCpu()

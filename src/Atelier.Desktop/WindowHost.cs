@@ -39,17 +39,23 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private double _drawnAt = double.NegativeInfinity;
 
     private readonly FrameStats _stats = new();
+    private readonly WindowPlacement _placement;
 
-    public WindowHost(Engine engine, string assetsRoot)
+    public WindowHost(Engine engine, string assetsRoot, (int Width, int Height)? size = null)
     {
         _engine = engine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the screen is drawn into a render texture (which has none) and copied to the window.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         if (MouseButtonEvents.Install() is { } why) Log.Warning($"Mouse buttons are read once a frame ({why}): a click within one frame is lost");
         Raylib.SetTargetFPS(FramesASecond);
+        _placement = new WindowPlacement(PersistentData.Path);
+        engine.Window = _placement;
+        if (size is { } forced) Raylib.SetWindowSize(forced.Width, forced.Height);
+        else if (_placement.Load() is { } saved) _placement.Restore(saved);
         var disk = new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures"));
         SetIcon(assetsRoot, disk);
         _input = new WindowInput(engine.Pointer);
@@ -79,10 +85,11 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Frame();
     }
 
-    /// <summary>Plays until the window closes or the game quits.</summary>
+    /// <summary>Plays until the window closes or the game quits; the window's placement is remembered for the next run.</summary>
     public void RunUntilClosed()
     {
         while (!ShouldClose) Frame();
+        _placement.Save();
     }
 
     private float Frame()
@@ -91,7 +98,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         var now = _frameClock.Elapsed.TotalSeconds;
         var dt = _firstFrameDrawn ? (float)(now - _frameStartedAt) : FrameSeconds;
         _frameStartedAt = now;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _placement.FullScreen = !_placement.FullScreen;
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!Scripted) _input.Poll(viewport);
         else MouseButtonEvents.Clear();
@@ -111,6 +118,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         }
 
         _drawnAt = now;
+        if (_renderer.Damage.Region is not null) _stats.Partial++;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _renderer.Draw();
@@ -168,6 +176,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     {
         Log.Info(_stats.Summary());
         Log.Info(_textures.Summary());
+        _renderer.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         _engine.FlushServices();
@@ -182,7 +191,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         // The sound device opens before the engine so the game's first sounds have somewhere to go.
         var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
         var engine = GameSession.Start(game, options, services);
-        using var host = new WindowHost(engine, assetsRoot);
+        using var host = new WindowHost(engine, assetsRoot, options.Window);
         if (!contentReady()) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)
         {

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
-"""Rebuilds the studio art and catalogs under assets/ (see README.md next to this file).
+"""Rebuilds the generated art and the studio catalogs under assets/ (see README.md next to this file).
 
-    python3 tools/art/build.py [school|college|royal|fantasy ...]
+    python3 tools/art/build.py [school|college|royal|fantasy|minigames ...]
 
 Run from anywhere; python3 alone, no packages. The SVGs it writes are the committed art.
 """

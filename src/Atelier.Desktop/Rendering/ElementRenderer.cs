@@ -17,7 +17,7 @@ namespace Atelier.Desktop.Rendering;
 /// Draws the loaded scenes in the shared draw order: images with tint, fill and aspect, texts with their caret,
 /// world sprites and material-drawn meshes, each clipped to the masks above it. Pictures are premultiplied, so images blend that way and texts do not.
 /// </summary>
-public sealed class ElementRenderer
+public sealed class ElementRenderer : IDisposable
 {
     private const float LineHeight = 1.15f;
     private const double CaretBlinkSeconds = 0.5;
@@ -31,7 +31,10 @@ public sealed class ElementRenderer
     private bool _premultiplied;
     private bool _sceneChanged;
     private bool _caretShown;
-    private int? _drawnSignature;
+    private readonly DamageTracker _damages = new();
+    private Damage _damage = Damage.Everything;
+    private Rect _area;
+    private RenderTexture2D? _target;
     private readonly TextureWarmer _warmer;
 
     public ElementRenderer(Engine engine, TextureCache textures, FontLibrary fonts)
@@ -43,10 +46,12 @@ public sealed class ElementRenderer
     }
 
     /// <summary>
-    /// Collects what this frame shows; false when it looks exactly like the frame drawn last, so drawing can be skipped.
+    /// Collects what this frame shows and what of it changed since the frame drawn last; false when nothing did,
+    /// so drawing can be skipped.
     /// </summary>
     public bool Prepare(SceneManager scenes, Viewport viewport)
     {
+        var resized = viewport != _viewport;
         _viewport = viewport;
         _textures.BeginFrame();
         _textures.BudgetBytes = TextureCache.BudgetFor(viewport.Width, viewport.Height);
@@ -58,35 +63,83 @@ public sealed class ElementRenderer
         }
         DrawOrder.Collect(scenes, _items);
         _caretShown = Raylib.GetTime() % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
-        var signature = FrameSignature.Of(_items, viewport, _caretShown);
-        var changed = newScene || signature != _drawnSignature;
-        _drawnSignature = signature;
-        return changed;
+        _damages.Track(_items, _caretShown);
+        var targetLost = _target is not { } t || t.Texture.Width != Raylib.GetScreenWidth() || t.Texture.Height != Raylib.GetScreenHeight();
+        _damage = _damages.Commit(newScene || resized || targetLost);
+        return !_damage.IsNone;
     }
 
-    /// <summary>Draws the prepared frame.</summary>
+    private static readonly Rect Screen = DamageTracker.Screen;
+
+    /// <summary>What of the screen the prepared frame draws again.</summary>
+    public Damage Damage => _damage;
+
+    /// <summary>
+    /// Draws what changed of the prepared frame into the kept picture of the screen, then that picture to the window:
+    /// a frame where a little moves costs about one full-window quad.
+    /// </summary>
     public void Draw()
     {
         PrefetchTextures();
+        var target = KeptScreen();
+        Raylib.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling(); // mirrored elements flip their winding
+        _area = _damage.Region ?? Screen;
         _scissor = null;
-        foreach (var item in _items)
+        if (!_damage.IsNone)
         {
-            if (!FrameSignature.IsVisible(item)) continue;
-            foreach (var component in item.Element.Components)
-            {
-                if (!component.Enabled || component.IsDestroyed) continue;
-                switch (component)
-                {
-                    case Image image: ClipTo(item.Clip); DrawImage(item, image); break;
-                    case Text text: ClipTo(item.Clip); DrawText(item, text); break;
-                    case SpriteRenderer sprite: ClipTo(item.Clip); DrawSpriteRenderer(item, sprite); break;
-                    case Renderer mesh: ClipTo(item.Clip); DrawMaterials(item, mesh); break;
-                }
-            }
+            if (_damage.Full) DrawBars(); // outside the game area, so only a whole redraw touches them
+            ClipTo(null);
+            Raylib.ClearBackground(Color.Black); // a clear keeps to the scissor: only the damaged part
+            foreach (var item in _items)
+                if (FrameSignature.IsVisible(item) && (_damage.Full || DamageTracker.Reach(item).Overlaps(_area))) DrawItem(item);
         }
         SetPremultiplied(false);
         Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+
+        // Render textures are stored upside down; the kept screen is opaque, so it is copied without blending.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var size = new Vector2(target.Texture.Width, target.Texture.Height);
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        foreach (var component in item.Element.Components)
+        {
+            if (!component.Enabled || component.IsDestroyed) continue;
+            switch (component)
+            {
+                case Image image: ClipTo(item.Clip); DrawImage(item, image); break;
+                case Text text: ClipTo(item.Clip); DrawText(item, text); break;
+                case SpriteRenderer sprite: ClipTo(item.Clip); DrawSpriteRenderer(item, sprite); break;
+                case Renderer mesh: ClipTo(item.Clip); DrawMaterials(item, mesh); break;
+            }
+        }
+    }
+
+    /// <summary>The render texture that keeps the screen between frames, made anew (all black) for a new window size.</summary>
+    private RenderTexture2D KeptScreen()
+    {
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_target is { } kept && kept.Texture.Width == w && kept.Texture.Height == h) return kept;
+        if (_target is { } old) Raylib.UnloadRenderTexture(old);
+        var target = Raylib.LoadRenderTexture(w, h);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
+        _target = target;
+        return target;
+    }
+
+    public void Dispose()
+    {
+        if (_target is { } kept) Raylib.UnloadRenderTexture(kept);
+        _target = null;
     }
 
     /// <summary>The pictures this frame draws, made ahead together where they are not on the GPU yet.</summary>
@@ -143,6 +196,60 @@ public sealed class ElementRenderer
         };
         return pictures.OfType<Sprite>();
     }
+
+    // ----- the bars beside (or above) the game area -----
+
+    private static readonly Color BarTint = new(125, 116, 132, 255);
+    private static readonly Color EdgeShade = new(0, 0, 0, 110);
+    private const float EdgeShadeWidth = 0.06f;
+
+    /// <summary>
+    /// A window of another shape than the game: the bars show the screen's own background stretched to cover the
+    /// window and dimmed, shading towards the game area, instead of black.
+    /// </summary>
+    private void DrawBars()
+    {
+        float windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
+        if (_viewport.Width >= windowW - 1 && _viewport.Height >= windowH - 1) return;
+        foreach (var item in _items)
+        {
+            if (item.Element.GetComponent<Image>() is not { Enabled: true, ActiveSprite: { } sprite } image || image.DrawColor.A <= 0) continue;
+            if (!CoversScreen(item.Quad.Bounds)) continue;
+            var quad = WindowQuad(item.Quad);
+            if (_textures.Get(sprite, quad.Width, quad.Height) is not { IsEmpty: false } texture) return;
+            var scale = MathF.Max(windowW / quad.Width, windowH / quad.Height);
+            var (w, h) = (quad.Width * scale, quad.Height * scale);
+            var (x, y) = ((windowW - w) / 2, (windowH - h) / 2);
+            var dest = new Rectangle(
+                x + texture.OffsetX / (float)texture.CanvasWidth * w, y + texture.OffsetY / (float)texture.CanvasHeight * h,
+                texture.Width / (float)texture.CanvasWidth * w, texture.Height / (float)texture.CanvasHeight * h);
+            SetPremultiplied(true);
+            Raylib.DrawTexturePro(texture.Texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, BarTint);
+            SetPremultiplied(false);
+            ShadeTowardsGame(windowW, windowH);
+            return;
+        }
+    }
+
+    private void ShadeTowardsGame(float windowW, float windowH)
+    {
+        var v = _viewport;
+        var shade = EdgeShadeWidth * Math.Max(windowW, windowH);
+        var clear = new Color(0, 0, 0, 0);
+        if (v.X > 1)
+        {
+            Raylib.DrawRectangleGradientH((int)(v.X - shade), 0, (int)shade, (int)windowH, clear, EdgeShade);
+            Raylib.DrawRectangleGradientH((int)(v.X + v.Width), 0, (int)shade, (int)windowH, EdgeShade, clear);
+        }
+        if (v.Y > 1)
+        {
+            Raylib.DrawRectangleGradientV(0, (int)(v.Y - shade), (int)windowW, (int)shade, clear, EdgeShade);
+            Raylib.DrawRectangleGradientV(0, (int)(v.Y + v.Height), (int)windowW, (int)shade, EdgeShade, clear);
+        }
+    }
+
+    private static bool CoversScreen(Rect bounds) =>
+        bounds.Min.X <= 1 && bounds.Min.Y <= 1 && bounds.Max.X >= Projection.VirtualWidth - 1 && bounds.Max.Y >= Projection.VirtualHeight - 1;
 
     // ----- images -----
 
@@ -252,6 +359,16 @@ public sealed class ElementRenderer
 
     // ----- texts -----
 
+    public const float MinTextPixels = 12f;
+
+    /// <summary>
+    /// The drawn size of a text: a small window would shrink it past reading, so the window's scale never takes it
+    /// under <see cref="MinTextPixels"/> (it wraps where it must), while the element's own scale (a pop, a grow-in)
+    /// still applies on top. <paramref name="windowScale"/> is window pixels per virtual pixel at the text's depth.
+    /// </summary>
+    public static float FontPixels(float fontSize, float drawnScale, float windowScale) =>
+        fontSize * drawnScale * MathF.Max(1f, MinTextPixels / (fontSize * windowScale));
+
     private void DrawText(DrawItem item, Text text)
     {
         var color = text.DrawColor;
@@ -261,7 +378,7 @@ public sealed class ElementRenderer
         var pixels = Projection.DepthFactor(e.WorldZ) * _viewport.Scale;
         var scaleX = new Vector2(world.M11, world.M12).Length() * pixels;
         var scaleY = new Vector2(world.M21, world.M22).Length() * pixels;
-        var fontPx = text.FontSize * scaleY;
+        var fontPx = FontPixels(text.FontSize, scaleY, pixels);
         if (fontPx < 1f) return;
 
         _fonts.Require(text.Value);
@@ -311,8 +428,7 @@ public sealed class ElementRenderer
     /// <summary>Scissor to the item's mask clip (virtual screen) within the game area; unchanged clips cost nothing.</summary>
     private void ClipTo(Rect? clip)
     {
-        var area = new Rect(0, 0, Projection.VirtualWidth, Projection.VirtualHeight);
-        var virtualRect = clip is { } c ? c.Intersect(area) : area;
+        var virtualRect = clip is { } c ? c.Intersect(_area) : _area;
         if (_scissor == virtualRect) return;
         _scissor = virtualRect;
         var min = _viewport.VirtualToWindow(virtualRect.Min);

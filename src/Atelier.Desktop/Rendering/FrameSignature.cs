@@ -7,28 +7,23 @@ using SpriteRenderer = Atelier.Platform.Graphics.SpriteRenderer;
 namespace Atelier.Desktop.Rendering;
 
 /// <summary>
-/// A digest of everything a frame would draw: each visible item's place, clip and the looks of its drawn components.
-/// Two frames with the same digest look the same, so the window need not draw the second one.
+/// Digests of what a frame draws: each visible item's place, clip and the looks of its drawn components. An item
+/// with the same digest in two frames looks the same in both, so the window need not draw it again.
 /// </summary>
 public static class FrameSignature
 {
     /// <summary>An item whose mask clip leaves nothing of it on screen is not drawn (slots scrolled out of view).</summary>
     public static bool IsVisible(in DrawItem item) => item.Clip is not { } clip || clip.Overlaps(item.Quad.Bounds);
 
-    /// <param name="caretShown">The blinking caret of a focused text field is in its visible phase.</param>
-    public static int Of(List<DrawItem> items, Viewport viewport, bool caretShown)
+    /// <summary>One visible item's digest: the element, its place and clip, and the looks of its drawn components.</summary>
+    public static int LooksOf(in DrawItem item, bool caretShown)
     {
         var hash = new HashCode();
-        hash.Add(viewport);
-        foreach (var item in items)
-        {
-            if (!IsVisible(item)) continue;
-            hash.Add(item.Element);
-            hash.Add(item.Quad);
-            hash.Add(item.Clip);
-            foreach (var component in item.Element.Components)
-                if (component.Enabled && !component.IsDestroyed) AddLooks(ref hash, component, caretShown);
-        }
+        hash.Add(item.Element);
+        hash.Add(item.Quad);
+        hash.Add(item.Clip);
+        foreach (var component in item.Element.Components)
+            if (component.Enabled && !component.IsDestroyed) AddLooks(ref hash, component, caretShown);
         return hash.ToHashCode();
     }
 

@@ -50,10 +50,13 @@ public sealed class AudioSource : Component
 
     public bool PlayOnAwake { get; set; } = true;
 
+    /// <summary>Which of the player's volume settings scales this source.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+
     /// <summary>The main clip is playing (also while paused); one-shots do not count.</summary>
     public bool IsPlaying => _voice is { IsPlaying: true };
 
-    private float AudibleVolume => _mute ? 0f : _volume;
+    private float AudibleVolume => _mute ? 0f : _volume * Engine.Current.Audio.ChannelVolume(Channel);
 
     /// <summary>Plays <see cref="Clip"/> from its start (restarting it if it was playing).</summary>
     public void Play()
@@ -154,7 +157,7 @@ public sealed class AudioSource : Component
         _voice = null;
     }
 
-    private void ApplyVolume()
+    internal void ApplyVolume()
     {
         if (_voice is not null) _voice.Volume = AudibleVolume;
         foreach (var shot in _oneShots) shot.Voice.Volume = AudibleVolume * shot.Scale;

@@ -2,6 +2,9 @@ using Atelier.Platform.Core;
 
 namespace Atelier.Platform.Audio;
 
+/// <summary>The player's two volume settings: music, and every other sound.</summary>
+public enum AudioChannel { Effects, Music }
+
 /// <summary>A clip that is playing, the source that started it, and whether anyone can hear it now.</summary>
 public sealed record PlayingSound(string Clip, string Source, bool Loop, float Volume, bool Audible);
 
@@ -30,6 +33,19 @@ public sealed class AudioSystem
     {
         get => Backend.MasterVolume;
         set => Backend.MasterVolume = Volumes.Clamp(value);
+    }
+
+    private readonly float[] _channelVolumes = [1f, 1f];
+
+    /// <summary>0..1 for every source of the channel, on top of each source's own volume.</summary>
+    public float ChannelVolume(AudioChannel channel) => _channelVolumes[(int)channel];
+
+    /// <summary>Sets a channel's volume; what is playing on it follows at once.</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        _channelVolumes[(int)channel] = Volumes.Clamp(volume);
+        foreach (var source in _voices.Select(v => v.Source).Distinct().ToList())
+            if (source.Channel == channel && !source.IsDestroyed) source.ApplyVolume();
     }
 
     /// <summary>What is playing now, in the order it started (the headless dump lists this).</summary>

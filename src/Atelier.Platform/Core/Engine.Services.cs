@@ -33,6 +33,9 @@ public sealed partial class Engine
     public Preferences Prefs { get; private set; } = null!;
     public WebRequests Web { get; private set; } = null!;
     public UrlOpener Urls { get; private set; } = null!;
+
+    /// <summary>The window, when a host has one (set by the desktop host); null headless.</summary>
+    public IWindowControl? Window { get; set; }
     public ApplicationState App { get; private set; } = null!;
 
     /// <summary>The wall clock of this run; frame time is <see cref="Clock"/>.</summary>

@@ -13,6 +13,8 @@ public sealed record HostOptions
     public string? Script { get; init; }
     public string? Screenshot { get; init; }
     public int? Frames { get; init; }
+    /// <summary>The window's size in pixels for this run (--window WxH), over the one remembered from the last.</summary>
+    public (int Width, int Height)? Window { get; init; }
     public bool Help { get; init; }
 }
 
@@ -22,7 +24,7 @@ public sealed class CommandLineException(string message) : Exception(message);
 public static class CommandLine
 {
     public const string Usage =
-        "usage: atelier [--data-dir DIR] [--scene NAME] [--seed N]\n" +
+        "usage: atelier [--data-dir DIR] [--scene NAME] [--seed N] [--window WxH]\n" +
         "       atelier [...] --screenshot FILE --frames N\n" +
         "       atelier [...] --script FILE|-\n" +
         "       atelier --headless [--data-dir DIR] [--scene NAME] [--seed N] --script FILE|-\n" +
@@ -44,12 +46,14 @@ public static class CommandLine
                 "--script" => options with { Script = Value() },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--frames" => options with { Frames = Positive(arg, Integer(arg, Value())) },
+                "--window" => options with { Window = Size(arg, Value()) },
                 "-h" or "--help" => options with { Help = true },
                 _ => throw new CommandLineException($"unknown argument '{arg}'"),
             };
         }
 
         if (options.Headless && options.Script is null) throw new CommandLineException("--headless needs --script FILE");
+        if (options.Headless && options.Window is not null) throw new CommandLineException("--window needs a window, not --headless");
         if (options.Headless && options.Screenshot is not null) throw new CommandLineException("--screenshot needs a window, not --headless");
         if ((options.Screenshot is null) != (options.Frames is null)) throw new CommandLineException("--screenshot and --frames go together");
         if (options.Screenshot is not null && options.Script is not null) throw new CommandLineException("use --screenshot or --script, not both (scripts have their own 'screenshot' command)");
@@ -60,6 +64,15 @@ public static class CommandLine
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new CommandLineException($"{arg} needs a whole number, got '{value}'");
+
+    private static (int, int) Size(string arg, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 100 and <= 16384 && h is >= 100 and <= 16384)
+            return (w, h);
+        throw new CommandLineException($"{arg} needs WIDTHxHEIGHT in pixels (100 to 16384), got '{value}'");
+    }
 
     private static int Positive(string arg, int n) => n > 0 ? n : throw new CommandLineException($"{arg} needs a number above 0");
 }

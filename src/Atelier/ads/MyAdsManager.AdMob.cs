@@ -223,7 +223,8 @@ public partial class MyAdsManager
     {
         NoteRewardedGone();
         RestoreAudio();
-        Invoke(nameof(RequestAdmobRewardedAd), RewardedReloadDelay);
+        // In real time: a video watched from a frozen end panel (time scale 0) must still bring the next one.
+        InvokeRealtime(nameof(RequestAdmobRewardedAd), RewardedReloadDelay);
         RewardedVideoEnded();
     }
 

@@ -18,7 +18,8 @@ public sealed record LevelsCatalog
 
     public int NormalLevelCount => Levels.Count;
 
-    public const int MiniGameLevelsPerEvent = 3;
+    /// <summary>Chance that a won level opens a locked studio item of a kind caught.</summary>
+    public double PrizeChance { get; init; } = 0.5;
 
     internal void Validate(CatalogCheck check)
     {
@@ -32,7 +33,7 @@ public sealed record LevelsCatalog
             check.Text(entry, "name", Events[i].Name);
             check.Lock(entry, Events[i], UnlockKind.Coins);
             var e = Events[i];
-            check.That(e.Levels.Count is 0 or MiniGameLevelsPerEvent, entry, $"needs {MiniGameLevelsPerEvent} levels (or none while it is being made), has {e.Levels.Count}");
+            check.That(e.Levels.Count is 0 or State.MiniGameProgress.LevelsPerEvent, entry, $"needs {State.MiniGameProgress.LevelsPerEvent} levels (or none while it is being made), has {e.Levels.Count}");
             for (var l = 0; l < e.Levels.Count; l++) e.Levels[l].Validate(check, entry + $".levels[{l}]");
             if (e.Background.Length > 0) check.Art(entry, "background", e.Background);
             foreach (var item in e.Items) check.Art(entry, "items", item);
@@ -40,6 +41,7 @@ public sealed record LevelsCatalog
             check.InRange(entry, "catchValue", e.CatchValue, 1, 5);
         }
         check.InRange("levels", "runnerSpeed", RunnerSpeed, 200, 3000);
+        check.That(PrizeChance is >= 0 and <= 1, "levels", $"prizeChance {PrizeChance} is outside 0..1");
     }
 }
 

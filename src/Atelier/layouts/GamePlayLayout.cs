@@ -50,6 +50,7 @@ public static class GamePlayLayout
         var music = scene.Add("bgMusic").AddComponent<AudioSource>();
         music.Clip = SoundBank.Shared.LevelMusic;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         // The menus' music, carried over, rests while a level plays.
         music.Element.AddComponent<CarriedMusicPause>();
 
@@ -209,6 +210,7 @@ public static class GamePlayLayout
         for (var i = 0; i < MaxHearts; i++)
             hearts[i] = Decoration(bar, "Heart" + (i + 1), "art/levels/heart.svg", -470 + i * 74, 630, 66, 66);
         game.heartImages = hearts;
+        game.boostersText = Label(bar, "BoostersInUse", "", 34, Rose, 250, 630, 520, 60, alignment: TextAlignment.Right);
     }
 
     /// <summary>One level's content: its tuning, its room and accessories, where the character starts, and (first level) the tutorial.</summary>
@@ -239,6 +241,7 @@ public static class GamePlayLayout
             tuning.night = festival.Night;
         }
         tuning.missPenaltySeconds = (float)entry.MissPenaltySeconds;
+        tuning.prizeChance = (float)ScreenContent.Levels.PrizeChance;
         tuning.starTimeShare = (float)entry.StarTimeShare;
         tuning.fallSpeed = entry.FallSpeed;
         tuning.dropSeconds = (float)entry.DropSeconds;

@@ -34,6 +34,7 @@ public static class LevelSelectionLayout
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.Clip = SoundBank.Shared.MenuMusic;
         musicSource.Loop = true;
+        musicSource.Channel = AudioChannel.Music;
         music.AddComponent<MusicCrossfade>();
         // Started by the screen only when no music carries over from the menu.
         musicSource.PlayOnAwake = false;

@@ -31,6 +31,7 @@ public static class MainMenuLayout
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.Clip = SoundBank.Shared.MenuMusic;
         musicSource.Loop = true;
+        musicSource.Channel = AudioChannel.Music;
         // The menu starts it once it knows whether music is switched on.
         musicSource.PlayOnAwake = false;
         music.AddComponent<MusicCrossfade>();

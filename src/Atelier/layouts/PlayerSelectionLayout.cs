@@ -42,6 +42,7 @@ public static class PlayerSelectionLayout
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.Clip = SoundBank.Shared.MenuMusic;
         musicSource.Loop = true;
+        musicSource.Channel = AudioChannel.Music;
         music.AddComponent<MusicCrossfade>();
 
         var canvas = Canvas(scene, "Canvas");

@@ -369,6 +369,7 @@ internal static class StudioLayout
         var music = scene.Add("music").AddComponent<AudioSource>();
         music.Clip = piece;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.PlayOnAwake = true;
         music.Element.AddComponent<MusicCrossfade>();
         music.Element.AddComponent<BgSoundController>();

@@ -296,7 +296,7 @@ public sealed class CatchGame : Component, IKeyHandler
     }
 
     /// <summary>One star for the win, one for keeping every heart, one for finishing with time to spare.</summary>
-    public int StarsEarned()
+    private int StarsEarned()
     {
         var earned = 1;
         if (runner is not null && heartsLeft >= runner.hearts) earned++;

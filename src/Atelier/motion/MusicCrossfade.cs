@@ -62,6 +62,7 @@ public sealed class MusicCrossfade : Component
         if (_outgoing is { IsDestroyed: false }) return _outgoing;
         _outgoing = Element.CreateChild("outgoingMusic").AddComponent<AudioSource>();
         _outgoing.PlayOnAwake = false;
+        _outgoing.Channel = AudioChannel.Music;
         return _outgoing;
     }
 }

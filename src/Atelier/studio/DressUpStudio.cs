@@ -114,7 +114,6 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     public bool CanShowInterstitial => canShowInterstitial;
     public bool IsZoomedOut => zoomOut;
     public int SelectedIndex => selectedIndex;
-    public bool IsFinishing => isFinishing;
 
     public override StudioUI Widgets => UI;
     public override IReadOnlyList<string> CategoryButtonNames => CategoryButtons.Select(b => b.Category.ToString()).ToList();
@@ -231,8 +230,13 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
             var index = i;
             buttons[i].AddListener(() =>
             {
-                if (rewarded.IsOpen) heldCategoryTap = index;
-                else SelectCateory(index);
+                if (!rewarded.IsOpen)
+                {
+                    SelectCateory(index);
+                    return;
+                }
+                Log.Info($"Category {index} tap kept for after the rewarded payout");
+                heldCategoryTap = index;
             });
         }
     }

@@ -13,7 +13,7 @@ namespace Atelier.Tests.Ads;
 /// A run with a started ad manager on quick, predictable sandbox networks (start-up at once, every load half a
 /// second, five-second videos closable after three); tests change what they need before the manager starts.
 /// </summary>
-internal sealed class AdFixture : IDisposable
+internal sealed class AdFixture : TestGame, IDisposable
 {
     public const float LoadSeconds = 0.5f;
     public const float VideoSeconds = 5f;
@@ -32,7 +32,7 @@ internal sealed class AdFixture : IDisposable
     public AdFixture(AdNetworkOptions? admob = null, AdNetworkOptions? lumen = null, Action<MyAdsManager>? configure = null)
     {
         GamesInfo.ResetForTests();
-        Engine = new Engine(new EngineOptions { LogToFile = false, Time = Time });
+        StartEngine(new EngineOptions { LogToFile = false, Time = WallClock });
         Engine.Scenes.Register("Screen", scene =>
         {
             var manager = scene.Add("ads").AddComponent<MyAdsManager>();
@@ -49,9 +49,8 @@ internal sealed class AdFixture : IDisposable
         Ads.onRewardedVideoAdCompletedEvent += () => Payouts++;
     }
 
-    public Engine Engine { get; }
     /// <summary>The wall clock the manager reads (ad lifetimes).</summary>
-    public FakeTimeProvider Time { get; } = new();
+    public FakeTimeProvider WallClock { get; } = new();
     public MyAdsManager Ads { get; }
     public int Payouts { get; private set; }
     public AdMobSdk Admob => Ads.admob!;
@@ -63,8 +62,6 @@ internal sealed class AdFixture : IDisposable
     public IEnumerable<string> InfoLines => _save.Lines(LogLevel.Info);
 
     public void Dispose() => _save.Dispose();
-
-    public void Run(float seconds) => Engine.Run(seconds);
 
     /// <summary>Both networks started and their first ads loaded (AdMob's come two seconds after its start-up).</summary>
     public AdFixture Warm()

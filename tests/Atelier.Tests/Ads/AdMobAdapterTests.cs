@@ -119,7 +119,7 @@ public class AdMobAdapterTests
         using var f = new AdFixture().Warm();
         f.Ads.LoadAdmobAppOpenAd();
         f.Run(AdFixture.LoadSeconds + 0.1f);
-        f.Time.Advance(TimeSpan.FromMinutes(minutesOld));
+        f.WallClock.Advance(TimeSpan.FromMinutes(minutesOld));
         var loads = f.AdmobLoads("app-open");
 
         f.Ads.ShowAdmobAppOpenAd();

@@ -15,50 +15,29 @@ namespace Atelier.Tests.Ads;
 /// opened on a save with the given coins and ads removed (no interstitial gets in the way), once a rewarded video
 /// has loaded. Taps go through the pointer as a player's would.
 /// </summary>
-internal sealed class RewardedScreen : IDisposable
+internal sealed class RewardedScreen : TestGame, IDisposable
 {
-    private const float Frame = 1 / 60f;
-
-    public RewardedScreen(Scenes screen, int coins)
+    /// <param name="started">Runs once the screen has started, before waiting for the video (a screen that opens paused).</param>
+    public RewardedScreen(Scenes screen, int coins, Action<RewardedScreen>? started = null)
     {
         Save = new SaveSandbox();
         Save.WriteFile(new JsonObject { ["Coins"] = coins, ["RemoveAds"] = true });
         GamesInfo.ResetForTests();
-        Engine = new Engine(new EngineOptions { Seed = 5, LogToFile = false });
-        AtelierGame.Register(Engine);
-        Engine.Scenes.Load(screen.ToString());
-        Engine.Tick(Frame);
-        Engine.Tick(Frame);
+        AtelierGame.Register(StartEngine(new EngineOptions { Seed = 5, LogToFile = false }));
+        Open(screen.ToString());
         Ads = MyAdsManager.Instance ?? throw new InvalidOperationException($"{screen} brought no ad manager");
         Ads.RewardedRequested += () => RewardedRequests++;
+        started?.Invoke(this);
         Assert.True(RunUntil(Ads.IsAdmobRewardedAvailable, 30f), "no rewarded video loaded");
     }
 
     public SaveSandbox Save { get; }
-    public Engine Engine { get; }
     public MyAdsManager Ads { get; }
     public int RewardedRequests { get; private set; }
     public FullScreenAdView? Showing => AdRuntime.For(Engine).FullScreen;
 
-    public T Get<T>() where T : Component =>
-        Engine.Scenes.ActiveScene!.Roots.Select(r => r.GetComponentInChildren<T>(includeInactive: true)).First(c => c is not null)!;
-
-    public Element Find(string selector) => Engine.Scenes.Find(selector) ?? throw new InvalidOperationException($"no element '{selector}'");
-
-    public void Run(float seconds) => Engine.Run(seconds);
-
-    public bool RunUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var t = 0f; t < maxSeconds; t += Frame)
-        {
-            if (condition()) return true;
-            Engine.Tick(Frame);
-        }
-        return condition();
-    }
-
     /// <summary>A player's tap on the element (refused, as a script's would be, when a player could not make it).</summary>
-    public Vector2 Tap(string selector)
+    public override Vector2 Tap(string selector)
     {
         var at = TapTarget.Check(Engine, selector);
         TapAt(at);

@@ -17,12 +17,12 @@ public class DailyRewardsTests : IDisposable
 
     public DailyRewardsTests()
     {
-        _stage.Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("test", Start.Offset, "test", "test"));
-        _stage.Time.SetUtcNow(Start.ToUniversalTime());
+        _stage.WallClock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("test", Start.Offset, "test", "test"));
+        _stage.WallClock.SetUtcNow(Start.ToUniversalTime());
         Prepare(_stage.Engine);
     }
 
-    private DateTimeOffset Device => _stage.Time.GetLocalNow();
+    private DateTimeOffset Device => _stage.WallClock.GetLocalNow();
 
     public void Dispose() => _stage.Dispose();
 
@@ -49,7 +49,7 @@ public class DailyRewardsTests : IDisposable
     /// <summary>A later launch of the game, <paramref name="hoursLater"/> after the last one.</summary>
     private DailyRewards Reopen(double hoursLater, Action<DailyRewards>? configure = null)
     {
-        _stage.Time.Advance(TimeSpan.FromHours(hoursLater));
+        _stage.WallClock.Advance(TimeSpan.FromHours(hoursLater));
         Prepare(_stage.Relaunch());
         return Open(configure);
     }
@@ -322,7 +322,7 @@ public class DailyRewardsTests : IDisposable
     {
         Open();
         Claim();
-        _stage.Time.Advance(TimeSpan.FromHours(25));
+        _stage.WallClock.Advance(TimeSpan.FromHours(25));
         _stage.Engine.App.SetFocus(false);
         Assert.Equal(0, Calendar.availableReward);
         _stage.Engine.App.SetFocus(true);
@@ -340,7 +340,7 @@ public class CloudClockTests : IDisposable
 
     public CloudClockTests()
     {
-        _stage.Time.SetUtcNow(Device);
+        _stage.WallClock.SetUtcNow(Device);
         _stage.Register("Menu", s => DailyRewardsLayout.Build(s)).Targets("Studio");
     }
 
@@ -359,7 +359,7 @@ public class CloudClockTests : IDisposable
         calendar.cloudClockList = servers.Select(s => new CloudClock { name = s.Path, url = _server.Url(s.Path), timeFormat = s.Format }).ToList();
         calendar.onInitialize += (error, _) => _errorRaised |= error;
         _stage.Frames(1);
-        _stage.RunUntil(() => calendar.isInitialized || _errorRaised, "the time servers");
+        _stage.WaitFor(() => calendar.isInitialized || _errorRaised, "the time servers");
         _stage.Frames(1);
         return calendar;
     }
@@ -431,7 +431,7 @@ public class CloudClockTests : IDisposable
         calendar.cloudClockList = [new CloudClock { name = "slow", url = _server.Url("/missing"), timeFormat = "yyyy" }];
         _stage.Frames(1);
         _stage.Load("Studio");
-        _stage.RunUntil(() => calendar.isInitialized, "the fallback to the device clock");
+        _stage.WaitFor(() => calendar.isInitialized, "the fallback to the device clock");
         _stage.Frames(2);
 
         var window = calendar.GetComponent<DailyRewardsInterface>()!;

@@ -32,7 +32,7 @@ internal sealed class RecordingAudio : IAudioBackend
 /// One level screen on a fresh engine against an empty data folder: the screen under test is built by the test,
 /// the screens it leads to are empty stand-ins, an ad manager counts requests, sounds are recorded.
 /// </summary>
-internal sealed class LevelStage : IDisposable
+internal sealed class LevelStage : TestGame, IDisposable
 {
     private static readonly string[] Screens = Enum.GetNames<Scenes>();
 
@@ -40,7 +40,6 @@ internal sealed class LevelStage : IDisposable
 
     public SaveSandbox Save { get; }
     public RecordingAudio Audio { get; } = new();
-    public Engine Engine { get; private set; } = null!;
     public MyAdsManager? Ads { get; private set; }
     public int Interstitials { get; private set; }
     public int RewardedRequests { get; private set; }
@@ -51,27 +50,23 @@ internal sealed class LevelStage : IDisposable
     /// <summary>Loads <paramref name="sceneName"/> built by <paramref name="build"/> and runs its first frames.</summary>
     public LevelStage Start(string sceneName, Action<Element> build)
     {
-        Engine = new Engine(new EngineOptions { Seed = 3, AudioBackend = Audio, LogToFile = false });
+        StartEngine(new EngineOptions { Seed = 3, AudioBackend = Audio, LogToFile = false });
         foreach (var name in Screens) Engine.Scenes.Register(name, scene => scene.Add(name + "Screen"));
         Engine.Scenes.Register(sceneName, scene =>
         {
             if (WithAdManager) AddAdManager(scene);
             build(scene.Add("Canvas"));
         });
-        Engine.Scenes.Load(sceneName);
-        Engine.Tick(1 / 60f);
-        Engine.Tick(1 / 60f);
+        Open(sceneName);
         return this;
     }
-
-    public void Run(float seconds) => Engine.Run(seconds);
 
     public string ActiveScene => Engine.Scenes.ActiveScene!.Name;
 
     /// <summary>Runs frames until the active scene is no longer <paramref name="scene"/> or the time is up.</summary>
     public void RunUntilLeaving(string scene, float maxSeconds = 10f)
     {
-        for (var t = 0f; t < maxSeconds && ActiveScene == scene; t += 1 / 60f) Engine.Tick(1 / 60f);
+        RunUntil(() => ActiveScene != scene, maxSeconds);
     }
 
     private void AddAdManager(Atelier.Platform.Scenes.Scene scene)

@@ -126,5 +126,6 @@ public class StarsShopBoostersTests
         Assert.Equal(key == Boosters.SlowClock ? Boosters.SlowClockSeconds : tick, boosted.Get<VYX_GameController>().secondsPerTick);
         Assert.Equal(0, SaveData.Instance.MiniGames.Held(key));
         Assert.Empty(GameManager.Instance.boostersOn);
+        Assert.Equal(Boosters.Caption(key), boosted.Find("TopBar/BoostersInUse").GetComponent<Atelier.Platform.UI.Text>()!.Value);
     }
 }

@@ -15,9 +15,9 @@ public class SmallAnimationTests
         var pulse = stage.Find("pulse");
         stage.Step();                                          // start-up
         var start = stage.Time;
-        var shrunk = stage.RunUntil(() => pulse.LocalScale == new Vector3(0.9f), 1f) - start;
+        var shrunk = stage.TimeWhen(() => pulse.LocalScale == new Vector3(0.9f), 1f) - start;
         Assert.InRange(shrunk, 0.33, 0.37);                    // sqrt(3) × 0.1 at 0.5 per second
-        var grown = stage.RunUntil(() => pulse.LocalScale == Vector3.One, 1f) - start - shrunk;
+        var grown = stage.TimeWhen(() => pulse.LocalScale == Vector3.One, 1f) - start - shrunk;
         Assert.InRange(grown, 0.33, 0.37);
         stage.Step();
         Assert.True(pulse.LocalScale.X < 1f);                  // and straight into the next pulse
@@ -35,9 +35,9 @@ public class SmallAnimationTests
         });
         var pulse = stage.Find("pulse");
         stage.Step();
-        stage.RunUntil(() => pulse.LocalScale == new Vector3(0.9f), 1f);
-        var restStart = stage.RunUntil(() => pulse.LocalScale == Vector3.One, 1f);
-        var restEnd = stage.RunUntil(() => pulse.LocalScale != Vector3.One, 2f);
+        stage.TimeWhen(() => pulse.LocalScale == new Vector3(0.9f), 1f);
+        var restStart = stage.TimeWhen(() => pulse.LocalScale == Vector3.One, 1f);
+        var restEnd = stage.TimeWhen(() => pulse.LocalScale != Vector3.One, 2f);
         Assert.InRange(restEnd - restStart, 1.0, 1.0 + 4 * MotionStage.Frame);
     }
 

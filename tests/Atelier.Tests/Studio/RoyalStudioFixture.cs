@@ -1,4 +1,5 @@
 using Atelier.Ads;
+using Atelier.Content;
 using Atelier.Platform.Ads;
 using Atelier.Motion;
 using Atelier.Platform.Core;
@@ -30,7 +31,7 @@ internal sealed record SlotSetup(bool Locked = false, bool Video = false, bool C
 /// A hand-built royal studio screen: every widget the controller uses, with the slots and pictures a test asks for,
 /// run on a fresh engine against an empty data folder. Interstitial and rewarded requests are counted.
 /// </summary>
-internal sealed class RoyalStudioFixture : IDisposable
+internal sealed class RoyalStudioFixture : TestGame, IDisposable
 {
     public const int DefaultSlots = 4;
 
@@ -40,7 +41,6 @@ internal sealed class RoyalStudioFixture : IDisposable
     public RoyalStudioFixture() => Save = new SaveSandbox();
 
     public SaveSandbox Save { get; }
-    public Engine Engine { get; private set; } = null!;
     public RoyalGirlManager Studio { get; private set; } = null!;
     public MyAdsManager? Ads { get; private set; }
     public int InterstitialRequests { get; private set; }
@@ -63,12 +63,10 @@ internal sealed class RoyalStudioFixture : IDisposable
     /// <summary>Loads the screen and runs its first frame, so its start-up has happened.</summary>
     public RoyalStudioFixture Start()
     {
-        Engine = new Engine(new EngineOptions { Seed = 7, UrlLauncher = OpenedUrls });
-        Engine.Scenes.Register("RoyalGirl", Build);
-        Engine.Scenes.Register("ModeSelection", s => s.Add("modeSelection"));
-        Engine.Scenes.Load("RoyalGirl");
-        Engine.Tick(1 / 60f);
-        Engine.Tick(1 / 60f);
+        StartEngine(new EngineOptions { Seed = 7, UrlLauncher = OpenedUrls });
+        Register("RoyalGirl", Build);
+        Register("ModeSelection", s => s.Add("modeSelection"));
+        Open("RoyalGirl");
         return this;
     }
 
@@ -79,28 +77,14 @@ internal sealed class RoyalStudioFixture : IDisposable
 
     public void TapSlot(RoyalGirlManager.SelectedItem category, int index) => Slot(category, index).itemBtn!.Click();
 
-    public void TapCategory(int index) => Engine.Scenes.Find($"category{index}")!.GetComponent<Button>()!.Click();
-
-    public void Run(float seconds) => Engine.Run(seconds);
+    public void TapCategory(int index) => Click($"category{index}");
 
     public static Sprite Picture(RoyalGirlManager.SelectedItem category, int index) => new($"art/test/{category}_{index}.svg");
 
-    public Element? ScrollerOf(RoyalGirlManager.SelectedItem category) => category switch
-    {
-        RoyalGirlManager.SelectedItem.Blush => UI.blushScroller,
-        RoyalGirlManager.SelectedItem.Bracelet => UI.braceletScroller,
-        RoyalGirlManager.SelectedItem.Mask => UI.maskScroller,
-        RoyalGirlManager.SelectedItem.EyesLens => UI.eyesLensScroller,
-        RoyalGirlManager.SelectedItem.Hairs => UI.hairsScroller,
-        RoyalGirlManager.SelectedItem.Dress => UI.dressScroller,
-        RoyalGirlManager.SelectedItem.Crown => UI.crownScroller,
-        RoyalGirlManager.SelectedItem.Necklace => UI.necklaceScroller,
-        RoyalGirlManager.SelectedItem.Bag => UI.bagScroller,
-        RoyalGirlManager.SelectedItem.Lips => UI.lipScroller,
-        RoyalGirlManager.SelectedItem.Shoes => UI.shoesScroller,
-        RoyalGirlManager.SelectedItem.Earrings => UI.earingScroller,
-        _ => null,
-    };
+    private static readonly StudioThemes.Theme Theme = StudioThemes.Of(typeof(RoyalGirlManager));
+
+    public Element? ScrollerOf(RoyalGirlManager.SelectedItem category) =>
+        (Element?)typeof(Royal_Girl_UI).GetField(Theme[category.ToString()].Scroller)!.GetValue(UI);
 
     private void Build(Atelier.Platform.Scenes.Scene scene)
     {
@@ -108,29 +92,23 @@ internal sealed class RoyalStudioFixture : IDisposable
         Studio = canvas.AddComponent<RoyalGirlManager>();
         var ui = Studio.uiElements;
 
-        ui.bgImage = Widget<Image>(canvas, "bgImage");
-        ui.myCharacter = canvas.CreateChild("myCharacter");
-        ui.myCharacter.AddComponent<MRS_Manager>().Enabled = false;
+        Widget<Image>(canvas, "bgImage");
+        canvas.CreateChild("myCharacter").AddComponent<MRS_Manager>().Enabled = false;
         Studio.coinsAdder = canvas.CreateChild("coinsAdder").AddComponent<CoinsAdder>();
-        ui.totalCoins = Widget<Text>(canvas, "totalCoins");
-        Studio.coinsAdder.coins = ui.totalCoins;
+        Studio.coinsAdder.coins = Widget<Text>(canvas, "totalCoins");
 
-        ui.dressupScroller = canvas.CreateChild("dressupScroller");
-        ui.makeupScroller = canvas.CreateChild("makeupScroller");
-        for (var i = 0; i < 12; i++) Widget<Button>(i < 6 ? ui.dressupScroller : ui.makeupScroller, $"category{i}");
+        var dressup = canvas.CreateChild("dressupScroller");
+        var makeup = canvas.CreateChild("makeupScroller");
+        for (var i = 0; i < 12; i++) Widget<Button>(i < 6 ? dressup : makeup, $"category{i}");
 
         foreach (var category in Enum.GetValues<RoyalGirlManager.SelectedItem>().Where(c => c != RoyalGirlManager.SelectedItem.None))
             BuildCategory(canvas, category);
 
-        ui.noVideoPanel = Hidden(canvas, "noVideoPanel");
-        ui.notEnoughPanel = Hidden(canvas, "notEnoughPanel");
-        ui.finalPanel = Hidden(canvas, "finalPanel");
-        ui.AD_Panel = Hidden(canvas, "AD_Panel");
-        ui.loadingPanel = Hidden(canvas, "loadingPanel");
-        ui.readyBtn = Widget<Button>(canvas, "readyBtn");
-        ui.readyBtn.Element.SetActive(false);
-        ui.rewardedBtn = Widget<Button>(canvas, "rewardedBtn");
-        ui.coinSlot = canvas.CreateChild("coinSlot");
+        foreach (var panel in new[] { "noVideoPanel", "notEnoughPanel", "finalPanel", "AD_Panel", "loadingPanel" }) Hidden(canvas, panel);
+        Widget<Button>(canvas, "readyBtn").Element.SetActive(false);
+        Widget<Button>(canvas, "rewardedBtn");
+        canvas.CreateChild("coinSlot");
+        WidgetBinder.Bind(Studio.uiElements, canvas);
         Studio.screenFader = Hidden(canvas, "screenFader");
         Studio.bgSprite = new Sprite("art/test/finish.svg");
         Studio.previousScene = Scenes.ModeSelection;
@@ -145,9 +123,11 @@ internal sealed class RoyalStudioFixture : IDisposable
         Ads.RewardedRequested += () => RewardedRequests++;
     }
 
+    /// <summary>A category's scroller with its slots, its worn image and its pictures, under the names the studio table gives.</summary>
     private void BuildCategory(Element canvas, RoyalGirlManager.SelectedItem category)
     {
-        var scroller = canvas.CreateChild($"{category}Scroller");
+        var fields = Theme[category.ToString()];
+        var scroller = canvas.CreateChild(fields.Scroller);
         var setups = _slots.TryGetValue(category, out var s) ? s : Enumerable.Repeat(SlotSetup.Open, DefaultSlots).ToArray();
         for (var i = 0; i < setups.Length; i++)
         {
@@ -166,23 +146,8 @@ internal sealed class RoyalStudioFixture : IDisposable
         }
         var pictureCount = _pictures.TryGetValue(category, out var p) ? p : setups.Length;
         var pictures = Enumerable.Range(0, pictureCount).Select(i => (Sprite?)Picture(category, i)).ToArray();
-        var worn = Widget<Image>(canvas, $"girl{category}");
-        var ui = Studio.uiElements;
-        switch (category)
-        {
-            case RoyalGirlManager.SelectedItem.Blush: ui.blushScroller = scroller; Studio.girlBlush = pictures; ui.girlBlush = worn; break;
-            case RoyalGirlManager.SelectedItem.Bracelet: ui.braceletScroller = scroller; Studio.girlBracelet = pictures; ui.girlBracelet = worn; break;
-            case RoyalGirlManager.SelectedItem.Mask: ui.maskScroller = scroller; Studio.girlMask = pictures; ui.girlMask = worn; break;
-            case RoyalGirlManager.SelectedItem.EyesLens: ui.eyesLensScroller = scroller; Studio.girlEyesLens = pictures; ui.girlLens = worn; break;
-            case RoyalGirlManager.SelectedItem.Hairs: ui.hairsScroller = scroller; Studio.girlHairs = pictures; ui.girlHairs = worn; break;
-            case RoyalGirlManager.SelectedItem.Dress: ui.dressScroller = scroller; Studio.girlDress = pictures; ui.girlDress = worn; break;
-            case RoyalGirlManager.SelectedItem.Crown: ui.crownScroller = scroller; Studio.girlCrowns = pictures; ui.girlCrown = worn; break;
-            case RoyalGirlManager.SelectedItem.Necklace: ui.necklaceScroller = scroller; Studio.girlNecklace = pictures; ui.girlNecklace = worn; break;
-            case RoyalGirlManager.SelectedItem.Bag: ui.bagScroller = scroller; Studio.girlBags = pictures; ui.girlBag = worn; break;
-            case RoyalGirlManager.SelectedItem.Lips: ui.lipScroller = scroller; Studio.girlLips = pictures; ui.girlLips = worn; break;
-            case RoyalGirlManager.SelectedItem.Shoes: ui.shoesScroller = scroller; Studio.girlShoes = pictures; ui.girlShoes = worn; break;
-            case RoyalGirlManager.SelectedItem.Earrings: ui.earingScroller = scroller; Studio.girlEarrings = pictures; ui.girlEarings = worn; break;
-        }
+        typeof(RoyalGirlManager).GetField(fields.PictureTable)!.SetValue(Studio, pictures);
+        Widget<Image>(canvas, fields.WornImage);
     }
 
     private static T Widget<T>(Element parent, string name) where T : Component, new() => parent.CreateChild(name).AddComponent<T>();

@@ -44,4 +44,36 @@ public class StudioHeadlessTests
             Directory.Delete(dataDir, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_category_tapped_just_after_the_video_closes_buys_nothing_and_the_watched_dress_is_saved()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("atelier-royal-video").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dataDir, "SavedGame.json"), "{ \"Coins\": 5000, \"RemoveAds\": true }");
+            // Dress slot 2 unlocks by video; hair slot 2 costs 900 coins.
+            var run = new HeadlessScript()
+                .Do("wait 6\ntap dressScroller/content/slot2\nwait 5.2\ntap CloseButton\nwait 0.05\ntap category1\nwait 1")
+                .State()
+                .Dump("dress", "girlDress")
+                .Run(dataDir, "--scene", "RoyalGirl", "--seed", "3");
+
+            Assert.Contains("rewarded video closed", run.Errors);
+            var file = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, "SavedGame.json")))!;
+            foreach (var save in new[] { run["state"], file })
+            {
+                Assert.Equal(5000, save["Coins"]!.GetValue<int>());
+                Assert.False(save["royalItems"]!["dressLocked"]![2]!.GetValue<bool>());
+                Assert.True(save["royalItems"]!["hairsLocked"]![2]!.GetValue<bool>());
+            }
+
+            var catalog = new CatalogLoader(Assets.Locate()).LoadStudio("royal");
+            Assert.Equal(Path.GetFileNameWithoutExtension(catalog.Category("Dress")!.Items[2].Art), run.Element("dress")["sprite"]!.GetValue<string>());
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
 }

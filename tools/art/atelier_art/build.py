@@ -1,5 +1,8 @@
-"""Every studio's generator, in the order the game lists the studios."""
-from .studio import Studio
+"""Every generator: the studios in the order the game lists them, then the mini games' pieces."""
+import os
+import runpy
+
+from .studio import Studio, ROOT
 from .campus import school, college
 from .fairytale import studios as fairytale
 
@@ -11,9 +14,25 @@ STUDIOS = {
 }
 
 
+def minigames():
+    """The mini games' stars and event art (assets/art/levels), drawn by tools/art/minigames/build.py,
+    which writes relative to the repository root."""
+    cwd = os.getcwd()
+    os.chdir(ROOT)
+    try:
+        runpy.run_path(os.path.join(ROOT, 'tools', 'art', 'minigames', 'build.py'), run_name='__main__')
+    finally:
+        os.chdir(cwd)
+    print('minigames: stars, boosters and event art')
+
+
 def main(names):
-    unknown = [n for n in names if n not in STUDIOS]
+    known = list(STUDIOS) + ['minigames']
+    unknown = [n for n in names if n not in known]
     if unknown:
-        raise SystemExit('unknown studio %s (studios: %s)' % (', '.join(unknown), ', '.join(STUDIOS)))
-    for name in names or list(STUDIOS):
-        STUDIOS[name](Studio(name))
+        raise SystemExit('unknown part %s (parts: %s)' % (', '.join(unknown), ', '.join(known)))
+    for name in names or known:
+        if name == 'minigames':
+            minigames()
+        else:
+            STUDIOS[name](Studio(name))

@@ -14,7 +14,7 @@ EYES = ['#6a4a2a', '#c8842a', '#3f86d6', '#2faa6a', '#7a5ad0', '#e06aa8', '#8a94
         '#d64050', '#1fb3a8']
 METAL = ['#f5c84c', '#dfe4ef', '#e8b4a0', '#b7832a', '#f4ece0', '#c4b0ea', '#9fe3cc', '#f49ab4',
          '#4262c9', '#d53e5a']
-WEAR = ['#fbfbff', '#2e2a30', '#1f2d5c', '#d63d4f', '#f49ab4', '#4262c9', '#9fe3cc', '#c4b0ea',
+WEAR = ['#f7f7f7', '#2e2a30', '#1f2d5c', '#d63d4f', '#f49ab4', '#4262c9', '#9fe3cc', '#c4b0ea',
         '#f5c84c', '#ff8a7a', '#5a82b8', '#7a2838', '#2f6b4a', '#e8d3b0']
 
 KINDS = {'Hairs': HAIR, 'Lips': LIPS, 'Blush': BLUSH, 'EyesLens': EYES,

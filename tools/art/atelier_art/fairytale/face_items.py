@@ -97,3 +97,15 @@ def blush_icon(tag, colour, style='soft'):
     MU.cheek_icon_marks(d, colour, style)
     d.path('M 60 78 C 72 56 96 46 118 48', stroke='#ffffff', sw=9, opacity=0.6)
     return d
+
+
+def makeup_items(prefix, girl, lipsticks, lenses, blushes, strength=1.0):
+    """A studio's Lips, EyesLens and Blush items, each with its slot icon; prefix is the studio's letter."""
+    return {
+        'Lips': [(lips('%sl%02d' % (prefix, i + 1), *a), lips_icon('%sl%02di' % (prefix, i + 1), *a))
+                 for i, a in enumerate(lipsticks)],
+        'EyesLens': [(lens('%se%02d' % (prefix, i + 1), girl, *a), lens_icon('%se%02di' % (prefix, i + 1), girl, *a))
+                     for i, a in enumerate(lenses)],
+        'Blush': [(blush('%sb%02d' % (prefix, i + 1), girl, *a, strength=strength), blush_icon('%sb%02di' % (prefix, i + 1), *a))
+                  for i, a in enumerate(blushes)],
+    }

@@ -744,16 +744,12 @@ def items():
             ('#8e4f9e', 'heart', True, False), ('#d6708a', 'bow', True, False), ('#6fb7c8', 'full', True, True),
             ('#e0909c', 'petite', True, True), ('#a64070', 'smirk', True, False), ('#9a6ae0', 'wide', True, True),
             ('#4aa8c0', 'thin', False, True)]
-    out['Lips'] = [(fx.lips('fl%02d' % (i + 1), *a), fx.lips_icon('fl%02di' % (i + 1), *a)) for i, a in enumerate(lips)]
     lenses = [('#1fb3a8', 'round', None, False), ('#9a6ae0', 'star', None, True), ('#46c46a', 'slit', None, False),
               ('#e07ac0', 'heart', None, True), ('#4aa8f0', 'galaxy', None, True), ('#d9b43a', 'moon', None, False),
               ('#b0bccc', 'sparkle', None, True), ('#3b4fc0', 'double', None, True), ('#e06a6a', 'flower', None, False),
               ('#6a4ad0', 'ring', None, True)]
-    out['EyesLens'] = [(fx.lens('fe%02d' % (i + 1), G, *a), fx.lens_icon('fe%02di' % (i + 1), G, *a))
-                       for i, a in enumerate(lenses)]
     blushes = [('#f58fb0', 'sparkle'), ('#f08c9a', 'soft'), ('#c79af0', 'hearts'), ('#ff9f8a', 'lines'),
                ('#8fd6e8', 'stars'), ('#f5a3c7', 'flowers'), ('#e27aa0', 'swirl'), ('#b8a0f0', 'dots'),
                ('#ff8fa3', 'freckles'), ('#f0a0c8', 'sweep')]
-    out['Blush'] = [(fx.blush('fb%02d' % (i + 1), G, *a, strength=1.5), fx.blush_icon('fb%02di' % (i + 1), *a))
-                    for i, a in enumerate(blushes)]
+    out.update(fx.makeup_items('f', G, lips, lenses, blushes, strength=1.5))
     return out

@@ -873,18 +873,14 @@ def items():
             ('#b8344a', 'thin', False, False), ('#f47b8e', 'pout', True, True), ('#c8607a', 'heart', True, False),
             ('#e0a090', 'petite', True, False), ('#a8325e', 'full', True, False), ('#f08aa0', 'wide', True, True),
             ('#c8324f', 'smirk', False, False)]
-    out['Lips'] = [(fx.lips('rl%02d' % (i + 1), *a), fx.lips_icon('rl%02di' % (i + 1), *a)) for i, a in enumerate(lips)]
     lenses = [('#3f62cc', 'round', None, False), ('#2f9e6e', 'ring', None, False), ('#8a5ad8', 'star', None, True),
               ('#d08a2a', 'flower', None, False), ('#e46a9a', 'heart', None, True), ('#5fb0e8', 'sparkle', None, True),
               ('#7c8796', 'double', None, False), ('#c9a23a', 'moon', None, False), ('#4a3ab0', 'galaxy', None, True),
               ('#3fa0a0', 'slit', None, False)]
-    out['EyesLens'] = [(fx.lens('re%02d' % (i + 1), G, *a), fx.lens_icon('re%02di' % (i + 1), G, *a))
-                       for i, a in enumerate(lenses)]
     blushes = [('#ff8fa3', 'soft'), ('#ff6f8a', 'hearts'), ('#ffa58a', 'lines'), ('#f5a3c7', 'sparkle'),
                ('#e8707a', 'flowers'), ('#ff9fb8', 'stars'), ('#f08a6a', 'freckles'), ('#d98ad8', 'swirl'),
                ('#ff7f9a', 'sweep'), ('#f58ab0', 'dots')]
-    out['Blush'] = [(fx.blush('rb%02d' % (i + 1), G, *a), fx.blush_icon('rb%02di' % (i + 1), *a))
-                    for i, a in enumerate(blushes)]
+    out.update(fx.makeup_items('r', G, lips, lenses, blushes))
     out['Crown'] = [tiara('rc01', GOLD, ROSE), tall_crown('rc02', GOLD, RUBY, BLUE), rose_wreath('rc03', ROSE),
                     tiara('rc04', SILVER, BLUE, centre='heart'), tall_crown('rc05', SILVER, BLUE, ROSE, top='cross'),
                     rose_wreath('rc06', IVORY, '#8cc48a', pearls=False, side=True),

@@ -7,10 +7,10 @@ using Atelier.Tests.UI;
 
 namespace Atelier.Tests.Desktop;
 
-/// <summary>The window skips drawing a frame whose signature matches the last one: every visible change must show in it.</summary>
-public class FrameSignatureTests
+/// <summary>The window draws again only what changed since the frame drawn last: every visible change must be seen.</summary>
+public class DamageTrackerTests
 {
-    private static readonly Viewport Window = Viewport.Fit(540, 960);
+    private readonly DamageTracker _tracker = new();
 
     /// <summary>A picture, a label and a scroll view whose second slot lies beyond its right edge.</summary>
     private static UiFixture Screen() => new(scene =>
@@ -39,7 +39,20 @@ public class FrameSignatureTests
 
     private static T Get<T>(Engine engine, string name) where T : Component => Find(engine, name).GetComponent<T>()!;
 
-    private static int Signature(UiFixture ui, bool caret = false) => FrameSignature.Of(DrawOrder.Collect(ui.Engine.Scenes), Window, caret);
+    /// <summary>The next frame's damage, as the window works it out before drawing.</summary>
+    private Damage Frame(UiFixture ui, bool caret = false)
+    {
+        _tracker.Track(DrawOrder.Collect(ui.Engine.Scenes), caret);
+        return _tracker.Commit(everything: false);
+    }
+
+    private UiFixture Drawn()
+    {
+        var ui = Screen();
+        _tracker.Track(DrawOrder.Collect(ui.Engine.Scenes), caretShown: false);
+        _tracker.Commit(everything: true);
+        return ui;
+    }
 
     public static TheoryData<string, Action<Engine>> VisibleChanges => new()
     {
@@ -59,37 +72,53 @@ public class FrameSignatureTests
 
     [Theory]
     [MemberData(nameof(VisibleChanges))]
-    public void Every_visible_change_changes_the_signature(string change, Action<Engine> apply)
+    public void Every_visible_change_is_drawn_again(string change, Action<Engine> apply)
     {
-        var ui = Screen();
-        var before = Signature(ui);
-        Assert.Equal(before, Signature(ui));
+        var ui = Drawn();
+        Assert.True(Frame(ui).IsNone, "an unchanged frame damages nothing");
 
         apply(ui.Engine);
 
-        Assert.True(before != Signature(ui), change);
+        Assert.False(Frame(ui).IsNone, change);
+        Assert.True(Frame(ui).IsNone, $"{change}: once drawn, the same frame again damages nothing");
     }
 
     [Fact]
-    public void What_lies_outside_its_scroll_view_is_not_drawn_and_does_not_count()
+    public void A_small_move_damages_where_the_item_was_and_where_it_is_now()
     {
-        var ui = Screen();
+        var ui = Drawn();
+        var before = Projection.ScreenQuad(Find(ui.Engine, "picture")).Bounds;
+
+        Find(ui.Engine, "picture").LocalPosition = new Vector3(60, -40, 0);
+        var damage = Frame(ui);
+
+        var after = Projection.ScreenQuad(Find(ui.Engine, "picture")).Bounds;
+        Assert.False(damage.Full);
+        var region = damage.Region!.Value;
+        foreach (var corner in new[] { before.Min, before.Max, after.Min, after.Max }) Assert.True(region.Contains(corner), $"{corner} outside {region}");
+        Assert.True(region.Width < 400 && region.Height < 300, $"{region} is far larger than the move");
+    }
+
+    [Fact]
+    public void What_lies_outside_its_scroll_view_is_not_drawn_and_its_changes_damage_nothing()
+    {
+        var ui = Drawn();
         var items = DrawOrder.Collect(ui.Engine.Scenes);
         Assert.True(FrameSignature.IsVisible(items.Single(i => i.Element.Name == "inside")));
         Assert.False(FrameSignature.IsVisible(items.Single(i => i.Element.Name == "beyond")));
-        var before = Signature(ui);
 
-        ui.Get<Image>("beyond").Color = new Color(0, 1, 0);
+        Get<Image>(ui.Engine, "beyond").Color = new Color(0, 1, 0);
 
-        Assert.Equal(before, Signature(ui));
+        Assert.True(Frame(ui).IsNone);
     }
 
     [Fact]
     public void The_caret_blink_counts_only_while_a_field_shows_a_caret()
     {
-        var ui = Screen();
-        Assert.Equal(Signature(ui, caret: false), Signature(ui, caret: true));
-        ui.Get<Text>("label").CaretIndex = 0;
-        Assert.NotEqual(Signature(ui, caret: false), Signature(ui, caret: true));
+        var ui = Drawn();
+        Assert.True(Frame(ui, caret: true).IsNone);
+        Get<Text>(ui.Engine, "label").CaretIndex = 0;
+        Frame(ui, caret: true);
+        Assert.False(Frame(ui, caret: false).IsNone);
     }
 }
