@@ -62,7 +62,7 @@ public static class MainMenuLayout
         BuildExit(canvas, menu, click);
         BuildLoading(canvas, menu);
 
-        DailyRewardsLayout.Build(scene, () => Play(menu.defaultBtn_SFX));
+        DailyRewardsLayout.Build(scene);
     }
 
     private static void BuildMenuPanel(Element canvas, VYX_MainMenu menu, Action click)
