@@ -122,8 +122,8 @@ public sealed class TextureCache : IDisposable
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"Picture '{entry.Path}' can't be drawn: {e.Message}");
-            _failed.Add(entry.Path);
+            Log.Error($"Picture '{entry.Key}' can't be drawn: {e.Message}");
+            _failed.Add(entry.Key);
             return null;
         }
         return entry.Texture;
@@ -139,9 +139,9 @@ public sealed class TextureCache : IDisposable
         // Content textures need their region first, found from a small render of the whole canvas.
         var probes = new Dictionary<string, RasterJob>();
         foreach (var request in requests)
-            if (request.ContentOnly && ArtRasterizer.IsSvg(request.Sprite.Path) && !_content.ContainsKey(request.Sprite.Path)
-                && !_failed.Contains(request.Sprite.Path) && Open(request.Sprite.Path) is { } opened)
-                probes.TryAdd(opened.Path, ProbeJob(opened));
+            if (request.ContentOnly && ArtRasterizer.IsSvg(request.Sprite.Path) && !_content.ContainsKey(request.Sprite.Key)
+                && !_failed.Contains(request.Sprite.Key) && Open(request.Sprite) is { } opened)
+                probes.TryAdd(opened.Key, ProbeJob(opened));
         MakeAhead(probes.Values);
 
         var jobs = new Dictionary<string, RasterJob>();
@@ -166,19 +166,19 @@ public sealed class TextureCache : IDisposable
     /// <summary>The entry of a sprite (the whole canvas, or its painted part), opened on first use; null when it cannot be drawn.</summary>
     private Entry? EntryFor(TextureRequest request)
     {
-        var path = request.Sprite.Path;
-        if (_failed.Contains(path)) return null;
-        var content = request.ContentOnly && ArtRasterizer.IsSvg(path);
+        var key = request.Sprite.Key;
+        if (_failed.Contains(key)) return null;
+        var content = request.ContentOnly && ArtRasterizer.IsSvg(request.Sprite.Path);
         var entries = content ? _content : _entries;
-        if (entries.TryGetValue(path, out var entry)) return entry;
-        var opened = Open(path);
-        if (opened is null) { _failed.Add(path); return null; }
+        if (entries.TryGetValue(key, out var entry)) return entry;
+        var opened = Open(request.Sprite);
+        if (opened is null) { _failed.Add(key); return null; }
         if (content)
         {
             if (ContentRegion(opened) is not { } region) return null;
-            opened = new Entry(opened.Path, opened.Content, region.Width, region.Height) { Region = region };
+            opened = new Entry(opened.Key, opened.Path, opened.Content, region.Width, region.Height) { Region = region };
         }
-        entries[path] = opened;
+        entries[key] = opened;
         return opened;
     }
 
@@ -217,15 +217,15 @@ public sealed class TextureCache : IDisposable
         return (x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>Drops every texture except those the surviving elements use.</summary>
-    public void KeepOnly(IReadOnlySet<string> survivorPaths)
+    /// <summary>Drops every texture except those the surviving elements use (by <see cref="Sprite.Key"/>).</summary>
+    public void KeepOnly(IReadOnlySet<string> survivorKeys)
     {
         foreach (var entries in new[] { _entries, _content })
-            foreach (var (path, entry) in entries.ToArray())
+            foreach (var (key, entry) in entries.ToArray())
             {
-                if (survivorPaths.Contains(path)) continue;
+                if (survivorKeys.Contains(key)) continue;
                 Unload(entry);
-                entries.Remove(path);
+                entries.Remove(key);
             }
         _failed.Clear();
     }
@@ -278,8 +278,9 @@ public sealed class TextureCache : IDisposable
         return (int)MathF.Ceiling(2f * MathF.Log2(needed) - 1e-3f);
     }
 
-    private Entry? Open(string path)
+    private Entry? Open(Sprite sprite)
     {
+        var path = sprite.Path;
         var file = System.IO.Path.Combine(_assetsRoot, path);
         if (!File.Exists(file))
         {
@@ -289,13 +290,30 @@ public sealed class TextureCache : IDisposable
         try
         {
             var content = File.ReadAllBytes(file);
+            if (sprite.Colour is { } colour) content = Recoloured(path, content, colour);
             var (w, h) = ArtRasterizer.NaturalSize(path, content);
-            return new Entry(path, content, w, h);
+            return new Entry(sprite.Key, path, content, w, h);
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"Picture '{path}' can't be read: {e.Message}");
+            Log.Error($"Picture '{sprite.Key}' can't be read: {e.Message}");
             return null;
+        }
+    }
+
+    // The recoloured text is the picture's content: the disk cache keys it by its hash, so by item, colour and size.
+    private static byte[] Recoloured(string path, byte[] content, string colour)
+    {
+        if (!ArtRasterizer.IsSvg(path)) throw new InvalidDataException($"only SVG art can be recoloured, not '{path}'");
+        var text = System.Text.Encoding.UTF8.GetString(content);
+        if (!ArtTint.IsMarked(text)) throw new InvalidDataException($"'{path}' marks no paints for recolouring");
+        try
+        {
+            return System.Text.Encoding.UTF8.GetBytes(ArtTint.Recolour(text, colour));
+        }
+        catch (FormatException e)
+        {
+            throw new InvalidDataException($"'{path}' can't be recoloured to {colour}: {e.Message}", e);
         }
     }
 
@@ -361,8 +379,10 @@ public sealed class TextureCache : IDisposable
     private sealed record RasterJob(string Key, string Path, byte[] Content, int Width, int Height,
         (float X, float Y, float Width, float Height)? Region, int Level);
 
-    private sealed class Entry(string path, byte[] content, float naturalWidth, float naturalHeight)
+    private sealed class Entry(string key, string path, byte[] content, float naturalWidth, float naturalHeight)
     {
+        /// <summary>The sprite's key: its path, with its colour when recoloured.</summary>
+        public string Key { get; } = key;
         public string Path { get; } = path;
         public byte[] Content { get; } = content;
         public float NaturalWidth { get; } = naturalWidth;
