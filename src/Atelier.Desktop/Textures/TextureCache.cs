@@ -63,6 +63,8 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Entry> _content = new();
     private readonly HashSet<string> _failed = new();
     private readonly Dictionary<string, Raster> _madeAhead = new();
+    // Textures replaced by sharper ones while a frame was being drawn: draws queued before the swap still sample them.
+    private readonly List<ArtTexture> _retired = new();
     private long _frame;
     private bool _overBudgetTold;
 
@@ -97,6 +99,7 @@ public sealed class TextureCache : IDisposable
     public void BeginFrame()
     {
         _madeAhead.Clear(); // made for a frame that did not draw them after all
+        ReleaseRetired();
         KeepWithinBudget();
         _frame++;
     }
@@ -259,7 +262,21 @@ public sealed class TextureCache : IDisposable
         entry.Texture = null;
     }
 
-    public void Dispose() => KeepOnly(new HashSet<string>());
+    public void Dispose()
+    {
+        KeepOnly(new HashSet<string>());
+        ReleaseRetired();
+    }
+
+    private void ReleaseRetired()
+    {
+        foreach (var texture in _retired)
+        {
+            _gpu.Release(texture.Texture);
+            GpuBytes -= texture.GpuBytes;
+        }
+        _retired.Clear();
+    }
 
     /// <summary>Canvas pixel size of a level: the natural size times √2^level, capped at the largest side allowed.</summary>
     public static (int Width, int Height) CanvasSizeAt(float naturalWidth, float naturalHeight, int level)
@@ -304,9 +321,13 @@ public sealed class TextureCache : IDisposable
     // The recoloured text is the picture's content: the disk cache keys it by its hash, so by item, colour and size.
     private static byte[] Recoloured(string path, byte[] content, string colour)
     {
-        if (!ArtRasterizer.IsSvg(path)) throw new InvalidDataException($"only SVG art can be recoloured, not '{path}'");
-        var text = System.Text.Encoding.UTF8.GetString(content);
-        if (!ArtTint.IsMarked(text)) throw new InvalidDataException($"'{path}' marks no paints for recolouring");
+        var text = ArtRasterizer.IsSvg(path) ? System.Text.Encoding.UTF8.GetString(content) : "";
+        if (!ArtTint.IsMarked(text))
+        {
+            // Better the item in its own colour than not at all.
+            Log.Warning($"Picture '{path}' marks no paints for recolouring; drawn in its own colour instead of {colour}");
+            return content;
+        }
         try
         {
             return System.Text.Encoding.UTF8.GetBytes(ArtTint.Recolour(text, colour));
@@ -337,6 +358,12 @@ public sealed class TextureCache : IDisposable
     {
         var raster = Obtain(job);
         var level = job.Level;
+        // The texture this one replaces may already be drawn this frame (a button growing as it pops): it goes when the frame is done.
+        if (entry.Texture is { IsEmpty: false } replaced && entry.LastUsed == _frame)
+        {
+            _retired.Add(replaced);
+            entry.Texture = null;
+        }
         Unload(entry);
         entry.Texture = new ArtTexture(raster.IsEmpty ? default : _gpu.Upload(raster), raster, level);
         GpuBytes += entry.Texture.GpuBytes;
