@@ -4,6 +4,7 @@ frame CPU, texture memory and the sound start, each measured against a bare Rayl
 the same run, runs interleaved. Prints a Markdown table (median and min-max of the runs).
 
 Usage: bench/window-bench.sh [--runs N] [--cpu-runs N] [--frames N]
+       bench/window-bench.sh --loop-minutes M    (only the loop through every screen: memory at each screen change)
 Needs xvfb-run; sounds are silent under Xvfb (no device) but still load.
 """
 import argparse, json, os, re, shutil, statistics, subprocess, sys, tempfile
@@ -20,8 +21,8 @@ TEXTURES = re.compile(r"Textures: (\d+) pictures, ([\d.]+) MB now, peak ([\d.]+)
 SOUNDS = re.compile(r"Sounds ready in (\d+) ms: (\d+) rendered")
 
 
-def run(cmd, data=None):
-    out = subprocess.run(XVFB + cmd, capture_output=True, text=True, timeout=300)
+def run(cmd, timeout=300):
+    out = subprocess.run(XVFB + cmd, capture_output=True, text=True, timeout=timeout)
     log = out.stdout + out.stderr
     if out.returncode != 0:
         sys.exit(f"failed ({out.returncode}): {' '.join(cmd)}\n{log[-2000:]}")
@@ -68,6 +69,32 @@ def make_x16(out_dir, target):
     return sum(len(c["items"]) for c in catalog["categories"])
 
 
+LEFT = re.compile(r"Left the screen: .*?([\d.]+) MB now, peak ([\d.]+) MB.*?working set (\d+) MB")
+
+
+def loop(exe, minutes, seconds_per_screen=3):
+    """Every screen in turn for the given minutes in one window run; texture and process memory at each screen change."""
+    cycles = max(2, int(minutes * 60 / (seconds_per_screen * len(SCREENS))))
+    work = tempfile.mkdtemp(prefix="atelier-loop-")
+    try:
+        script = os.path.join(work, "loop.txt")
+        with open(script, "w") as f:
+            for _ in range(cycles):
+                for scene in SCREENS:
+                    f.write(f"load {scene}\nwait {seconds_per_screen}\n")
+        log = run([exe, "--data-dir", os.path.join(work, "data"), "--scene", SCREENS[0], "--script", script], timeout=minutes * 60 * 3 + 120)
+        samples = [(float(m.group(1)), float(m.group(2)), int(m.group(3))) for m in LEFT.finditer(log)]
+        per_cycle = [samples[i:i + len(SCREENS)] for i in range(0, len(samples), len(SCREENS))]
+        print(f"### Loop through every screen ({cycles} cycles of {len(SCREENS)} screens, {seconds_per_screen} s each)\n")
+        print("| cycle | textures MB after each screen (max) | texture peak MB | working set MB (max) |")
+        print("| --- | --- | --- | --- |")
+        for i, cycle in enumerate(per_cycle):
+            if i in (0, 1, len(per_cycle) // 2, len(per_cycle) - 1):
+                print(f"| {i + 1} | {max(s[0] for s in cycle):.1f} | {max(s[1] for s in cycle):.1f} | {max(s[2] for s in cycle)} |")
+    finally:
+        shutil.rmtree(work, ignore_errors=True)
+
+
 def stats(values):
     values = [v for v in values if v is not None]
     if not values:
@@ -94,7 +121,10 @@ def main():
     ap.add_argument("--runs", type=int, default=5)
     ap.add_argument("--cpu-runs", type=int, default=3)
     ap.add_argument("--frames", type=int, default=600)
+    ap.add_argument("--loop-minutes", type=float, default=0)
     args = ap.parse_args()
+    if args.loop_minutes:
+        return loop(args.game, args.loop_minutes)
     work = tempfile.mkdtemp(prefix="atelier-bench-")
     try:
         x16 = os.path.join(work, "x16")
@@ -127,7 +157,7 @@ def main():
             cpu.setdefault("bare", []).append((grab(CPU, log), grab(RATE, log)))
             for label, exe, scene in [(s, args.game, s) for s in CPU_SCREENS] + [("SchoolGirl ×16", x16_exe, "SchoolGirl")]:
                 data = tempfile.mkdtemp(dir=work)
-                game(exe, scene, data, 2)  # warm the data folder first
+                game(exe, scene, data, 300)  # first the data folder gets every picture, the ones made ahead too
                 log = game(exe, scene, data, args.frames)
                 redrawn = re.search(r"\((\d+) unchanged, not redrawn; (\d+) redrawn in part", log)
                 cpu.setdefault(label, []).append((grab(CPU, log), grab(RATE, log),

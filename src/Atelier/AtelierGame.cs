@@ -15,6 +15,8 @@ public static class AtelierGame
     public static void Register(Engine engine)
     {
         Content.SoundBank.Preload();
+        Frontend.VolumeSettings.Apply(engine);
+        LinkNoticeLayout.Build(engine);
         HostCheckScene.Register(engine);
         ConsentLayout.Register(engine);
         SplashLayout.Register(engine);

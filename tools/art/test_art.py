@@ -60,6 +60,19 @@ class MergeTests(unittest.TestCase):
             self.assertEqual({'coins', 'video'}, kinds)
 
 
+class KitTests(unittest.TestCase):
+    def test_a_tinted_near_white_shades_to_a_soft_grey_not_a_vivid_colour(self):
+        for white in ('#fbfbff', '#fffdf8', '#f4f4f6'):
+            for amount in (-0.16, -0.3):
+                r, g, b = (int(shade(white, amount)[i:i + 2], 16) for i in (1, 3, 5))
+                self.assertLess(max(r, g, b) - min(r, g, b), 50, (white, amount))
+            r, g, b = (int(ink(white)[i:i + 2], 16) for i in (1, 3, 5))
+            self.assertLess(max(r, g, b) - min(r, g, b), 40, white)
+
+    def test_a_colour_keeps_its_hue_in_its_shadow(self):
+        self.assertEqual('#f25d86', shade('#f49ab4', -0.16))
+
+
 class TintTests(unittest.TestCase):
     def dress(self):
         d = Doc('t')

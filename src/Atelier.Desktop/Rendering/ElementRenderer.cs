@@ -182,7 +182,10 @@ public sealed class ElementRenderer : IDisposable
             foreach (var component in element.Components)
                 foreach (var picture in PicturesOf(component))
                     survivors.Add(picture.Key);
+        var before = _textures.GpuBytes;
         _textures.KeepOnly(survivors);
+        // What a screen left behind, so a run that grows shows it in its log.
+        Log.Info($"Left the screen: {(before - _textures.GpuBytes) / 1048576.0:0.0} MB of textures released; {_textures.Summary()}; working set {Environment.WorkingSet >> 20} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB");
     }
 
     private static IEnumerable<Sprite> PicturesOf(Component component)

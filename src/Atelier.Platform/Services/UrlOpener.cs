@@ -7,7 +7,8 @@ namespace Atelier.Platform.Services;
 /// <summary>Hands a checked web address to something that shows it (the system browser, or a test's recorder).</summary>
 public interface IUrlLauncher
 {
-    void Launch(Uri address);
+    /// <summary>False when nothing could be started to show the address (no browser on this machine).</summary>
+    bool Launch(Uri address);
 }
 
 /// <summary>Opens http and https addresses only; everything else (file:, javascript:, data:, relative, malformed) is refused with a warning.</summary>
@@ -17,7 +18,10 @@ public sealed class UrlOpener
 
     public IUrlLauncher Launcher { get; }
 
-    /// <summary>True when the address was handed to the launcher.</summary>
+    /// <summary>A good address that nothing could show: the game tells the player where it leads instead.</summary>
+    public event Action<string>? CouldNotOpen;
+
+    /// <summary>True when the address was handed to something that shows it.</summary>
     public bool Open(string? url)
     {
         if (!TryParse(url, out var address, out var reason))
@@ -26,8 +30,9 @@ public sealed class UrlOpener
             return false;
         }
         Log.Info($"Opening URL {address.AbsoluteUri}");
-        Launcher.Launch(address);
-        return true;
+        if (Launcher.Launch(address)) return true;
+        CouldNotOpen?.Invoke(address.AbsoluteUri);
+        return false;
     }
 
     /// <summary>An absolute http or https address with a host, or why not.</summary>
@@ -53,7 +58,11 @@ public sealed class UrlOpener
 /// <summary>Headless and test runs: writes the address to the log instead of opening a browser.</summary>
 public sealed class LogOnlyUrlLauncher : IUrlLauncher
 {
-    public void Launch(Uri address) => Log.Info($"(not opened in a headless run) {address.AbsoluteUri}");
+    public bool Launch(Uri address)
+    {
+        Log.Info($"(not opened in a headless run) {address.AbsoluteUri}");
+        return false;
+    }
 }
 
 /// <summary>
@@ -62,18 +71,20 @@ public sealed class LogOnlyUrlLauncher : IUrlLauncher
 /// </summary>
 public sealed class SystemUrlLauncher : IUrlLauncher
 {
-    public void Launch(Uri address)
+    public bool Launch(Uri address)
     {
         var start = Command(address);
         try
         {
             using var process = Process.Start(start);
-            if (process is null) Log.Warning($"The browser could not be started for {address.AbsoluteUri}");
+            if (process is not null) return true;
+            Log.Warning($"The browser could not be started for {address.AbsoluteUri}");
         }
         catch (Win32Exception e)
         {
             Log.Warning($"The browser could not be started for {address.AbsoluteUri} ({start.FileName}: {e.Message})");
         }
+        return false;
     }
 
     /// <summary>The program and its single address argument for this system.</summary>

@@ -24,13 +24,19 @@ public sealed record GameSettings
     {
         Address(check, "store", "rateUrl", Store.RateUrl);
         Address(check, "store", "moreGamesUrl", Store.MoreGamesUrl);
-        Address(check, "documents", "privacyPolicyUrl", Documents.PrivacyPolicyUrl);
-        Address(check, "documents", "termsUrl", Documents.TermsUrl);
+        OptionalAddress(check, "documents", "privacyPolicyUrl", Documents.PrivacyPolicyUrl);
+        OptionalAddress(check, "documents", "termsUrl", Documents.TermsUrl);
         Address(check, "remoteRoot", "remoteRoot", RemoteRoot);
         check.That(RemoteRoot.EndsWith('/'), "remoteRoot", "\"remoteRoot\" must end with / (file names are appended)");
         check.That(LoadTime >= 0, "loadTime", $"negative loadTime {LoadTime}");
         check.That(LoadingFadeSeconds >= 0, "loadingFadeSeconds", $"negative loadingFadeSeconds {LoadingFadeSeconds}");
         Ads.Validate(check);
+    }
+
+    // The documents ship with the game; a web copy is offered beside them only where one is given.
+    private static void OptionalAddress(CatalogCheck check, string entry, string field, string value)
+    {
+        if (value.Length > 0) Address(check, entry, field, value);
     }
 
     private static void Address(CatalogCheck check, string entry, string field, string value) =>
@@ -47,8 +53,12 @@ public sealed record StoreLinks
     public string MoreGamesUrl { get; init; } = "";
 }
 
+/// <summary>The shipped documents (asset paths) and, optionally, where a web copy of each lives.</summary>
 public sealed record DocumentLinks
 {
+    public const string PrivacyPolicyFile = "docs/privacy.txt";
+    public const string TermsFile = "docs/terms.txt";
+
     public string PrivacyPolicyUrl { get; init; } = "";
     public string TermsUrl { get; init; } = "";
 }

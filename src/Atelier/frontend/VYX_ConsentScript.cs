@@ -13,6 +13,9 @@ public sealed class VYX_ConsentScript : Component
 
     public string PrivacyPolicyLink = "";
     public string TermConditionsLink = "";
+    /// <summary>The documents as the game ships them; without a panel the link is opened instead.</summary>
+    public Element? privacyPanel;
+    public Element? termsPanel;
     /// <summary>The scene loaded next.</summary>
     public string SplashScreen = "SplashScreen";
     public Element? dialog;
@@ -42,7 +45,13 @@ public sealed class VYX_ConsentScript : Component
         Engine.Current.Scenes.Load(SplashScreen);
     }
 
-    public void openPrivacyPolicy() => Engine.Current.Urls.Open(PrivacyPolicyLink);
+    public void openPrivacyPolicy() => Show(privacyPanel, PrivacyPolicyLink);
 
-    public void openTermPolicy() => Engine.Current.Urls.Open(TermConditionsLink);
+    public void openTermPolicy() => Show(termsPanel, TermConditionsLink);
+
+    private static void Show(Element? panel, string link)
+    {
+        if (panel is not null) panel.SetActive(true);
+        else Engine.Current.Urls.Open(link);
+    }
 }

@@ -1,3 +1,4 @@
+using Atelier.Content;
 using Atelier.Frontend;
 using Atelier.Platform.Core;
 using Atelier.Platform.Input;
@@ -38,5 +39,7 @@ public static class ConsentLayout
         Pill(panel, "NoButton", "pink", "Not now", 0, -430, 380, 130, consent.No, 48);
         // Shown by the controller on a launch that still needs the player's answer.
         dialog.SetActive(false);
+        consent.privacyPanel = DocumentPanel.Build(canvas, "privacyPanel", DocumentLinks.PrivacyPolicyFile, links.PrivacyPolicyUrl, () => { });
+        consent.termsPanel = DocumentPanel.Build(canvas, "termsPanel", DocumentLinks.TermsFile, links.TermsUrl, () => { });
     }
 }

@@ -251,6 +251,8 @@ public static class GamePlayLayout
         tuning.spiders = entry.Spiders;
         var spawn = Node(content, "spawnPoint", 0, FloorY);
         if (index == 0 && festival is null) tuning.tutorial = Tutorial(content);
+        // An event's levels open on its twist, unless the level says something of its own.
+        var instruction = entry.Instruction.Length > 0 || festival is null ? entry.Instruction : festival.Twist;
         content.SetActive(false);
         return new Gameplay_Level_Props
         {
@@ -267,8 +269,8 @@ public static class GamePlayLayout
             timeInSeconds = entry.TimeInSeconds,
             timeReward = entry.TimeReward,
             failOnTimeUp = entry.FailOnTimeUp,
-            showInstruction = entry.Instruction.Length > 0,
-            levelInstruction = entry.Instruction,
+            showInstruction = instruction.Length > 0,
+            levelInstruction = instruction,
         };
     }
 

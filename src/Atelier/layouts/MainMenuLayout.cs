@@ -62,7 +62,7 @@ public static class MainMenuLayout
         BuildExit(canvas, menu, click);
         BuildLoading(canvas, menu);
 
-        DailyRewardsLayout.Build(scene, () => Play(menu.defaultBtn_SFX));
+        DailyRewardsLayout.Build(scene);
     }
 
     private static void BuildMenuPanel(Element canvas, VYX_MainMenu menu, Action click)
@@ -125,16 +125,22 @@ public static class MainMenuLayout
         Title(panel, "Settings", 600);
         Round(panel, "CloseButton", "btn_close", 380, 560, 130, () => { click(); layer.SetActive(false); }).Shortcut(Key.Escape);
 
-        (p.soundOn, p.soundOff) = Switch(panel, "SoundButton", "Sound", "sound", 340, menu.AdjustSound);
-        (p.musicOn, p.musicOff) = Switch(panel, "MusicButton", "Music", "music", 140, menu.AdjustMusic);
-        (p.vibrationOn, p.vibrationOff) = Switch(panel, "VibrationButton", "Vibration", "vibration", -60, menu.AdjustVibration);
+        // A desktop's settings: each sound with its volume, the window, the documents; no phone-only rows.
+        (p.soundOn, p.soundOff) = Switch(panel, "SoundButton", "Sound", "sound", 410, menu.AdjustSound);
+        VolumeRow(panel, "soundVolume", AudioChannel.Effects, 290, click);
+        (p.musicOn, p.musicOff) = Switch(panel, "MusicButton", "Music", "music", 160, menu.AdjustMusic);
+        VolumeRow(panel, "musicVolume", AudioChannel.Music, 40, click);
+        FullScreenRow(panel, -90, click);
 
-        Label(panel, "ControlsLabel", "Controls", 52, Ink, -190, -250, 340, 90, alignment: TextAlignment.Left);
-        (p.leftControlOn, p.leftControlOff) = Toggle(panel, "LeftButton", "hand_left", 100, -250, menu.LeftControls);
-        (p.rightControlOn, p.rightControlOff) = Toggle(panel, "RightButton", "hand_right", 290, -250, menu.RightControls);
+        var links = ScreenContent.Settings.Documents;
+        var privacy = DocumentPanel.Build(canvas, "privacyPanel", DocumentLinks.PrivacyPolicyFile, links.PrivacyPolicyUrl, click);
+        var terms = DocumentPanel.Build(canvas, "termsPanel", DocumentLinks.TermsFile, links.TermsUrl, click);
+        Pill(panel, "PrivacyButton", "blue", "Privacy Policy", -195, -225, 370, 120, () => { click(); privacy.SetActive(true); }, 40);
+        Pill(panel, "TermsButton", "blue", "Terms", 195, -225, 370, 120, () => { click(); terms.SetActive(true); }, 40);
+        Label(panel, "Version", $"Version {GameVersion.Number}", 36, SoftInk, 0, -555, 600, 60, bold: false);
 
         var reset = Popup(canvas, "ResetDialogue", "Start over?", "Your coins, studios, items and profile will be lost.");
-        Pill(panel, "ResetButton", "pink", "Reset progress", 0, -470, 500, 150, () => { click(); reset.SetActive(true); }, 50);
+        Pill(panel, "ResetButton", "pink", "Reset progress", 0, -395, 500, 140, () => { click(); reset.SetActive(true); }, 50);
         var resetPanel = reset.Child("Panel")!;
         Pill(resetPanel, "YesButton", "pink", "Reset", -180, -170, 320, 130, () =>
         {
@@ -146,6 +152,45 @@ public static class MainMenuLayout
         Pill(resetPanel, "NoButton", "green", "Keep", 180, -170, 320, 130, () => { click(); reset.SetActive(false); }, 50).Shortcut(Key.Escape).Shortcut(Key.Enter);
         reset.SetActive(false);
         layer.SetActive(false);
+    }
+
+    /// <summary>A volume slider with a step down and a step up button either side (the keyboard's way to it).</summary>
+    private static void VolumeRow(Element panel, string name, AudioChannel channel, float y, Action click)
+    {
+        var row = Node(panel, name, 0, y, 760, 100);
+        var track = Picture(row, "track", "art/ui/slider_track.svg", 0, 0, 500, 56, preserveAspect: false);
+        var fill = Picture(track.Element, "fill", "art/ui/slider_fill.svg", 0, 0, 500, 56, preserveAspect: false);
+        fill.Type = ImageType.Filled;
+        fill.RaycastTarget = false;
+        var knob = Picture(track.Element, "handle", "art/ui/slider_knob.svg", 0, 0, 84, 84);
+        knob.RaycastTarget = false;
+        var slider = track.Element.AddComponent<Slider>();
+        slider.Fill = fill;
+        slider.Handle = knob.Element;
+        slider.Step = VolumeSettings.Step / 100f;
+        slider.Value = VolumeSettings.Get(channel) / 100f;
+        slider.OnValueChanged.AddListener(v => VolumeSettings.Set(channel, (int)MathF.Round(v * 100)));
+        void Nudge(int by)
+        {
+            click();
+            slider.Value = VolumeSettings.Set(channel, VolumeSettings.Get(channel) + by) / 100f;
+        }
+        var down = Round(row, "down", "round_blue", -330, 0, 96, () => Nudge(-VolumeSettings.Step));
+        Label(down.Element, "Label", "\u2212", 64, Color.White, 0, 6, 80, 80);
+        var up = Round(row, "up", "round_blue", 330, 0, 96, () => Nudge(VolumeSettings.Step));
+        Label(up.Element, "Label", "+", 64, Color.White, 0, 6, 80, 80);
+    }
+
+    /// <summary>The window's full-screen switch, shown only where there is a window.</summary>
+    private static void FullScreenRow(Element panel, float y, Action click)
+    {
+        var (on, off) = Switch(panel, "FullScreenButton", "Full screen", "fullscreen", y, () =>
+        {
+            click();
+            if (Engine.Current.Window is { } window) window.FullScreen = !window.FullScreen;
+        });
+        var row = panel.Child("FullScreenButton")!;
+        row.AddComponent<FullScreenSwitch>().Bind(on, off, panel.Child("FullScreenLabel")!);
     }
 
     /// <summary>A labelled setting row with one switch button whose on and off pictures swap.</summary>
@@ -162,7 +207,7 @@ public static class MainMenuLayout
         button.AddListener(hit.Element.AddComponent<ButtonEffect>().ClickEffect);
         button.AddListener(onTap);
         var field = name.Replace("Button", "", StringComparison.Ordinal);
-        var prefix = char.ToLowerInvariant(field[0]) + field[1..] + (field is "Left" or "Right" ? "Control" : "");
+        var prefix = char.ToLowerInvariant(field[0]) + field[1..];
         var on = Decoration(hit.Element, prefix + "On", $"art/ui/toggles/{art}_on.svg", 0, 0, 170, 170).Element;
         var off = Decoration(hit.Element, prefix + "Off", $"art/ui/toggles/{art}_off.svg", 0, 0, 170, 170).Element;
         return (on, off);

@@ -96,17 +96,32 @@ public class ConsentTests : IDisposable
     }
 
     [Fact]
-    public void The_document_buttons_open_the_configured_addresses_and_leave_the_dialog_open()
+    public void The_document_buttons_show_the_shipped_documents_over_the_dialog_and_open_no_address()
     {
         Launch();
         _stage.Click("dialog/Panel/PrivacyButton");
+        _stage.Frames(1);
+        Assert.True(_stage.Find("Canvas/privacyPanel").ActiveSelf);
+        _stage.Click("privacyPanel/Panel/CloseButton");
         _stage.Click("dialog/Panel/TermsButton");
-        _stage.Frames(2);
+        _stage.Frames(1);
 
-        var documents = ScreenContent.Settings.Documents;
-        Assert.Equal([new Uri(documents.PrivacyPolicyUrl).AbsoluteUri, new Uri(documents.TermsUrl).AbsoluteUri], _stage.Urls.Opened);
+        Assert.False(_stage.Find("Canvas/privacyPanel").ActiveSelf);
+        Assert.True(_stage.Find("Canvas/termsPanel").ActiveSelf);
+        Assert.Empty(_stage.Urls.Opened);
         Assert.True(Dialog.ActiveInHierarchy);
         Assert.Equal(ConsentLayout.SceneName, _stage.SceneName);
+    }
+
+    [Fact]
+    public void A_document_with_a_web_address_offers_it_beside_the_shipped_text()
+    {
+        Launch();
+        var canvas = _stage.Find("Canvas");
+        var panel = DocumentPanel.Build(canvas, "webDocument", Atelier.Content.DocumentLinks.TermsFile, "https://example.org/terms", () => { });
+        panel.SetActive(true);
+        _stage.Click("webDocument/Panel/WebButton");
+        Assert.Equal(["https://example.org/terms"], _stage.Urls.Opened.Select(u => u.ToString()));
     }
 
     [Theory]

@@ -11,7 +11,7 @@ namespace Atelier.Tests.Frontend;
 internal sealed class RecordingLauncher : IUrlLauncher
 {
     public List<string> Opened { get; } = new();
-    public void Launch(Uri address) => Opened.Add(address.AbsoluteUri);
+    public bool Launch(Uri address) { Opened.Add(address.AbsoluteUri); return true; }
 }
 
 /// <summary>

@@ -95,7 +95,6 @@ public class MainMenuTests : IDisposable
         {
             ("SoundButton", d => d.isSound, () => Switches.soundOn, () => Switches.soundOff),
             ("MusicButton", d => d.isMusic, () => Switches.musicOn, () => Switches.musicOff),
-            ("VibrationButton", d => d.isVibration, () => Switches.vibrationOn, () => Switches.vibrationOff),
         };
         foreach (var (button, setting, on, off) in cases)
         {
@@ -109,19 +108,14 @@ public class MainMenuTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData("LeftButton", false)]
-    [InlineData("RightButton", true)]
-    public void The_hand_buttons_set_the_controls_and_show_the_chosen_hand(string button, bool right)
+    [Fact]
+    public void The_desktop_settings_have_no_phone_only_rows()
     {
-        SaveData.Instance.isRightControls = !right;
         OpenSettings();
-        _stage.Click(button);
-        _stage.Click(button);
-
-        Assert.Equal(right, Saved().isRightControls);
-        Assert.Equal((right, !right), (Shows(Switches.rightControlOn), Shows(Switches.rightControlOff)));
-        Assert.Equal((!right, right), (Shows(Switches.leftControlOn), Shows(Switches.leftControlOff)));
+        foreach (var row in new[] { "VibrationButton", "LeftButton", "RightButton", "ControlsLabel" })
+            Assert.Null(_stage.Engine.Scenes.Find("SettingsPanel/Panel/" + row));
+        Assert.Equal($"Version {GameVersion.Number}", _stage.Get<Text>("SettingsPanel/Panel/Version").Value);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Number);
     }
 
     [Fact]
@@ -148,7 +142,6 @@ public class MainMenuTests : IDisposable
     {
         SaveData.Instance.isMusic = false;
         SaveData.Instance.isSound = false;
-        SaveData.Instance.isRightControls = false;
         VYX_SaveLoad.SaveProgress();
         Open();
         _stage.Run(0.5f);
@@ -156,7 +149,6 @@ public class MainMenuTests : IDisposable
         Assert.DoesNotContain(_stage.Playing, p => p.Clip == Sounds.MenuMusic);
         Assert.Equal((false, true), (Shows(Switches.musicOn), Shows(Switches.musicOff)));
         Assert.Equal((false, true), (Shows(Switches.soundOn), Shows(Switches.soundOff)));
-        Assert.True(Shows(Switches.leftControlOn));
     }
 
     [Fact]
@@ -175,6 +167,41 @@ public class MainMenuTests : IDisposable
         _stage.Click("SoundButton");
         menu.ShowProfile();
         Assert.Contains(_stage.Playing, p => p.Clip == Sounds.ButtonClick);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_daily_window_buttons_click_on_every_visit_of_the_menu(int visit)
+    {
+        for (var i = 0; i < visit; i++)
+        {
+            if (i > 0) _stage.Load("Elsewhere");
+            Open();
+        }
+        _stage.Run(1.5f); // the first click sounds of the visit (the daily window opening) have ended
+        Assert.DoesNotContain(_stage.Playing, p => p.Clip == Sounds.ButtonClick);
+
+        _stage.Click("DailyRewards/canvas/Panel/buttonCloseWindow");
+
+        Assert.Contains(_stage.Playing, p => p.Clip == Sounds.ButtonClick);
+    }
+
+    [Fact]
+    public void A_daily_claim_shows_the_new_balance_in_the_menu_and_in_the_window()
+    {
+        SaveData.Instance.Coins = 100;
+        VYX_SaveLoad.SaveProgress();
+        Open();
+        var window = DailyRewardsInterface.Live!;
+        var reward = window.GetComponent<DailyRewards>()!.GetReward(1);
+
+        _stage.Click("DailyRewards/canvas/Panel/buttonClaim");
+        _stage.Frames(1);
+
+        var balance = reward.IsCoins ? 100 + reward.reward : 100;
+        Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.totalCoins!.Value);
+        Assert.Equal(Ui.totalCoins.Value, window.totalCoins!.Value);
     }
 
     [Fact]

@@ -31,7 +31,9 @@ public class EventsAndPrizesTests
         real.Run(0.3f);
         real.Get<VYX_PlayerSelection>().PlayLevel();
         Assert.True(real.RunUntil(() => real.Engine.Scenes.ActiveScene!.Name == nameof(Scenes.MyGamePlay), 10f));
-        real.Run(0.3f);
+        real.Run(2f);
+        Assert.True(real.Find("instructionPanel").ActiveSelf); // the twist, told before play
+        Assert.Equal(ScreenContent.Levels.Events[0].Twist, real.Find("startInstruction").GetComponent<Text>()!.Value);
 
         var controller = real.Get<VYX_GameController>();
         var game = real.Get<CatchGame>();

@@ -8,7 +8,7 @@ public class UrlOpenerTests
     private sealed class RecordingLauncher : IUrlLauncher
     {
         public List<Uri> Opened { get; } = new();
-        public void Launch(Uri address) => Opened.Add(address);
+        public bool Launch(Uri address) { Opened.Add(address); return true; }
     }
 
     private static (Engine Engine, RecordingLauncher Launcher) EngineWithLauncher()

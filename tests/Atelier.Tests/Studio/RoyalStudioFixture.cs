@@ -16,7 +16,7 @@ internal sealed class RecordingUrlLauncher : Atelier.Platform.Services.IUrlLaunc
 {
     public List<Uri> Opened { get; } = new();
 
-    public void Launch(Uri address) => Opened.Add(address);
+    public bool Launch(Uri address) { Opened.Add(address); return true; }
 }
 
 /// <summary>How one slot of the fixture is configured in its layout.</summary>

@@ -14,22 +14,20 @@ namespace Atelier.Tests.Studio;
 public class StudioThemeTests : IDisposable
 {
     private readonly SaveSandbox _save = new();
-    private Engine _engine = null!;
+    private TestGame _game = null!;
 
     public void Dispose() => _save.Dispose();
 
     private DressUpStudio Open(string scene)
     {
-        _engine = new Engine(new EngineOptions { Seed = 1 });
-        StudioLayout.Register(_engine);
-        _engine.Scenes.Register("ModeSelection", s => s.Add("modes"));
-        _engine.Scenes.Load(scene);
-        _engine.Tick(1 / 60f);
-        _engine.Tick(1 / 60f);
-        return _engine.Scenes.Find("Canvas")!.GetComponent<DressUpStudio>()!;
+        _game = new TestGame(new EngineOptions { Seed = 1 });
+        StudioLayout.Register(_game.Engine);
+        _game.Targets("ModeSelection");
+        _game.Open(scene);
+        return _game.Get<DressUpStudio>("Canvas");
     }
 
-    private void Tap(string selector) => _engine.Scenes.Find(selector)!.GetComponent<Button>()!.Click();
+    private void Tap(string selector) => _game.Click(selector);
 
     private static StudioCatalog Catalog(string theme) => new CatalogLoader(Assets.Locate()).LoadStudio(theme);
 
@@ -41,12 +39,12 @@ public class StudioThemeTests : IDisposable
     public void Removing_the_hair_takes_off_the_themes_second_image_but_never_the_school_skirt(string scene, string second, bool hidden)
     {
         var studio = Open(scene);
-        var secondImage = _engine.Scenes.Find(second)!;
+        var secondImage = _game.Find(second);
         secondImage.SetActive(true);
         var hairsIndex = studio.CategoryButtonNames.ToList().IndexOf("Hairs");
         Tap($"category{hairsIndex}");
         studio.UneuipItem();
-        Assert.False(_engine.Scenes.Find("girlHairs")!.ActiveSelf);
+        Assert.False(_game.Find("girlHairs").ActiveSelf);
         Assert.Equal(!hidden, secondImage.ActiveSelf);
     }
 
@@ -64,13 +62,13 @@ public class StudioThemeTests : IDisposable
         Assert.Equal(5, SaveData.Instance.Coins);
 
         studio.MainMenu();
-        _engine.Run(4.1f);
-        Assert.Equal("ModeSelection", _engine.Scenes.ActiveScene!.Name);
+        _game.Run(4.1f);
+        Assert.Equal("ModeSelection", _game.SceneName);
 
         SaveSandbox.StartNewRun();
         Open("CollegeGirl");
         Assert.False(SaveData.Instance.collegeItems.jeansLocked[index]);
-        var slot = _engine.Scenes.Find($"jeansScroller/content/slot{index}")!.GetComponent<ItemInfo>()!;
+        var slot = _game.Get<ItemInfo>($"jeansScroller/content/slot{index}");
         Assert.False(slot.isLocked);
         Assert.Equal(5, SaveData.Instance.Coins);
     }
@@ -82,10 +80,10 @@ public class StudioThemeTests : IDisposable
     {
         var studio = Open(scene);
         Tap("category1");
-        _engine.Run(0.6f);
+        _game.Run(0.6f);
         Tap("category11");
-        _engine.Run(0.6f);
-        var character = _engine.Scenes.Find("myCharacter")!;
+        _game.Run(0.6f);
+        var character = _game.Find("myCharacter");
         Assert.Equal(far ? Vector3.Zero : new Vector3(-80, -600, -1000), character.LocalPosition);
     }
 
@@ -96,7 +94,7 @@ public class StudioThemeTests : IDisposable
         Assert.Equal(9, studio.CategoryButtonNames.Count);
         studio.SelectCateory(9);
         Assert.Equal(SchoolGirlManager.SelectedItem.Shirt, studio.CurrentCategory);
-        Assert.False(_engine.Scenes.Find("shirtScroller")!.ActiveSelf);
+        Assert.False(_game.Find("shirtScroller").ActiveSelf);
     }
 
     [Fact]
@@ -117,8 +115,8 @@ public class StudioThemeTests : IDisposable
     public void Each_studio_opens_far_with_only_its_initial_scroller_on_show(string scene, string initial)
     {
         var studio = Open(scene);
-        Assert.Equal(Vector3.Zero, _engine.Scenes.Find("myCharacter")!.LocalPosition);
-        var scrollers = _engine.Scenes.ActiveScene!.AllElements().Where(e => e.Name.EndsWith("Scroller") && e.GetComponent<ScrollView>() is not null).ToList();
+        Assert.Equal(Vector3.Zero, _game.Find("myCharacter").LocalPosition);
+        var scrollers = _game.Scene.AllElements().Where(e => e.Name.EndsWith("Scroller") && e.GetComponent<ScrollView>() is not null).ToList();
         Assert.Equal(studio.CategoryButtonNames.Count, scrollers.Count);
         Assert.Equal(new[] { initial }, scrollers.Where(s => s.ActiveSelf).Select(s => s.Name));
     }
@@ -138,7 +136,7 @@ public class StudioThemeTests : IDisposable
             studio.screenFader, studio.coinsAdder, studio.bgSprite }, Assert.NotNull);
 
         // The top bar's coin slot, not one of the slots' price badges of the same name.
-        Assert.Same(_engine.Scenes.Find("Canvas"), widgets.coinSlot!.Parent);
+        Assert.Same(_game.Find("Canvas"), widgets.coinSlot!.Parent);
         Assert.Same(widgets.coinSlot, widgets.totalCoins!.Element.Parent);
 
         var theme = StudioThemes.Of(studio.GetType());

@@ -28,6 +28,8 @@ def _hex(r, g, b):
 def shade(c, amount):
     """amount < 0 darkens (towards a deeper, more saturated, slightly warmer tone); > 0 lightens towards white."""
     h, l, s = colorsys.rgb_to_hls(*_rgb(c))
+    if _greyish(c):
+        s = min(s, 0.25)  # HLS calls a tinted near-white fully saturated; its shadows would turn vivid
     if amount < 0:
         l = l * (1 + amount)
         s = min(1, s * (1 - amount * 0.35))
@@ -37,10 +39,14 @@ def shade(c, amount):
     return _hex(*colorsys.hls_to_rgb(h, l, s))
 
 
+def _greyish(c):
+    """A grey or a near-white with a hint of tint: HSV saturation under 0.12."""
+    return colorsys.rgb_to_hsv(*_rgb(c))[1] < 0.12
+
+
 def ink(c):
     """Outline colour for a fill: a deep tone of the same hue, never black; greys get a soft slate line."""
-    r, g, b = _rgb(c)
-    if colorsys.rgb_to_hls(r, g, b)[2] < 0.12:
+    if _greyish(c):
         return mix(c, '#3e3a52', 0.72)
     return shade(c, -0.55)
 

@@ -107,17 +107,21 @@ def sneakers(name, body, accent, sock, sole='#ffffff', sock_top=1690):
 
 
 def boots(name, leather, top=1700, lace=None, cuff=None):
+    """Ankle boots (top 1700, or a little higher); a top above 1640 makes knee boots, their shaft fitted to the leg."""
     doc = Doc(name)
     line = ink(leather)
+    if top < 1640:
+        for flip in (False, True):
+            P.leg_band(doc, top, 1860, leather, line, flip=flip, top_cuff=False)
 
     def one(f):
-        d = BOOT if top == 1700 else BOOT.replace('1700', str(top))
+        d = BOOT if top == 1700 or top < 1640 else BOOT.replace('1700', str(top))
         doc.cel(f(SOLE), shade(leather, -0.4), stroke=line, sw=4)
         doc.cel(f(d), leather, shadows=[(f('M 474 1690 C 480 1760 484 1820 490 1860 L 520 1860 L 520 1690 Z'), shade(leather, -0.2))],
                 lights=[(f('M 446 1730 C 446 1780 442 1820 436 1856 C 444 1820 450 1780 452 1730 Z'), shade(leather, 0.4), 0.7),
                         (f(TOE_LIGHT), shade(leather, 0.5), 0.7)], stroke=line)
         if lace:
-            for y in range(top + 30, 1850, 22):
+            for y in range(max(top, 1700) + 30, 1850, 22):
                 doc.line(f('M 456 %g L 476 %g M 456 %g L 476 %g' % (y, y + 8, y + 8, y)), lace, 3)
         if cuff:
             doc.cel(f('M 436 %g C 456 %g 478 %g 494 %g L 492 %g C 476 %g 456 %g 438 %g Z' % (
