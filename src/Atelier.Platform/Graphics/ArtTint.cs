@@ -56,6 +56,8 @@ public static partial class ArtTint
     public static (double R, double G, double B) Shade((double R, double G, double B) colour, double amount)
     {
         var (h, l, s) = RgbToHls(colour);
+        // HLS calls a tinted near-white fully saturated; its shadows would turn vivid.
+        if (IsGreyish(colour)) s = Math.Min(s, 0.25);
         if (amount < 0)
         {
             l *= 1 + amount;
@@ -72,7 +74,7 @@ public static partial class ArtTint
     /// <summary>The outline of a fill: a deep tone of its hue; greys get a soft slate line.</summary>
     public static (double R, double G, double B) Ink((double R, double G, double B) colour)
     {
-        if (RgbToHls(colour).S < 0.12)
+        if (IsGreyish(colour))
         {
             const double k = 0.72;
             (double R, double G, double B) slate = (0x3e / 255.0, 0x3a / 255.0, 0x52 / 255.0);
@@ -100,6 +102,14 @@ public static partial class ArtTint
     private static int Byte(double v) => (int)Math.Clamp(Math.Round(v * 255), 0, 255);
 
     private static (double, double, double) Quantise((double R, double G, double B) c) => (Byte(c.R) / 255.0, Byte(c.G) / 255.0, Byte(c.B) / 255.0);
+
+    /// <summary>A grey or a near-white with a hint of tint: HSV saturation under 0.12.</summary>
+    private static bool IsGreyish((double R, double G, double B) c)
+    {
+        var max = Math.Max(c.R, Math.Max(c.G, c.B));
+        var min = Math.Min(c.R, Math.Min(c.G, c.B));
+        return max == min || (max - min) / max < 0.12;
+    }
 
     // Python's colorsys, operation for operation, so every tone lands on the same byte as the art tools'.
     private static (double H, double L, double S) RgbToHls((double R, double G, double B) c)
