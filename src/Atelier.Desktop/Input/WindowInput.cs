@@ -1,3 +1,4 @@
+using System.Numerics;
 using Atelier.Platform.Input;
 using Atelier.Platform.UI;
 using Raylib_cs;
@@ -6,8 +7,8 @@ namespace Atelier.Desktop.Input;
 
 /// <summary>
 /// Reads the mouse and keyboard once a frame and queues them on the engine's pointer router in virtual screen
-/// coordinates. A release seen without its press (a touchpad tap within one frame) is passed on alone: the router
-/// counts it as a whole tap.
+/// coordinates. Button presses and releases come one by one from <see cref="MouseButtonEvents"/>, so a click
+/// inside one frame counts; where those events cannot be had, from Raylib's frame state.
 /// </summary>
 public sealed class WindowInput
 {
@@ -20,16 +21,8 @@ public sealed class WindowInput
     {
         var at = viewport.WindowToVirtual(Raylib.GetMousePosition());
         if (at != _pointer.Position) _pointer.Move(at);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_pressed)
-        {
-            _pointer.Press(at);
-            _pressed = true;
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            _pointer.Release(at);
-            _pressed = false;
-        }
+        if (MouseButtonEvents.Installed) ForwardButtonEvents(at);
+        else ReadButtonState(at);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) _pointer.Wheel(wheel);
 
@@ -40,6 +33,33 @@ public sealed class WindowInput
         // A held key repeats; the key queue only reports its first press.
         foreach (var k in Repeating)
             if (Raylib.IsKeyPressedRepeat(k) && KeyOf(k, Shifted) is { } key) _pointer.PressKey(key);
+    }
+
+    private void ForwardButtonEvents(Vector2 at)
+    {
+        while (MouseButtonEvents.TryTake(out var button, out var action))
+        {
+            if (button != (int)MouseButton.Left) continue;
+            if (action == MouseButtonEvents.Press && !_pressed) _pointer.Press(at);
+            else if (action == MouseButtonEvents.Release && _pressed) _pointer.Release(at);
+            else continue;
+            _pressed = action == MouseButtonEvents.Press;
+        }
+    }
+
+    // Raylib keeps only the state at the end of the frame: a press and release within one frame are both lost.
+    private void ReadButtonState(Vector2 at)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_pressed)
+        {
+            _pointer.Press(at);
+            _pressed = true;
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _pointer.Release(at);
+            _pressed = false;
+        }
     }
 
     private static readonly KeyboardKey[] Repeating =
