@@ -24,6 +24,8 @@ public abstract class DressUpStudio : Component
     public Sprite? bgSprite;
     public Element? screenFader;
     public CoinsAdder? coinsAdder;
+    /// <summary>The finish reward as the final panel shows it.</summary>
+    public Text? rewardLabel;
     public Scenes previousScene = Scenes.ModeSelection;
     public Scenes nextScene;
 
@@ -203,8 +205,14 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         if (refList is null) return;
         for (var i = 0; i < refList.Count; i++)
-            if (i < btnIcons.Length && btnIcons[i] is { } icon && refList[i].itemIcon is { } image)
-                image.Sprite = icon;
+        {
+            if (refList[i].itemIcon is not { } image) continue;
+            var picture = refList[i].tilePicture ?? (i < btnIcons.Length ? btnIcons[i] : null);
+            if (picture is null) continue;
+            image.Sprite = picture;
+            // Worn art spans the girl's whole canvas: only its painted part, scaled up, reads in a tile.
+            image.FitContent = true;
+        }
     }
 
     public void GetItemsInfo()
@@ -460,6 +468,8 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         if (isFinishing) return;
         isFinishing = true;
         itemClickSFX?.Play();
+        // The finished look is shown whole, wherever the last category had brought her.
+        ZoomOut();
         DisableScrollers();
         UI.makeupScroller?.SetActive(false);
         UI.dressupScroller?.SetActive(false);
@@ -485,6 +495,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         if (coinsAdder is null) return;
         coinsAdder.addCoins = Engine.Current.Random.Range(MinFinishReward, MaxFinishReward + 1);
         coinsAdder.addNow = true;
+        if (rewardLabel is not null) rewardLabel.Value = CoinsAdder.Signed(coinsAdder.addCoins);
     }
 
     public IEnumerator ObjectEnabler(Element? refObj, bool activateNow, float initialDelay)
@@ -509,7 +520,12 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
 
     private IEnumerator LoadScene(string sceneName)
     {
-        UI.loadingPanel?.SetActive(true);
+        if (UI.loadingPanel is { } loading)
+        {
+            // Over everything, the final panel and its sparkles too.
+            loading.SiblingIndex = int.MaxValue;
+            loading.SetActive(true);
+        }
         // The long wait is there for the interstitial; with none coming only the panel's fade is waited for.
         var wait = VYX_AdsManager.InterstitialWillShow() ? LeaveWait : FadeSeconds(UI.loadingPanel);
         VYX_AdsManager.ShowInterstitial();
