@@ -49,6 +49,7 @@ internal static class StudioLayout
         BuildCharacter(canvas, catalog, theme);
         var coinSound = BuildSounds(canvas, controller);
         var totalCoins = BuildTopBar(canvas, controller);
+        BuildLookButtons(canvas, controller);
         BuildCategoryRows(canvas, catalog, theme);
         var scrollers = BuildScrollers(canvas, catalog, theme);
         BuildFader(canvas, controller);
@@ -264,6 +265,33 @@ internal static class StudioLayout
         });
         ready.Element.SetActive(false);
         return totalCoins;
+    }
+
+    // ----- undo, redo, surprise -----
+
+    private static readonly Vector2 UndoPosition = new(-445f, -480f);
+    private const float LookButtonSize = 130f;
+    private const float LookButtonSpacing = 145f;
+
+    /// <summary>Undo and redo under the dress-up row, "Surprise me" beside the ready button; gone once the look is finished.</summary>
+    private static void BuildLookButtons(Element canvas, DressUpStudio controller)
+    {
+        var undo = MenuKit.Button(canvas, "undoBtn", "art/ui/buttons/btn_undo.svg", UndoPosition.X, UndoPosition.Y, LookButtonSize, LookButtonSize, controller.Undo)
+            .Shortcut(Key.Undo);
+        var redo = MenuKit.Button(canvas, "redoBtn", "art/ui/buttons/btn_redo.svg", UndoPosition.X + LookButtonSpacing, UndoPosition.Y, LookButtonSize, LookButtonSize, controller.Redo)
+            .Shortcut(Key.Redo);
+        var surprise = MenuKit.Button(canvas, "randomBtn", "art/ui/buttons/btn_random.svg", ReadyPosition.X - LookButtonSpacing - 10f, ReadyPosition.Y, LookButtonSize, LookButtonSize, controller.SurpriseMe);
+        void Refresh()
+        {
+            undo.Interactable = controller.CanUndo;
+            redo.Interactable = controller.CanRedo;
+        }
+        controller.HistoryChanged += Refresh;
+        Refresh();
+        canvas.Find("readyBtn")!.GetComponent<Button>()!.AddListener(() =>
+        {
+            foreach (var button in new[] { undo, redo, surprise }) button.Element.SetActive(false);
+        });
     }
 
     // ----- finishing -----
