@@ -69,8 +69,7 @@ public static class ModeSelectionLayout
         screen.scrollList = true;
         var modes = ScreenContent.Modes.Modes;
         foreach (var mode in modes) Card(list, mode);
-        // The opening spin ends on the first card.
-        carousel.CenterOn(((-ModeSelection.FirstSpinUnits % modes.Count) + modes.Count) % modes.Count);
+        carousel.CenterOn(ModeSelection.OpeningCard(modes.Count));
 
         Round(panel, "PreviousButton", "btn_left", -440, -10, 140, () => { click(); carousel.MoveByUnits(-1); }).Shortcut(Key.Left);
         Round(panel, "NextButton", "btn_right", 440, -10, 140, () => { click(); carousel.MoveByUnits(1); }).Shortcut(Key.Right);
