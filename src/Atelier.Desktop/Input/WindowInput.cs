@@ -28,11 +28,17 @@ public sealed class WindowInput
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             _pointer.TypeText(char.ConvertFromUtf32(c));
+        // A modifier pressed and let go within this frame (a quick chord) is no longer down but still in the queue.
+        bool shifted = Shifted, control = Control;
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (KeyOf(k, Shifted) is { } key) _pointer.PressKey(key);
+        {
+            shifted |= k is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            control |= k is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            if (KeyOf(k, shifted, control) is { } key) _pointer.PressKey(key);
+        }
         // A held key repeats; the key queue only reports its first press.
         foreach (var k in Repeating)
-            if (Raylib.IsKeyPressedRepeat(k) && KeyOf(k, Shifted) is { } key) _pointer.PressKey(key);
+            if (Raylib.IsKeyPressedRepeat(k) && KeyOf(k, Shifted, Control) is { } key) _pointer.PressKey(key);
     }
 
     private void ForwardButtonEvents(Vector2 at)
@@ -63,12 +69,16 @@ public sealed class WindowInput
     }
 
     private static readonly KeyboardKey[] Repeating =
-        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab];
+        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab, KeyboardKey.Z, KeyboardKey.Y];
 
     private static bool Shifted => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
-    internal static Key? KeyOf(KeyboardKey k, bool shifted) => k switch
+    private static bool Control => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+
+    internal static Key? KeyOf(KeyboardKey k, bool shifted, bool control = false) => k switch
     {
+        KeyboardKey.Z when control => shifted ? Key.Redo : Key.Undo,
+        KeyboardKey.Y when control => Key.Redo,
         KeyboardKey.Tab when shifted => Key.BackTab,
         >= KeyboardKey.One and <= KeyboardKey.Nine => Keys.Digit(k - KeyboardKey.One),
         >= KeyboardKey.Kp1 and <= KeyboardKey.Kp9 => Keys.Digit(k - KeyboardKey.Kp1),

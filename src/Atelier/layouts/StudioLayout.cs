@@ -49,6 +49,7 @@ internal static class StudioLayout
         BuildCharacter(canvas, catalog, theme);
         var coinSound = BuildSounds(canvas, controller);
         var totalCoins = BuildTopBar(canvas, controller);
+        BuildLookButtons(canvas, controller);
         BuildCategoryRows(canvas, catalog, theme);
         var scrollers = BuildScrollers(canvas, catalog, theme);
         BuildFader(canvas, controller);
@@ -266,6 +267,33 @@ internal static class StudioLayout
         return totalCoins;
     }
 
+    // ----- undo, redo, surprise -----
+
+    private static readonly Vector2 UndoPosition = new(-445f, -480f);
+    private const float LookButtonSize = 130f;
+    private const float LookButtonSpacing = 145f;
+
+    /// <summary>Undo and redo under the dress-up row, "Surprise me" beside the ready button; gone once the look is finished.</summary>
+    private static void BuildLookButtons(Element canvas, DressUpStudio controller)
+    {
+        var undo = MenuKit.Button(canvas, "undoBtn", "art/ui/buttons/btn_undo.svg", UndoPosition.X, UndoPosition.Y, LookButtonSize, LookButtonSize, controller.Undo)
+            .Shortcut(Key.Undo);
+        var redo = MenuKit.Button(canvas, "redoBtn", "art/ui/buttons/btn_redo.svg", UndoPosition.X + LookButtonSpacing, UndoPosition.Y, LookButtonSize, LookButtonSize, controller.Redo)
+            .Shortcut(Key.Redo);
+        var surprise = MenuKit.Button(canvas, "randomBtn", "art/ui/buttons/btn_random.svg", ReadyPosition.X - LookButtonSpacing - 10f, ReadyPosition.Y, LookButtonSize, LookButtonSize, controller.SurpriseMe);
+        void Refresh()
+        {
+            undo.Interactable = controller.CanUndo;
+            redo.Interactable = controller.CanRedo;
+        }
+        controller.HistoryChanged += Refresh;
+        Refresh();
+        canvas.Find("readyBtn")!.GetComponent<Button>()!.AddListener(() =>
+        {
+            foreach (var button in new[] { undo, redo, surprise }) button.Element.SetActive(false);
+        });
+    }
+
     // ----- finishing -----
 
     private static void BuildFader(Element canvas, DressUpStudio controller)
@@ -339,7 +367,29 @@ internal static class StudioLayout
         MenuKit.Button(final, "rateBtn", "art/ui/buttons/btn_star.svg", 110, -75, 140, 140, controller.RateUs);
         MenuKit.Button(final, "moreGamesBtn", "art/ui/buttons/btn_grid.svg", 330, -75, 140, 140, controller.MoreGames);
 
-        foreach (var panel in new[] { noVideo, notEnough, ad, loading, final }) panel.SetActive(false);
+        var confirm = BuildPurchaseConfirmation(canvas, controller);
+
+        foreach (var panel in new[] { noVideo, notEnough, ad, loading, final, confirm }) panel.SetActive(false);
+    }
+
+    /// <summary>The question before a dear purchase: the item, its price, the balance after, Buy and Cancel.</summary>
+    private static Element BuildPurchaseConfirmation(Element canvas, DressUpStudio controller)
+    {
+        var layer = MenuKit.Overlay(canvas, "confirmPanel", MenuKit.PanelPopup, 880, 760);
+        var panel = layer.Child("Panel")!;
+        var confirmation = layer.AddComponent<PurchaseConfirmation>();
+        MenuKit.Label(panel, "Title", "Unlock this item?", 60, MenuKit.Ink, 0, 290, 760, 90);
+        MenuKit.Picture(panel, "card", "art/ui/slot.svg", 0, 110, 240, 240).RaycastTarget = false;
+        confirmation.picture = MenuKit.Picture(panel, "itemPicture", null, 0, 110, 190, 190);
+        confirmation.picture.RaycastTarget = false;
+        MenuKit.Picture(panel, "priceCoin", "art/ui/coin_pile.svg", -70, -50, 70, 70).RaycastTarget = false;
+        confirmation.price = MenuKit.Label(panel, "price", "", 56, MenuKit.Ink, 40, -50, 200, 70, alignment: TextAlignment.Left);
+        confirmation.balanceAfter = MenuKit.Label(panel, "balanceAfter", "", 38, MenuKit.SoftInk, 0, -120, 700, 56, bold: false);
+        MenuKit.Pill(panel, "confirmCancelBtn", "pink", "Cancel", -190, -255, 320, 130, confirmation.Cancel).Shortcut(Key.Escape);
+        MenuKit.Pill(panel, "confirmBuyBtn", "green", "Buy", 190, -255, 320, 130, confirmation.Buy).Shortcut(Key.Enter);
+        controller.purchaseConfirmation = confirmation;
+        controller.confirmPurchaseAt = ScreenContent.Settings.ConfirmPurchaseAt;
+        return layer;
     }
 
     /// <summary>A popup with a picture on its top edge and an OK button that closes it.</summary>

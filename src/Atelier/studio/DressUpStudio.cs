@@ -26,6 +26,9 @@ public abstract class DressUpStudio : Component
     public CoinsAdder? coinsAdder;
     /// <summary>The finish reward as the final panel shows it.</summary>
     public Text? rewardLabel;
+    /// <summary>Coin purchases at this price or above ask first; below it one tap buys.</summary>
+    public int confirmPurchaseAt = 500;
+    public PurchaseConfirmation? purchaseConfirmation;
     public Scenes previousScene = Scenes.ModeSelection;
     public Scenes nextScene;
 
@@ -48,6 +51,19 @@ public abstract class DressUpStudio : Component
     public abstract void Replay();
     public abstract void RateUs();
     public abstract void MoreGames();
+
+    /// <summary>Takes the last change of the look back (a purchase stays bought; only the wearing goes).</summary>
+    public abstract void Undo();
+    public abstract void Redo();
+    /// <summary>A random complete look from unlocked items; it never buys.</summary>
+    public abstract void SurpriseMe();
+    /// <summary>What she wears now, read from the worn images.</summary>
+    public abstract Look CurrentLook();
+    public abstract bool CanUndo { get; }
+    public abstract bool CanRedo { get; }
+    /// <summary>Raised when a step was added, undone or redone.</summary>
+    public event Action? HistoryChanged;
+    protected void OnHistoryChanged() => HistoryChanged?.Invoke();
 }
 
 /// <summary>
@@ -65,6 +81,8 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     private const int MaxFinishReward = 1000;
     private const float LeaveWait = 4f;
     private const float ZoomTime = 0.5f;
+    private const int ShuffleFrames = 4;
+    private const float ShuffleFrameSeconds = 0.08f;
     private static readonly Vector3 FarPosition = Vector3.Zero;
     private static readonly Vector3 ClosePosition = new(-80f, -600f, -1000f);
 
@@ -76,6 +94,11 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     private bool zoomOut = true;
     private bool isFinishing;
     private bool isLeaving;
+
+    private readonly LookHistory history = new();
+    // Its own source, so a seeded run draws the same looks whatever else used the game's random numbers.
+    private GameRandom? lookRandom;
+    private bool isShuffling;
 
     // What the video asked for pays for (a slot of a category, or coins), whatever is shown when the payout comes.
     private readonly RewardedRequest<RewardedFor> rewarded = new();
@@ -148,6 +171,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         SetupCategories();
         ShowCoins();
         characterMover = UI.myCharacter?.GetComponent<MRS_Manager>();
+        lookRandom = new GameRandom(Engine.Current.Options.Seed);
         StartSequence(AdDelay(FirstInterstitialDelay));
     }
 
@@ -195,6 +219,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
                     Log.Info($"Slot {index} tap held off: a rewarded video is paying out");
                     return;
                 }
+                if (isShuffling) return;
                 selectedIndex = index;
                 SelectItem(index);
             });
@@ -311,32 +336,65 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         }
 
         if (!temItem.coinsUnlock) return;
-        var save = SaveData.Instance;
-        if (save.Coins >= temItem.requiredCoins)
-        {
-            temItem.isLocked = false;
-            save.Coins = CoinMath.Debit(save.Coins, temItem.requiredCoins);
-            VYX_AdsManager.NoteCoinPurchase();
-            UnlockSingleItem();
-            purchaseSFX?.Play();
-            SelectItem(selectedIndex);
-        }
-        else
+        if (SaveData.Instance.Coins < temItem.requiredCoins)
         {
             UI.notEnoughPanel?.SetActive(true);
+            return;
         }
+        if (temItem.requiredCoins >= confirmPurchaseAt && purchaseConfirmation is { } confirmation)
+        {
+            var (category, index) = (selectedItem, selectedIndex);
+            var picture = temItem.tilePicture ?? (index < itemSprites.Length ? itemSprites[index] : null);
+            Log.Info($"Buying {category} slot {index} for {temItem.requiredCoins} coins waits for the player's yes");
+            confirmation.Ask(picture, temItem.requiredCoins, SaveData.Instance.Coins, () => BuyConfirmed(category, index));
+            return;
+        }
+        Buy(temItem);
+    }
+
+    /// <summary>Pays for the slot, unlocks and saves it, then wears it as a tap on an open slot would.</summary>
+    private void Buy(ItemInfo slot)
+    {
+        var save = SaveData.Instance;
+        slot.isLocked = false;
+        save.Coins = CoinMath.Debit(save.Coins, slot.requiredCoins);
+        VYX_AdsManager.NoteCoinPurchase();
+        UnlockSingleItem();
+        purchaseSFX?.Play();
+        SelectItem(selectedIndex);
+    }
+
+    /// <summary>The player said yes: the slot asked about is bought, if it still can be.</summary>
+    private void BuyConfirmed(TCategory category, int index)
+    {
+        // The question covers the studio, so the category is still the one asked about; a finished look buys nothing.
+        if (isFinishing || !selectedItem.Equals(category) || Wiring(category) is not { } wiring || index >= wiring.Slots.Count) return;
+        var slot = wiring.Slots[index];
+        if (!slot.isLocked) return;
+        if (SaveData.Instance.Coins < slot.requiredCoins)
+        {
+            UI.notEnoughPanel?.SetActive(true);
+            return;
+        }
+        selectedIndex = index;
+        temItem = slot;
+        Buy(slot);
+        ShowCoins();
+        GetItemsInfo();
     }
 
     private void Wear(int index, Sprite?[] itemSprites, Image? itemImage)
     {
         if (index < itemSprites.Length && itemSprites[index] is { } picture && itemImage is not null)
         {
+            var before = CurrentLook();
             // Off and on again, so whatever the image does when it appears starts over.
             itemImage.Element.SetActive(false);
             itemImage.Element.SetActive(true);
             itemImage.Sprite = picture;
             // A finished look is paid once: nothing brings the ready button back.
             if (!isFinishing) UI.readyBtn?.Element.SetActive(true);
+            RecordStep(before);
         }
         CheckInterstitialAD();
     }
@@ -370,9 +428,11 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     public override void UneuipItem()
     {
         itemClickSFX?.Play();
-        if (selectedItem.Equals(BlushCategory)) return;
+        if (selectedItem.Equals(BlushCategory) || isShuffling) return;
+        var before = CurrentLook();
         Wiring(selectedItem)?.WornImage?.Element.SetActive(false);
         if (selectedItem.Equals(HairsCategory)) SecondImageHiddenWithHair?.Element.SetActive(false);
+        RecordStep(before);
     }
 
     public override void GetRewardedCoins() => AskForVideo(new RewardedFor(RewardType.Coin, selectedItem, -1));
@@ -429,6 +489,101 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     private void ShowCoins()
     {
         if (UI.totalCoins is { } text) text.Value = SaveData.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ----- the look: reading, wearing, undo, surprise -----
+
+    public override Look CurrentLook()
+    {
+        var worn = new List<KeyValuePair<string, int>>();
+        foreach (var category in SetupOrder)
+        {
+            if (Wiring(category) is not { WornImage: { } image } wiring || !image.Element.ActiveSelf || image.Sprite is not { } sprite) continue;
+            var index = Array.IndexOf(wiring.Pictures, sprite);
+            if (index >= 0) worn.Add(new(category.ToString(), index));
+        }
+        return new Look(worn);
+    }
+
+    /// <summary>Dresses her in <paramref name="look"/> as it is, categories it leaves out taken off; locks are not looked at.</summary>
+    public void ShowLook(Look look)
+    {
+        foreach (var category in SetupOrder)
+        {
+            if (Wiring(category) is not { WornImage: { } image } wiring) continue;
+            if (look.ItemOf(category.ToString()) is { } index && index >= 0 && index < wiring.Pictures.Length && wiring.Pictures[index] is { } picture)
+            {
+                if (image.Element.ActiveSelf && picture.Equals(image.Sprite)) continue;
+                image.Element.SetActive(false);
+                image.Element.SetActive(true);
+                image.Sprite = picture;
+            }
+            else
+            {
+                image.Element.SetActive(false);
+            }
+        }
+        if (!isFinishing && look.Worn.Count > 0) UI.readyBtn?.Element.SetActive(true);
+    }
+
+    private void RecordStep(Look before)
+    {
+        if (history.Record(before, CurrentLook())) OnHistoryChanged();
+    }
+
+    public override bool CanUndo => history.CanUndo && !isFinishing;
+    public override bool CanRedo => history.CanRedo && !isFinishing;
+    public int UndoSteps => history.UndoSteps;
+
+    public override void Undo() => Step(history.Undo);
+
+    public override void Redo() => Step(history.Redo);
+
+    private void Step(Func<Look, Look?> take)
+    {
+        if (isFinishing || isShuffling) return;
+        if (take(CurrentLook()) is not { } look) return;
+        itemClickSFX?.Play();
+        ShowLook(look);
+        OnHistoryChanged();
+    }
+
+    public override void SurpriseMe()
+    {
+        if (isFinishing || isShuffling || rewarded.IsOpen) return;
+        var before = CurrentLook();
+        var look = SurpriseLook.Draw(SurpriseChoices(), lookRandom ??= new GameRandom(Engine.Current.Options.Seed));
+        // The ready button is there at once: the look is decided, only its showing takes a moment.
+        if (!isFinishing) UI.readyBtn?.Element.SetActive(true);
+        StartSequence(Shuffle(before, look));
+    }
+
+    private IEnumerable<SurpriseLook.Choice> SurpriseChoices()
+    {
+        foreach (var category in SetupOrder)
+        {
+            if (Wiring(category) is not { WornImage: not null } wiring) continue;
+            var unlocked = Enumerable.Range(0, wiring.Slots.Count)
+                .Where(i => !wiring.Slots[i].isLocked && i < wiring.Pictures.Length && wiring.Pictures[i] is not null).ToList();
+            var name = category.ToString();
+            yield return new SurpriseLook.Choice(name, unlocked, StudioThemes.AlwaysWorn.Contains(name));
+        }
+    }
+
+    /// <summary>A few quick random looks flicker by before the drawn one lands; taps on items wait for it.</summary>
+    private IEnumerator Shuffle(Look before, Look final)
+    {
+        isShuffling = true;
+        itemSelectSFX?.Play();
+        for (var i = 0; i < ShuffleFrames; i++)
+        {
+            ShowLook(SurpriseLook.Draw(SurpriseChoices(), Engine.Current.Random));
+            yield return new WaitSeconds(ShuffleFrameSeconds);
+        }
+        ShowLook(final);
+        isShuffling = false;
+        RecordStep(before);
+        Log.Info($"Surprise look: {final}");
     }
 
     // ----- interstitial pacing -----
