@@ -82,6 +82,10 @@ public static class Program
             Log.Error(e.Message);
             return ExitDataFolderInUse;
         }
+        finally
+        {
+            SoundBank.StopShared();
+        }
     }
 
     private static string AssetsRoot() =>

@@ -50,6 +50,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        if (MouseButtonEvents.Install() is { } why) Log.Warning($"Mouse buttons are read once a frame ({why}): a click within one frame is lost");
         Raylib.SetTargetFPS(FramesASecond);
         _placement = new WindowPlacement(PersistentData.Path);
         engine.Window = _placement;
@@ -100,6 +101,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) _placement.FullScreen = !_placement.FullScreen;
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!Scripted) _input.Poll(viewport);
+        else MouseButtonEvents.Clear();
         _engine.TickForDrawing(dt);
 
         var changed = _renderer.Prepare(_engine.Scenes, viewport) | _focus.Prepare(_engine.Pointer, mouseLive: !Scripted);

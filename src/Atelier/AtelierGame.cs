@@ -15,6 +15,7 @@ public static class AtelierGame
     public static void Register(Engine engine)
     {
         Content.SoundBank.Preload();
+        State.SoundSwitches.Install(engine);
         Frontend.VolumeSettings.Apply(engine);
         LinkNoticeLayout.Build(engine);
         HostCheckScene.Register(engine);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Atelier.Platform.Input;
 using Atelier.Platform.UI;
 using Raylib_cs;
@@ -6,8 +7,8 @@ namespace Atelier.Desktop.Input;
 
 /// <summary>
 /// Reads the mouse and keyboard once a frame and queues them on the engine's pointer router in virtual screen
-/// coordinates. A release seen without its press (a touchpad tap within one frame) is passed on alone: the router
-/// counts it as a whole tap.
+/// coordinates. Button presses and releases come one by one from <see cref="MouseButtonEvents"/>, so a click
+/// inside one frame counts; where those events cannot be had, from Raylib's frame state.
 /// </summary>
 public sealed class WindowInput
 {
@@ -20,6 +21,41 @@ public sealed class WindowInput
     {
         var at = viewport.WindowToVirtual(Raylib.GetMousePosition());
         if (at != _pointer.Position) _pointer.Move(at);
+        if (MouseButtonEvents.Installed) ForwardButtonEvents(at);
+        else ReadButtonState(at);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) _pointer.Wheel(wheel);
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            _pointer.TypeText(char.ConvertFromUtf32(c));
+        // A modifier pressed and let go within this frame (a quick chord) is no longer down but still in the queue.
+        bool shifted = Shifted, control = Control;
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            shifted |= k is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            control |= k is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            if (KeyOf(k, shifted, control) is { } key) _pointer.PressKey(key);
+        }
+        // A held key repeats; the key queue only reports its first press.
+        foreach (var k in Repeating)
+            if (Raylib.IsKeyPressedRepeat(k) && KeyOf(k, Shifted, Control) is { } key) _pointer.PressKey(key);
+    }
+
+    private void ForwardButtonEvents(Vector2 at)
+    {
+        while (MouseButtonEvents.TryTake(out var button, out var action))
+        {
+            if (button != (int)MouseButton.Left) continue;
+            if (action == MouseButtonEvents.Press && !_pressed) _pointer.Press(at);
+            else if (action == MouseButtonEvents.Release && _pressed) _pointer.Release(at);
+            else continue;
+            _pressed = action == MouseButtonEvents.Press;
+        }
+    }
+
+    // Raylib keeps only the state at the end of the frame: a press and release within one frame are both lost.
+    private void ReadButtonState(Vector2 at)
+    {
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_pressed)
         {
             _pointer.Press(at);
@@ -30,25 +66,19 @@ public sealed class WindowInput
             _pointer.Release(at);
             _pressed = false;
         }
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) _pointer.Wheel(wheel);
-
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            _pointer.TypeText(char.ConvertFromUtf32(c));
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (KeyOf(k, Shifted) is { } key) _pointer.PressKey(key);
-        // A held key repeats; the key queue only reports its first press.
-        foreach (var k in Repeating)
-            if (Raylib.IsKeyPressedRepeat(k) && KeyOf(k, Shifted) is { } key) _pointer.PressKey(key);
     }
 
     private static readonly KeyboardKey[] Repeating =
-        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab];
+        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab, KeyboardKey.Z, KeyboardKey.Y];
 
     private static bool Shifted => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
-    internal static Key? KeyOf(KeyboardKey k, bool shifted) => k switch
+    private static bool Control => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+
+    internal static Key? KeyOf(KeyboardKey k, bool shifted, bool control = false) => k switch
     {
+        KeyboardKey.Z when control => shifted ? Key.Redo : Key.Undo,
+        KeyboardKey.Y when control => Key.Redo,
         KeyboardKey.Tab when shifted => Key.BackTab,
         >= KeyboardKey.One and <= KeyboardKey.Nine => Keys.Digit(k - KeyboardKey.One),
         >= KeyboardKey.Kp1 and <= KeyboardKey.Kp9 => Keys.Digit(k - KeyboardKey.Kp1),

@@ -19,7 +19,7 @@ namespace Atelier.Desktop.Rendering;
 /// </summary>
 public sealed class ElementRenderer : IDisposable
 {
-    private const float LineHeight = 1.15f;
+    public const float LineHeight = 1.15f;
     private const double CaretBlinkSeconds = 0.5;
 
     private readonly TextureCache _textures;

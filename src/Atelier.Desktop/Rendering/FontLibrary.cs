@@ -51,7 +51,7 @@ public sealed class FontLibrary : IDisposable
     public Font Get(bool bold, float pixelSize)
     {
         if (_regularFile is null) return Raylib.GetFontDefault();
-        var size = PixelSizes.FirstOrDefault(s => s >= pixelSize, PixelSizes[^1]);
+        var size = LoadedSize(pixelSize);
         var file = bold && _boldFile is not null ? _boldFile : _regularFile;
         var key = (bold && _boldFile is not null, size);
         if (_loaded.TryGetValue(key, out var font)) return font;
@@ -60,6 +60,9 @@ public sealed class FontLibrary : IDisposable
         _loaded[key] = font;
         return font;
     }
+
+    /// <summary>The size a font is loaded at to draw at a pixel size (glyph advances are whole pixels at that size).</summary>
+    public static int LoadedSize(float pixelSize) => PixelSizes.FirstOrDefault(s => s >= pixelSize, PixelSizes[^1]);
 
     public void Dispose() => UnloadAll();
 

@@ -56,7 +56,8 @@ public sealed class AudioSource : Component
     /// <summary>The main clip is playing (also while paused); one-shots do not count.</summary>
     public bool IsPlaying => _voice is { IsPlaying: true };
 
-    private float AudibleVolume => _mute ? 0f : _volume * Engine.Current.Audio.ChannelVolume(Channel);
+    private float AudibleVolume =>
+        _mute || !Engine.Current.Audio.Allows(Channel) ? 0f : _volume * Engine.Current.Audio.ChannelVolume(Channel);
 
     /// <summary>Plays <see cref="Clip"/> from its start (restarting it if it was playing).</summary>
     public void Play()
@@ -98,6 +99,7 @@ public sealed class AudioSource : Component
         other._loop = _loop;
         other._volume = _volume;
         other._mute = _mute;
+        other.Channel = Channel;
         if (_voice is not null)
         {
             Engine.Current.Audio.Rehome(_voice, other);

@@ -21,6 +21,12 @@ public sealed class AudioSystem
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
+    /// <summary>
+    /// The player's switches, asked whenever a sound starts and every frame: effects switched off never start,
+    /// music switched off plays on silently so it goes on from its place when switched back on.
+    /// </summary>
+    public Func<AudioChannel, bool> Allows { get; set; } = _ => true;
+
     public IAudioBackend Backend { get; }
 
     public bool Paused
@@ -57,6 +63,7 @@ public sealed class AudioSystem
 
     internal IAudioVoice? Start(AudioSource source, AudioClip clip, float volume, bool loop)
     {
+        if (source.Channel == AudioChannel.Effects && !Allows(AudioChannel.Effects)) return null;
         if (!clip.IsReady)
         {
             if (_skippedClips.Add(clip.Name)) Log.Info($"Sound '{clip.Name}' is not ready yet; skipped");
@@ -90,7 +97,15 @@ public sealed class AudioSystem
     {
         Backend.Update(realSeconds);
         _voices.RemoveAll(v => !v.Voice.IsPlaying);
+        FollowSwitches();
         StartArrivedLoops();
+    }
+
+    // A handful of voices: setting each one's volume every frame is cheaper than noticing what changed.
+    private void FollowSwitches()
+    {
+        foreach (var (source, _) in _voices.ToArray())
+            if (!source.IsDestroyed) source.ApplyVolume();
     }
 
     private void StartArrivedLoops()

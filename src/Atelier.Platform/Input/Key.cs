@@ -28,6 +28,10 @@ public enum Key
     D8,
     D9,
     D0,
+    /// <summary>Ctrl+Z in the window.</summary>
+    Undo,
+    /// <summary>Ctrl+Shift+Z or Ctrl+Y in the window.</summary>
+    Redo,
 }
 
 public static class Keys

@@ -12,6 +12,9 @@ internal static class PackagedResources
 
     private static Assets Assets => _assets ??= Assets.Locate();
 
+    /// <summary>Reads from another assets folder; null goes back to the game's own. Tests only.</summary>
+    internal static void UseForTests(Assets? assets) => _assets = assets;
+
     public static string? LoadText(string path) =>
         Find(path, TextExtensions) is { } file ? File.ReadAllText(Assets.PathOf(file)) : null;
 

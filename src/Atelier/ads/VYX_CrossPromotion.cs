@@ -47,6 +47,9 @@ public sealed class VYX_CrossPromotion : Component
     public const string DevelopersFolder = "CrossPromotion/Developers/";
     public const string IconsFolder = "CrossPromotion/Icons/";
 
+    // A store id ("com.studio.game") names the icon file too, so it must never step out of the icons folder.
+    private static readonly System.Text.RegularExpressions.Regex BundleIdShape = new(@"^[A-Za-z0-9_]+(\.[A-Za-z0-9_]+)*$");
+
     public bool EnabePromotion;
     public Developers Developr;
     public Promo PromoType;
@@ -114,6 +117,11 @@ public sealed class VYX_CrossPromotion : Component
             if (name is null || bundle is null || app is null)
             {
                 Log.Warning($"Cross promotion: a game of {developer} lacks its name, bundleid or appid and is left out");
+                continue;
+            }
+            if (!BundleIdShape.IsMatch(bundle))
+            {
+                Log.Warning($"Cross promotion: the game \"{name}\" of {developer} has the bundle id \"{bundle}\", not dot-separated letters, digits and underscores; it is left out");
                 continue;
             }
             PromoGames.Add(new Games(name, PackagedResources.LoadPicture(IconsFolder + developer + "/" + bundle), bundle, app));

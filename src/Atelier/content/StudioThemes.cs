@@ -106,6 +106,9 @@ public static class StudioThemes
             HiddenWithHair: "girlCrown"),
     ];
 
+    /// <summary>Categories a look always wears (a random look never leaves them off); make-up and accessories may be off.</summary>
+    public static readonly IReadOnlyList<string> AlwaysWorn = ["Hairs", "Dress", "Shirt", "Skirt", "Jeans", "Shoes"];
+
     /// <summary>Layers that are not categories but take part in the draw order.</summary>
     public static readonly IReadOnlyList<string> BaseLayers = ["Body", "HairsBack"];
 

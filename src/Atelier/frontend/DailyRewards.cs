@@ -34,6 +34,8 @@ public sealed class DailyRewards : DailyRewardsCore<DailyRewards>
     /// <summary>Added to <see cref="DailyRewardsCore{T}.now"/> for testing; whole hours.</summary>
     public TimeSpan debugTime;
 
+    private string? _reportedClaimTime;
+
     protected override void Start() => StartSequence(InitializeTimer());
 
     protected override void OnEnable() => Engine.Current.App.FocusChanged += OnFocusChanged;
@@ -81,7 +83,10 @@ public sealed class DailyRewards : DailyRewardsCore<DailyRewards>
         }
         if (!TryParseClaimTime(stored, out lastRewardTime))
         {
-            Log.Warning($"Daily rewards: the stored claim time \"{stored}\" cannot be read; the cycle starts again at day 1");
+            // Checked every time the window refreshes; told once.
+            if (_reportedClaimTime != stored)
+                Log.Warning($"Daily rewards: the stored claim time \"{stored}\" cannot be read; the cycle starts again at day 1");
+            _reportedClaimTime = stored;
             lastRewardTime = default;
             availableReward = 1;
             lastReward = 0;
@@ -89,9 +94,13 @@ public sealed class DailyRewards : DailyRewardsCore<DailyRewards>
         }
 
         var elapsed = now + debugTime - lastRewardTime;
-        // A claim "in the future" means the clock was turned back: nothing is due until it has caught up again.
+        // A claim "in the future" (a clock or time server that was once far ahead) would lock the calendar until
+        // then: it counts as made now, so the next reward is due a day after the real time.
         if (elapsed < TimeSpan.Zero)
         {
+            lastRewardTime = now + debugTime;
+            Log.Warning($"Daily rewards: the stored claim time {stored} is later than now; counted as a claim made now ({lastRewardTime:O}), the next reward is due in 24 hours");
+            prefs.SetString(Key(LastRewardTimeKey), lastRewardTime.ToString("O", CultureInfo.InvariantCulture));
             availableReward = 0;
             return;
         }

@@ -21,6 +21,8 @@ public sealed class DailyRewardsInterface : Component
 {
     public const string ClaimNowText = "You can claim your reward!";
     public const string ComeBackFormat = "Come back in {0} for your next reward";
+    public const string ClockPendingText = "Checking today's date... your reward shows in a moment";
+    public const string ClockFailedText = "Today's date could not be checked: your reward waits until it can be";
 
     public DailyRewardsLayoutType layoutType = DailyRewardsLayoutType.portrait;
     /// <summary>The window's root.</summary>
@@ -47,8 +49,14 @@ public sealed class DailyRewardsInterface : Component
     public ScrollView? scrollRect;
     /// <summary>Played when a reward is claimed, while sound effects are on (optional).</summary>
     public AudioSource? rewardSFX;
+    /// <summary>The window's buttons' click; its own, as the window outlives the screen that built it (optional).</summary>
+    public AudioSource? buttonSFX;
+    /// <summary>The screen the window shows over (the main menu); empty: any. Elsewhere it waits until that screen is back.</summary>
+    public string homeScene = "";
 
     private bool readyToClaim;
+    // The window was to open while another screen showed: it opens when its home screen is back.
+    private bool openWhenHome;
     private readonly List<DailyRewardUI> dailyRewardsUI = new();
     private DailyRewards? dailyRewards;
 
@@ -116,13 +124,22 @@ public sealed class DailyRewardsInterface : Component
     /// <summary>Opens the window again (the menu's calendar button): current state, the next day in view.</summary>
     public void Open()
     {
-        if (dailyRewards is not { isInitialized: true }) return;
+        if (dailyRewards is null) return;
         readyToClaim = false;
         UpdateUI();
-        CheckTimeDifference();
+        if (dailyRewards.isInitialized) CheckTimeDifference();
+        else if (textTimeDue is not null) textTimeDue.Value = dailyRewards.isErrorConnect ? ClockFailedText : ClockPendingText;
         canvas?.SetActive(true);
         SnapToReward();
     }
+
+    /// <summary>A click of the window's buttons, while sound effects are on.</summary>
+    public void PlayClick()
+    {
+        if (buttonSFX is { IsActiveAndEnabled: true } && SaveData.Instance.isSound) buttonSFX.Play();
+    }
+
+    private bool AtHome => homeScene.Length == 0 || Engine.Current.Scenes.ActiveScene?.Name == homeScene;
 
     public void Close() => canvas?.SetActive(false);
 
@@ -148,11 +165,16 @@ public sealed class DailyRewardsInterface : Component
         if (error)
         {
             Log.Warning("Daily rewards stay closed for this run: " + errorMessage);
+            if (textTimeDue is not null) textTimeDue.Value = ClockFailedText;
             return;
         }
         if (dailyRewards is null) return;
         UpdateUI();
-        if (dailyRewards.keepOpen || dailyRewards.availableReward > 0) canvas?.SetActive(true);
+        if (dailyRewards.keepOpen || dailyRewards.availableReward > 0)
+        {
+            if (AtHome) canvas?.SetActive(true);
+            else openWhenHome = true;
+        }
         SnapToReward();
         CheckTimeDifference();
         StartSequence(TickTime());
@@ -237,6 +259,11 @@ public sealed class DailyRewardsInterface : Component
         {
             dailyRewards?.TickTime();
             CheckTimeDifference();
+            if (openWhenHome && AtHome)
+            {
+                openWhenHome = false;
+                Open();
+            }
             yield return null;
         }
     }

@@ -19,7 +19,8 @@ public static class DailyRewardsLayout
     public const string RootName = "DailyRewards";
     private static readonly Vector2 TileSize = new(190, 237);
 
-    public static void Build(Scene scene, Action click)
+    /// <summary>Builds the window over <paramref name="scene"/>, the only screen it shows over.</summary>
+    public static void Build(Scene scene)
     {
         var catalog = ScreenContent.Daily;
         var root = scene.Add(RootName);
@@ -38,6 +39,9 @@ public static class DailyRewardsLayout
         window.isDebug = catalog.Debug;
         window.layoutType = DailyRewardsLayoutType.portrait;
         window.rewardSFX = Sound(root, "rewardSFX", SoundBank.Shared.RewardClaimed);
+        window.buttonSFX = Sound(root, "buttonSFX", SoundBank.Shared.ButtonClick);
+        window.homeScene = scene.Name;
+        Action click = window.PlayClick;
 
         var canvas = Overlay(root, "canvas", PanelLarge, 900, 1300);
         window.canvas = canvas;

@@ -181,7 +181,8 @@ public static class LevelSelectionLayout
             Label(coin.Element, "Price", entry.Price.ToString(CultureInfo.InvariantCulture), 44, Color.White, 28, 2, 150, 64);
             var icon = Decoration(button.Element, "Icon", entry.Items.Count > 0 ? entry.Items[0] : "art/ui/sparkle.svg", 0, 6, 140, 140);
             icon.Element.AddComponent<ShownWhileInteractable>().button = button;
-            Label(panel, "Name" + (i + 1), entry.Name, 36, Ink, x, y - EventButtonSize / 2 - 108, 360, 56);
+            // Room for two lines between the price badge and the card below: a long name wraps.
+            Label(panel, "Name" + (i + 1), entry.Name, 32, Ink, x, y - EventButtonSize / 2 - 96, 360, 76);
             props[i] = special;
         }
         screen.specialLevelProps = props;

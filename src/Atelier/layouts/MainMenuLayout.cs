@@ -62,7 +62,7 @@ public static class MainMenuLayout
         BuildExit(canvas, menu, click);
         BuildLoading(canvas, menu);
 
-        DailyRewardsLayout.Build(scene, () => Play(menu.defaultBtn_SFX));
+        DailyRewardsLayout.Build(scene);
     }
 
     private static void BuildMenuPanel(Element canvas, VYX_MainMenu menu, Action click)
@@ -256,7 +256,7 @@ public static class MainMenuLayout
         Title(panel, "How to play", 600);
         Label(panel, "Text",
             "Pick a studio, then dress up and make up your girl: tap a category, then tap an item to wear it.\n\n" +
-            "Tap the green tick to finish the look and win coins.\n\n" +
+            "Once you have changed something, a green tick appears: tap it to finish the look and win coins.\n\n" +
             "Spend coins to open locked items and studios, or watch a video to open them for free.\n\n" +
             "Come back every day for a daily reward!",
             46, Ink, 0, 20, 760, 960, bold: false);

@@ -31,6 +31,7 @@ internal static class StudioLayout
     private const float CategorySpacing = 168f;
     private const int ButtonsPerRow = 6;
     private static readonly Vector2 ReadyPosition = new(445f, -480f);
+    private static readonly Vector2 FinalPanelPosition = new(0f, -790f);
 
     public static void Register(Engine engine)
     {
@@ -48,6 +49,7 @@ internal static class StudioLayout
         BuildCharacter(canvas, catalog, theme);
         var coinSound = BuildSounds(canvas, controller);
         var totalCoins = BuildTopBar(canvas, controller);
+        BuildLookButtons(canvas, controller);
         BuildCategoryRows(canvas, catalog, theme);
         var scrollers = BuildScrollers(canvas, catalog, theme);
         BuildFader(canvas, controller);
@@ -208,11 +210,12 @@ internal static class StudioLayout
         slot.itemBtn = button;
         slot.btnBG = button.Element.GetComponent<Image>();
 
-        // Slots show the worn art itself, trimmed to what is drawn; blush keeps its swatch.
+        // The tile picture where the item has one, else the worn art trimmed to what is drawn (the start-up puts it on).
         var icon = MenuKit.Picture(button.Element, "itemIcon", item.SlotPicture, 0, 0, SlotSize * 0.8f, SlotSize * 0.8f);
-        icon.FitContent = item.Icon is null;
+        icon.FitContent = true;
         icon.RaycastTarget = false;
         slot.itemIcon = icon;
+        slot.tilePicture = item.Icon is { } tile ? new Sprite(tile) : null;
 
         var video = MenuKit.Picture(button.Element, "videoBtn", "art/ui/badge_video.svg", 70, 70, 84, 84).Element;
         MenuKit.Picture(video, "lock", "art/ui/lock.svg", -140, -140, 56, 56);
@@ -246,8 +249,9 @@ internal static class StudioLayout
         var totalCoins = MenuKit.CoinBalance(canvas, "coinSlot", -225, 850, width: 310);
 
         var free = MenuKit.Button(canvas, "rewardedBtn", "art/ui/buttons/round_green.svg", 20, 850, 140, 140, controller.GetRewardedCoins);
-        MenuKit.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 12, 76, 76).RaycastTarget = false;
-        MenuKit.Label(free.Element, "amount", "+2000", 30, Color.White, 0, -42, 140, 40).RaycastTarget = false;
+        // Icon and amount both inside the round face: the amount sits where the circle is still wide enough for it.
+        MenuKit.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 18, 64, 64).RaycastTarget = false;
+        MenuKit.Label(free.Element, "amount", "+2000", 27, Color.White, 0, -32, 110, 32).RaycastTarget = false;
 
         var remove = MenuKit.Button(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
         // Below the make-up row, clear of the top-right corner where a full-screen ad has its close button:
@@ -261,6 +265,33 @@ internal static class StudioLayout
         });
         ready.Element.SetActive(false);
         return totalCoins;
+    }
+
+    // ----- undo, redo, surprise -----
+
+    private static readonly Vector2 UndoPosition = new(-445f, -480f);
+    private const float LookButtonSize = 130f;
+    private const float LookButtonSpacing = 145f;
+
+    /// <summary>Undo and redo under the dress-up row, "Surprise me" beside the ready button; gone once the look is finished.</summary>
+    private static void BuildLookButtons(Element canvas, DressUpStudio controller)
+    {
+        var undo = MenuKit.Button(canvas, "undoBtn", "art/ui/buttons/btn_undo.svg", UndoPosition.X, UndoPosition.Y, LookButtonSize, LookButtonSize, controller.Undo)
+            .Shortcut(Key.Undo);
+        var redo = MenuKit.Button(canvas, "redoBtn", "art/ui/buttons/btn_redo.svg", UndoPosition.X + LookButtonSpacing, UndoPosition.Y, LookButtonSize, LookButtonSize, controller.Redo)
+            .Shortcut(Key.Redo);
+        var surprise = MenuKit.Button(canvas, "randomBtn", "art/ui/buttons/btn_random.svg", ReadyPosition.X - LookButtonSpacing - 10f, ReadyPosition.Y, LookButtonSize, LookButtonSize, controller.SurpriseMe);
+        void Refresh()
+        {
+            undo.Interactable = controller.CanUndo;
+            redo.Interactable = controller.CanRedo;
+        }
+        controller.HistoryChanged += Refresh;
+        Refresh();
+        canvas.Find("readyBtn")!.GetComponent<Button>()!.AddListener(() =>
+        {
+            foreach (var button in new[] { undo, redo, surprise }) button.Element.SetActive(false);
+        });
     }
 
     // ----- finishing -----
@@ -293,11 +324,15 @@ internal static class StudioLayout
         anim.RaycastTarget = false;
         anim.Element.AddComponent<ScalePingPong>().MoveSpeed = 0.8f;
         anim.Element.SetActive(false);
+        // The amount being counted in, beside the coins, while they count.
+        var amount = MenuKit.Label(anim.Element, "amount", "", 56, Color.White, 170, 0, 200, 80);
+        amount.RaycastTarget = false;
 
         var adder = MenuKit.Node(canvas, "coinsAdder").AddComponent<CoinsAdder>();
         adder.coins = totalCoins;
         adder.coinsAnim = anim.Element;
         adder.coinSound = coinSound;
+        adder.amountLabel = amount;
         controller.coinsAdder = adder;
     }
 
@@ -320,15 +355,17 @@ internal static class StudioLayout
         MenuKit.Label(loading, "title", "Loading…", 72, MenuKit.Ink, 0, -90, 800, 110);
         loading.AddComponent<FadeInOnShow>().seconds = ScreenContent.Settings.LoadingFadeSeconds;
 
-        var final = MenuKit.Node(canvas, "finalPanel", 0, -640, 1000, 560);
-        MenuKit.Picture(final, "panel", "art/ui/panel_popup.svg", 0, 0, 1000, 560, preserveAspect: false);
-        MenuKit.Picture(final, "ribbon", "art/ui/ribbon.svg", 0, 250, 820, 210);
-        MenuKit.Label(final, "title", "Gorgeous!", 72, Color.White, 0, 270, 700, 100);
-        MenuKit.Label(final, "message", "What a stunning look!", 44, MenuKit.Ink, 0, 90, 860, 80, bold: false);
-        MenuKit.Button(final, "mainMenuBtn", "art/ui/buttons/btn_home.svg", -330, -110, 170, 170, controller.MainMenu).Shortcut(Key.Escape);
-        MenuKit.Button(final, "replayBtn", "art/ui/buttons/btn_replay.svg", -110, -110, 170, 170, controller.Replay);
-        MenuKit.Button(final, "rateBtn", "art/ui/buttons/btn_star.svg", 110, -110, 170, 170, controller.RateUs);
-        MenuKit.Button(final, "moreGamesBtn", "art/ui/buttons/btn_grid.svg", 330, -110, 170, 170, controller.MoreGames);
+        // Below her feet, so the finished look is seen whole.
+        var final = MenuKit.Node(canvas, "finalPanel", FinalPanelPosition.X, FinalPanelPosition.Y, 1040, 320);
+        MenuKit.Picture(final, "panel", "art/ui/panel_popup.svg", 0, 0, 1040, 320, preserveAspect: false);
+        MenuKit.Picture(final, "ribbon", "art/ui/ribbon.svg", 0, 160, 600, 150);
+        MenuKit.Label(final, "title", "Gorgeous!", 56, Color.White, 0, 172, 480, 76);
+        MenuKit.Picture(final, "rewardCoin", "art/ui/coin_pile.svg", -90, 50, 72, 72).RaycastTarget = false;
+        controller.rewardLabel = MenuKit.Label(final, "reward", "", 52, MenuKit.Ink, 40, 50, 200, 70);
+        MenuKit.Button(final, "mainMenuBtn", "art/ui/buttons/btn_home.svg", -330, -75, 140, 140, controller.MainMenu).Shortcut(Key.Escape);
+        MenuKit.Button(final, "replayBtn", "art/ui/buttons/btn_replay.svg", -110, -75, 140, 140, controller.Replay);
+        MenuKit.Button(final, "rateBtn", "art/ui/buttons/btn_star.svg", 110, -75, 140, 140, controller.RateUs);
+        MenuKit.Button(final, "moreGamesBtn", "art/ui/buttons/btn_grid.svg", 330, -75, 140, 140, controller.MoreGames);
 
         foreach (var panel in new[] { noVideo, notEnough, ad, loading, final }) panel.SetActive(false);
     }

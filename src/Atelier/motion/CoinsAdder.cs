@@ -24,6 +24,8 @@ public sealed class CoinsAdder : Component
     public bool resetNow;
     public AudioSource? coinSound;
     public Element? coinsAnim;
+    /// <summary>Shows the amount being counted ("+735", "-1500") while the count runs.</summary>
+    public Text? amountLabel;
 
     protected override void Start()
     {
@@ -58,6 +60,7 @@ public sealed class CoinsAdder : Component
     private IEnumerator CoinsAddition()
     {
         var amount = addCoins;
+        if (amountLabel is { IsDestroyed: false }) amountLabel.Value = Signed(amount);
         var (perValue, modValue, loops) = Split(amount, doItrations);
         Play(coinSound);
         for (var i = 0; i < loops; i++)
@@ -70,6 +73,8 @@ public sealed class CoinsAdder : Component
         VYX_SaveLoad.SaveProgress();
         coinsAnim?.SetActive(false);
     }
+
+    public static string Signed(int amount) => (amount >= 0 ? "+" : "-") + Math.Abs((long)amount).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Coins per step, the remainder and the number of steps. An amount smaller than the step count, or a step

@@ -24,6 +24,8 @@ public abstract class DressUpStudio : Component
     public Sprite? bgSprite;
     public Element? screenFader;
     public CoinsAdder? coinsAdder;
+    /// <summary>The finish reward as the final panel shows it.</summary>
+    public Text? rewardLabel;
     public Scenes previousScene = Scenes.ModeSelection;
     public Scenes nextScene;
 
@@ -46,6 +48,19 @@ public abstract class DressUpStudio : Component
     public abstract void Replay();
     public abstract void RateUs();
     public abstract void MoreGames();
+
+    /// <summary>Takes the last change of the look back (a purchase stays bought; only the wearing goes).</summary>
+    public abstract void Undo();
+    public abstract void Redo();
+    /// <summary>A random complete look from unlocked items; it never buys.</summary>
+    public abstract void SurpriseMe();
+    /// <summary>What she wears now, read from the worn images.</summary>
+    public abstract Look CurrentLook();
+    public abstract bool CanUndo { get; }
+    public abstract bool CanRedo { get; }
+    /// <summary>Raised when a step was added, undone or redone.</summary>
+    public event Action? HistoryChanged;
+    protected void OnHistoryChanged() => HistoryChanged?.Invoke();
 }
 
 /// <summary>
@@ -63,6 +78,8 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     private const int MaxFinishReward = 1000;
     private const float LeaveWait = 4f;
     private const float ZoomTime = 0.5f;
+    private const int ShuffleFrames = 4;
+    private const float ShuffleFrameSeconds = 0.08f;
     private static readonly Vector3 FarPosition = Vector3.Zero;
     private static readonly Vector3 ClosePosition = new(-80f, -600f, -1000f);
 
@@ -74,6 +91,11 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     private bool zoomOut = true;
     private bool isFinishing;
     private bool isLeaving;
+
+    private readonly LookHistory history = new();
+    // Its own source, so a seeded run draws the same looks whatever else used the game's random numbers.
+    private GameRandom? lookRandom;
+    private bool isShuffling;
 
     // What the video asked for pays for (a slot of a category, or coins), whatever is shown when the payout comes.
     private readonly RewardedRequest<RewardedFor> rewarded = new();
@@ -146,6 +168,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         SetupCategories();
         ShowCoins();
         characterMover = UI.myCharacter?.GetComponent<MRS_Manager>();
+        lookRandom = new GameRandom(Engine.Current.Options.Seed);
         StartSequence(AdDelay(FirstInterstitialDelay));
     }
 
@@ -193,6 +216,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
                     Log.Info($"Slot {index} tap held off: a rewarded video is paying out");
                     return;
                 }
+                if (isShuffling) return;
                 selectedIndex = index;
                 SelectItem(index);
             });
@@ -203,8 +227,14 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         if (refList is null) return;
         for (var i = 0; i < refList.Count; i++)
-            if (i < btnIcons.Length && btnIcons[i] is { } icon && refList[i].itemIcon is { } image)
-                image.Sprite = icon;
+        {
+            if (refList[i].itemIcon is not { } image) continue;
+            var picture = refList[i].tilePicture ?? (i < btnIcons.Length ? btnIcons[i] : null);
+            if (picture is null) continue;
+            image.Sprite = picture;
+            // Worn art spans the girl's whole canvas: only its painted part, scaled up, reads in a tile.
+            image.FitContent = true;
+        }
     }
 
     public void GetItemsInfo()
@@ -323,12 +353,14 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         if (index < itemSprites.Length && itemSprites[index] is { } picture && itemImage is not null)
         {
+            var before = CurrentLook();
             // Off and on again, so whatever the image does when it appears starts over.
             itemImage.Element.SetActive(false);
             itemImage.Element.SetActive(true);
             itemImage.Sprite = picture;
             // A finished look is paid once: nothing brings the ready button back.
             if (!isFinishing) UI.readyBtn?.Element.SetActive(true);
+            RecordStep(before);
         }
         CheckInterstitialAD();
     }
@@ -362,9 +394,11 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     public override void UneuipItem()
     {
         itemClickSFX?.Play();
-        if (selectedItem.Equals(BlushCategory)) return;
+        if (selectedItem.Equals(BlushCategory) || isShuffling) return;
+        var before = CurrentLook();
         Wiring(selectedItem)?.WornImage?.Element.SetActive(false);
         if (selectedItem.Equals(HairsCategory)) SecondImageHiddenWithHair?.Element.SetActive(false);
+        RecordStep(before);
     }
 
     public override void GetRewardedCoins() => AskForVideo(new RewardedFor(RewardType.Coin, selectedItem, -1));
@@ -423,6 +457,101 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         if (UI.totalCoins is { } text) text.Value = SaveData.Instance.Coins.ToString(CultureInfo.InvariantCulture);
     }
 
+    // ----- the look: reading, wearing, undo, surprise -----
+
+    public override Look CurrentLook()
+    {
+        var worn = new List<KeyValuePair<string, int>>();
+        foreach (var category in SetupOrder)
+        {
+            if (Wiring(category) is not { WornImage: { } image } wiring || !image.Element.ActiveSelf || image.Sprite is not { } sprite) continue;
+            var index = Array.IndexOf(wiring.Pictures, sprite);
+            if (index >= 0) worn.Add(new(category.ToString(), index));
+        }
+        return new Look(worn);
+    }
+
+    /// <summary>Dresses her in <paramref name="look"/> as it is, categories it leaves out taken off; locks are not looked at.</summary>
+    public void ShowLook(Look look)
+    {
+        foreach (var category in SetupOrder)
+        {
+            if (Wiring(category) is not { WornImage: { } image } wiring) continue;
+            if (look.ItemOf(category.ToString()) is { } index && index >= 0 && index < wiring.Pictures.Length && wiring.Pictures[index] is { } picture)
+            {
+                if (image.Element.ActiveSelf && picture.Equals(image.Sprite)) continue;
+                image.Element.SetActive(false);
+                image.Element.SetActive(true);
+                image.Sprite = picture;
+            }
+            else
+            {
+                image.Element.SetActive(false);
+            }
+        }
+        if (!isFinishing && look.Worn.Count > 0) UI.readyBtn?.Element.SetActive(true);
+    }
+
+    private void RecordStep(Look before)
+    {
+        if (history.Record(before, CurrentLook())) OnHistoryChanged();
+    }
+
+    public override bool CanUndo => history.CanUndo && !isFinishing;
+    public override bool CanRedo => history.CanRedo && !isFinishing;
+    public int UndoSteps => history.UndoSteps;
+
+    public override void Undo() => Step(history.Undo);
+
+    public override void Redo() => Step(history.Redo);
+
+    private void Step(Func<Look, Look?> take)
+    {
+        if (isFinishing || isShuffling) return;
+        if (take(CurrentLook()) is not { } look) return;
+        itemClickSFX?.Play();
+        ShowLook(look);
+        OnHistoryChanged();
+    }
+
+    public override void SurpriseMe()
+    {
+        if (isFinishing || isShuffling || rewarded.IsOpen) return;
+        var before = CurrentLook();
+        var look = SurpriseLook.Draw(SurpriseChoices(), lookRandom ??= new GameRandom(Engine.Current.Options.Seed));
+        // The ready button is there at once: the look is decided, only its showing takes a moment.
+        if (!isFinishing) UI.readyBtn?.Element.SetActive(true);
+        StartSequence(Shuffle(before, look));
+    }
+
+    private IEnumerable<SurpriseLook.Choice> SurpriseChoices()
+    {
+        foreach (var category in SetupOrder)
+        {
+            if (Wiring(category) is not { WornImage: not null } wiring) continue;
+            var unlocked = Enumerable.Range(0, wiring.Slots.Count)
+                .Where(i => !wiring.Slots[i].isLocked && i < wiring.Pictures.Length && wiring.Pictures[i] is not null).ToList();
+            var name = category.ToString();
+            yield return new SurpriseLook.Choice(name, unlocked, StudioThemes.AlwaysWorn.Contains(name));
+        }
+    }
+
+    /// <summary>A few quick random looks flicker by before the drawn one lands; taps on items wait for it.</summary>
+    private IEnumerator Shuffle(Look before, Look final)
+    {
+        isShuffling = true;
+        itemSelectSFX?.Play();
+        for (var i = 0; i < ShuffleFrames; i++)
+        {
+            ShowLook(SurpriseLook.Draw(SurpriseChoices(), Engine.Current.Random));
+            yield return new WaitSeconds(ShuffleFrameSeconds);
+        }
+        ShowLook(final);
+        isShuffling = false;
+        RecordStep(before);
+        Log.Info($"Surprise look: {final}");
+    }
+
     // ----- interstitial pacing -----
 
     public void CheckInterstitialAD()
@@ -460,6 +589,8 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         if (isFinishing) return;
         isFinishing = true;
         itemClickSFX?.Play();
+        // The finished look is shown whole, wherever the last category had brought her.
+        ZoomOut();
         DisableScrollers();
         UI.makeupScroller?.SetActive(false);
         UI.dressupScroller?.SetActive(false);
@@ -485,6 +616,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         if (coinsAdder is null) return;
         coinsAdder.addCoins = Engine.Current.Random.Range(MinFinishReward, MaxFinishReward + 1);
         coinsAdder.addNow = true;
+        if (rewardLabel is not null) rewardLabel.Value = CoinsAdder.Signed(coinsAdder.addCoins);
     }
 
     public IEnumerator ObjectEnabler(Element? refObj, bool activateNow, float initialDelay)
@@ -509,7 +641,12 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
 
     private IEnumerator LoadScene(string sceneName)
     {
-        UI.loadingPanel?.SetActive(true);
+        if (UI.loadingPanel is { } loading)
+        {
+            // Over everything, the final panel and its sparkles too.
+            loading.SiblingIndex = int.MaxValue;
+            loading.SetActive(true);
+        }
         // The long wait is there for the interstitial; with none coming only the panel's fade is waited for.
         var wait = VYX_AdsManager.InterstitialWillShow() ? LeaveWait : FadeSeconds(UI.loadingPanel);
         VYX_AdsManager.ShowInterstitial();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Atelier.Platform.Core;
+using Atelier.Platform.Graphics;
 using Atelier.Platform.UI;
 
 namespace Atelier.Studio;
@@ -17,6 +18,9 @@ public class ItemInfo : Component
     public bool videoUnlock;
     public bool coinsUnlock;
     public int requiredCoins;
+
+    /// <summary>The item's own tile picture, put on the button instead of its worn art where it has one.</summary>
+    public Sprite? tilePicture;
 
     /// <summary>Designer tool hook: the two unlock kinds stay opposite.</summary>
     public void VideoUnlockTypeChanged() => coinsUnlock = !videoUnlock;

@@ -22,6 +22,7 @@ public sealed class PackagedPromotionTests : IDisposable
     public void Dispose()
     {
         VYX_CrossPromotion.ResetForTests();
+        PackagedResources.UseForTests(null);
         _save.Dispose();
     }
 
@@ -61,6 +62,41 @@ public sealed class PackagedPromotionTests : IDisposable
 
         promotion.BannerPanel.GetComponent<Button>()!.Click();
         Assert.Equal([promotion.PromoLink], _opened.Opened.Select(u => u.AbsoluteUri));
+    }
+
+    [Theory]
+    [InlineData("../../../art/ui/coin")]
+    [InlineData("..")]
+    [InlineData("com.alderwick/../../secret")]
+    [InlineData("/etc/passwd")]
+    [InlineData("com..alderwick")]
+    [InlineData("")]
+    public void A_packaged_game_whose_bundle_id_steps_out_of_the_icons_is_left_out(string bundle)
+    {
+        var assets = Directory.CreateTempSubdirectory("atelier-assets").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(assets, "CrossPromotion", "Developers")).FullName, "Alderwick.xml"), $"""
+                <games>
+                  <game><name>Outside</name><bundleid>{bundle}</bundleid><appid>1</appid></game>
+                  <game><name>Inside</name><bundleid>com.alderwick.inside</bundleid><appid>2</appid></game>
+                </games>
+                """);
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(assets, "CrossPromotion", "Icons", "Alderwick")).FullName, "com.alderwick.inside.svg"), "<svg/>");
+            // What the hostile id points at, so only the refusal keeps it out.
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(assets, "art", "ui")).FullName, "coin.svg"), "<svg/>");
+            PackagedResources.UseForTests(new Atelier.Content.Assets(assets));
+
+            Open(Promo.Banner);
+
+            var game = Assert.Single(VYX_CrossPromotion.PromoGames);
+            Assert.Equal(("Inside", "CrossPromotion/Icons/Alderwick/com.alderwick.inside.svg"), (game.Name, game.Icon?.Path));
+            Assert.Contains(_save.Lines(LogLevel.Warning), l => l.Contains("\"Outside\"") && l.Contains($"\"{bundle}\"") && l.Contains("left out"));
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
     }
 
     [Fact]

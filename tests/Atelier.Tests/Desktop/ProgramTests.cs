@@ -14,21 +14,8 @@ public class ProgramTests : IDisposable
     /// <summary>Runs a script on the host check scene unless <paramref name="extra"/> says otherwise.</summary>
     private (int Code, string Stdout, string Stderr) Run(string script, params string[] extra)
     {
-        if (extra.Length == 0) extra = ["--scene", "HostCheck"];
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Atelier.Desktop"))
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in (string[])["--headless", "--data-dir", _dataDir, .. extra, "--script", "-"]) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        process.StandardInput.Write(script);
-        process.StandardInput.Close();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the program did not finish");
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        var run = HeadlessProgram.Run(_dataDir, script, extra.Length == 0 ? ["--scene", "HostCheck"] : extra);
+        return (run.ExitCode, string.Join("\n", run.Output), run.Errors);
     }
 
     [Fact]

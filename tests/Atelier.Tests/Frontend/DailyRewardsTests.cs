@@ -28,7 +28,7 @@ public class DailyRewardsTests : IDisposable
 
     private void Prepare(Engine engine)
     {
-        engine.Scenes.Register(Screen, s => DailyRewardsLayout.Build(s, () => { }));
+        engine.Scenes.Register(Screen, s => DailyRewardsLayout.Build(s));
         engine.Scenes.Register("Elsewhere", s => s.Add("Other"));
     }
 
@@ -181,10 +181,47 @@ public class DailyRewardsTests : IDisposable
         _stage.Engine.Prefs.SetString(DailyRewards.LastRewardTimeKey, stored);
         Open();
         Assert.Equal((1, 0), (Calendar.availableReward, Calendar.lastReward));
-        Assert.Contains(_stage.Save.Lines(LogLevel.Warning), l => l.Contains(stored, StringComparison.Ordinal));
+        Window.Open();
+        _stage.Frames(3);
+        Assert.Single(_stage.Save.Lines(LogLevel.Warning), l => l.Contains(stored, StringComparison.Ordinal));
 
         Claim();
         Assert.Equal(0, Calendar.availableReward);
+    }
+
+    [Fact]
+    public void A_claim_time_in_the_future_counts_as_made_now_so_the_next_reward_comes_a_day_later()
+    {
+        _stage.Engine.Prefs.SetInt(DailyRewards.LastRewardKey, 3);
+        _stage.Engine.Prefs.SetString(DailyRewards.LastRewardTimeKey, new DateTimeOffset(2090, 1, 1, 0, 0, 0, TimeSpan.Zero).ToString("O", CultureInfo.InvariantCulture));
+
+        Open();
+        Window.Open();
+        _stage.Frames(3);
+
+        Assert.Equal((0, 3), (Calendar.availableReward, Calendar.lastReward));
+        Assert.Single(_stage.Save.Lines(LogLevel.Warning), l => l.Contains("2090-01-01") && l.Contains("later than now"));
+        Assert.Matches("^Come back in (23:59:5[0-9]|24:00:00) for your next reward$", Window.textTimeDue!.Value);
+        var stored = DateTimeOffset.ParseExact(_stage.Engine.Prefs.GetString(DailyRewards.LastRewardTimeKey), "O", CultureInfo.InvariantCulture);
+        Assert.InRange((stored - Start).TotalSeconds, 0, 1);
+
+        Reopen(hoursLater: 24.5);
+        Assert.Equal((4, 3), (Calendar.availableReward, Calendar.lastReward));
+    }
+
+    [Fact]
+    public void Opening_the_window_before_the_clock_is_known_says_so_and_offers_nothing()
+    {
+        _stage.Load(Screen);
+
+        Window.Open();
+
+        Assert.False(Calendar.isInitialized);
+        Assert.True(WindowShows);
+        Assert.Equal(DailyRewardsInterface.ClockPendingText, Window.textTimeDue!.Value);
+        Assert.False(Window.buttonClaim!.Element.ActiveSelf);
+        _stage.Frames(2);
+        Assert.Equal(DailyRewardsInterface.ClaimNowText, Window.textTimeDue.Value);
     }
 
     [Fact]
@@ -304,7 +341,7 @@ public class CloudClockTests : IDisposable
     public CloudClockTests()
     {
         _stage.WallClock.SetUtcNow(Device);
-        _stage.Register("Menu", s => DailyRewardsLayout.Build(s, () => { }));
+        _stage.Register("Menu", s => DailyRewardsLayout.Build(s)).Targets("Studio");
     }
 
     public void Dispose()
@@ -379,6 +416,30 @@ public class CloudClockTests : IDisposable
         Assert.False(calendar.GetComponent<DailyRewardsInterface>()!.canvas!.ActiveSelf);
         calendar.ClaimPrize();
         Assert.False(_stage.Engine.Prefs.HasKey(DailyRewards.LastRewardTimeKey));
+        var window = calendar.GetComponent<DailyRewardsInterface>()!;
+        window.Open();
+        Assert.Equal(DailyRewardsInterface.ClockFailedText, window.textTimeDue!.Value);
+        Assert.False(window.buttonClaim!.Element.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_clock_that_falls_back_while_a_studio_shows_opens_the_window_only_back_on_the_menu()
+    {
+        _stage.Load("Menu");
+        var calendar = DailyRewards.Live!;
+        calendar.useCloudClock = true;
+        calendar.cloudClockList = [new CloudClock { name = "slow", url = _server.Url("/missing"), timeFormat = "yyyy" }];
+        _stage.Frames(1);
+        _stage.Load("Studio");
+        _stage.WaitFor(() => calendar.isInitialized, "the fallback to the device clock");
+        _stage.Frames(2);
+
+        var window = calendar.GetComponent<DailyRewardsInterface>()!;
+        Assert.False(window.canvas!.ActiveSelf);
+
+        _stage.Open("Menu");
+        Assert.True(window.canvas.ActiveSelf);
+        Assert.Equal(DailyRewardsInterface.ClaimNowText, window.textTimeDue!.Value);
     }
 
     [Theory]

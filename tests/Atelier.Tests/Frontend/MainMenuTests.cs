@@ -169,6 +169,41 @@ public class MainMenuTests : IDisposable
         Assert.Contains(_stage.Playing, p => p.Clip == Sounds.ButtonClick);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_daily_window_buttons_click_on_every_visit_of_the_menu(int visit)
+    {
+        for (var i = 0; i < visit; i++)
+        {
+            if (i > 0) _stage.Load("Elsewhere");
+            Open();
+        }
+        _stage.Run(1.5f); // the first click sounds of the visit (the daily window opening) have ended
+        Assert.DoesNotContain(_stage.Playing, p => p.Clip == Sounds.ButtonClick);
+
+        _stage.Click("DailyRewards/canvas/Panel/buttonCloseWindow");
+
+        Assert.Contains(_stage.Playing, p => p.Clip == Sounds.ButtonClick);
+    }
+
+    [Fact]
+    public void A_daily_claim_shows_the_new_balance_in_the_menu_and_in_the_window()
+    {
+        SaveData.Instance.Coins = 100;
+        VYX_SaveLoad.SaveProgress();
+        Open();
+        var window = DailyRewardsInterface.Live!;
+        var reward = window.GetComponent<DailyRewards>()!.GetReward(1);
+
+        _stage.Click("DailyRewards/canvas/Panel/buttonClaim");
+        _stage.Frames(1);
+
+        var balance = reward.IsCoins ? 100 + reward.reward : 100;
+        Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.totalCoins!.Value);
+        Assert.Equal(Ui.totalCoins.Value, window.totalCoins!.Value);
+    }
+
     [Fact]
     public void The_menu_music_lives_on_through_later_screens_and_a_second_visit_keeps_one_copy()
     {

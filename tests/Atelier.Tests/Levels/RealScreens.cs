@@ -11,13 +11,16 @@ internal sealed class RealScreens : TestGame, IDisposable
 
     public SaveSandbox Save { get; }
 
-    public RealScreens Open(Scenes screen, int level = 0, int player = 0)
+    public RealScreens Open(Scenes screen, int level = 0, int player = 0) => Open(screen.ToString(), level, player);
+
+    /// <summary>Any screen the game registers, by name (the consent dialog has no <see cref="Scenes"/> value).</summary>
+    public RealScreens Open(string screen, int level = 0, int player = 0)
     {
         GameManager.Instance.selectedLevel = level;
         GameManager.Instance.selectedPlayer = player;
         GameManager.Instance.selectedTexture = player;
         AtelierGame.Register(StartEngine(new EngineOptions { Seed = 5, LogToFile = false }));
-        Open(screen.ToString());
+        base.Open(screen);
         return this;
     }
 

@@ -154,6 +154,36 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Switched_off_effects_never_start_and_switched_off_music_plays_on_silently_from_its_place()
+    {
+        var effectsOn = false;
+        var musicOn = false;
+        _engine.Audio.Allows = channel => channel == AudioChannel.Music ? musicOn : effectsOn;
+        var music = Speaker();
+        music.Channel = AudioChannel.Music;
+        music.Play();
+        var click = music.Element.Parent!.CreateChild("click").AddComponent<AudioSource>();
+        click.Clip = Click;
+        click.PlayOnAwake = false;
+
+        click.Play();
+        click.PlayOneShot(Click);
+        _engine.Tick(1 / 60f);
+        Assert.Equal([("music", 0f)], _engine.Audio.Playing.Select(p => (p.Clip, p.Volume)));
+
+        musicOn = true;
+        _engine.Tick(1 / 60f);
+        Assert.Equal([("music", 1f)], _engine.Audio.Playing.Select(p => (p.Clip, p.Volume)));
+
+        effectsOn = true;
+        click.Play();
+        Assert.Equal(["music", "click"], _engine.Audio.Playing.Select(p => p.Clip));
+        effectsOn = false;
+        _engine.Tick(1 / 60f);
+        Assert.Equal(0f, _engine.Audio.Playing.Single(p => p.Clip == "click").Volume);
+    }
+
+    [Fact]
     public void Mute_silences_without_stopping_and_unmute_restores_the_volume()
     {
         var source = Speaker();

@@ -20,15 +20,25 @@ internal sealed class FullDisk : IDisposable
 
     public void Dispose() => Disk.OpenForWriting = _real;
 
+    // Room for up to this many bytes, taken at once: writers on several threads share the disk.
+    private int Take(int wanted)
+    {
+        while (true)
+        {
+            var free = Interlocked.Read(ref _free);
+            var fits = (int)Math.Min(wanted, free);
+            if (Interlocked.CompareExchange(ref _free, free - fits, free) == free) return fits;
+        }
+    }
+
     private sealed class Filling(Stream file, FullDisk disk, string path) : Stream
     {
         public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 
         public override void Write(ReadOnlySpan<byte> buffer)
         {
-            var fits = (int)Math.Min(buffer.Length, Interlocked.Read(ref disk._free));
+            var fits = disk.Take(buffer.Length);
             file.Write(buffer[..fits]);
-            Interlocked.Add(ref disk._free, -fits);
             if (fits < buffer.Length) throw new IOException($"No space left on device : '{path}'", 28);
         }
 

@@ -126,4 +126,22 @@ public class SoundCacheTests
             context.Unload();
         }
     }
+
+    [Fact]
+    public void A_full_disk_renders_every_sound_and_leaves_no_temporary_file()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        var sounds = new[] { Beep("a", "C5:0.1"), Beep("b", "E5:0.1"), Beep("c", "G5:0.1") };
+
+        IReadOnlyDictionary<string, Atelier.Platform.Audio.AudioClip> clips;
+        SoundLoadReport report;
+        using (new FullDisk(freeBytes: 1000))
+            clips = new SoundCache(dir.Path).Load(sounds, out report);
+
+        Assert.Equal(3, report.Rendered);
+        Assert.All(sounds, s => Assert.Equal(Synthesizer.Render(s).FrameCount, clips[s.Name].FrameCount));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+        Assert.Contains(log.Warnings, w => w.Contains("could not be cached") && w.Contains("No space left on device"));
+    }
 }

@@ -6,7 +6,9 @@ namespace Atelier.Tests.State;
 
 public class SaveCrashTests
 {
-    private const int Kills = 30;
+    // ATELIER_SAVE_KILLS=200 runs the long version (the figure in the notes); the suite keeps it short.
+    private static readonly int Kills =
+        int.TryParse(Environment.GetEnvironmentVariable("ATELIER_SAVE_KILLS"), out var kills) && kills > 0 ? kills : 30;
 
     /// <summary>The stress program built beside the tests: it saves in a loop until killed.</summary>
     private static Process StartSavingInALoop(string dataDir)

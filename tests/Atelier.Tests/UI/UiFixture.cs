@@ -19,18 +19,13 @@ internal sealed class UiFixture : TestGame
 internal static class UiBuild
 {
     /// <summary>A child with a rectangle and an image (a tap target), at a local position (y up, parent's origin).</summary>
-    public static Element Box(this Element parent, string name, float x, float y, float w, float h)
-    {
-        var e = parent.CreateChild(name);
-        e.LocalPosition = new Vector3(x, y, 0);
-        e.Size = new Vector2(w, h);
-        e.AddComponent<Image>();
-        return e;
-    }
+    public static Element Box(this Element parent, string name, float x, float y, float w, float h) =>
+        Shape(parent.CreateChild(name), x, y, w, h);
 
-    public static Element Box(this Scene scene, string name, float x, float y, float w, float h)
+    public static Element Box(this Scene scene, string name, float x, float y, float w, float h) => Shape(scene.Add(name), x, y, w, h);
+
+    private static Element Shape(Element e, float x, float y, float w, float h)
     {
-        var e = scene.Add(name);
         e.LocalPosition = new Vector3(x, y, 0);
         e.Size = new Vector2(w, h);
         e.AddComponent<Image>();

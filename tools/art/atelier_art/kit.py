@@ -262,6 +262,7 @@ class Doc:
         self.body = []
         self._n = 0
         self.tint = None  # the colour a swatch replaces; None: found from the picture (tint.base_of)
+        self.view = None  # (x, y, w, h) of the canvas shown; None: all of it
 
     def uid(self, kind='i'):
         self._n += 1
@@ -383,8 +384,15 @@ class Doc:
 
     def svg(self):
         defs = '<defs>%s</defs>' % ''.join(self.defs) if self.defs else ''
-        return ('<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 %d %d" width="%d" height="%d">%s%s</svg>\n'
-                % (self.w, self.h, self.w, self.h, defs, ''.join(self.body)))
+        x, y, w, h = self.view or (0, 0, self.w, self.h)
+        return ('<svg xmlns="http://www.w3.org/2000/svg" viewBox="%d %d %d %d" width="%d" height="%d">%s%s</svg>\n'
+                % (x, y, w, h, w, h, defs, ''.join(self.body)))
+
+    def part(self, x, y, w, h):
+        """The same drawing showing only a part of the canvas (a tile picture of one of a mirrored pair)."""
+        other = Doc(self.prefix, self.w, self.h)
+        other.defs, other.body, other.tint, other.view = list(self.defs), list(self.body), self.tint, (x, y, w, h)
+        return other
 
     def save(self, path):
         os.makedirs(os.path.dirname(path), exist_ok=True)

@@ -10,36 +10,38 @@ from .kit import shade, star, heart, sparkle, oval, sym, move, scale_about
 BLUSH_STYLES = ('soft', 'lines', 'hearts', 'dots', 'stars', 'freckles', 'sparkle', 'flowers', 'sweep', 'swirl')
 
 
-def cheek_marks(d, x, y, colour, style, outer, k=1.0):
-    """The pattern over a cheek's wash at (x, y); outer is -1 on the viewer's left cheek, 1 on the right."""
+def cheek_marks(d, x, y, colour, style, outer, k=1.0, spread=1.0):
+    """The pattern over a cheek's wash at (x, y); outer is -1 on the viewer's left cheek, 1 on the right;
+    spread scales how far the marks sit from the centre (small on a slot icon)."""
+    o = outer * spread
     dark = shade(colour, -0.3)
     if style == 'lines':
         for i in range(3):
             dx = x - 14 + i * 12
             d.path('M %g %g L %g %g' % (dx + 4, y - 8, dx - 3, y + 6), stroke=dark, sw=3 * k, opacity=0.75)
     elif style == 'hearts':
-        d.path(heart(x + outer * 24, y - 12, 7 * k), shade(colour, -0.08), stroke=shade(colour, -0.35), sw=2)
+        d.path(heart(x + o * 24, y - 12 * spread, 7 * k), shade(colour, -0.08), stroke=shade(colour, -0.35), sw=2)
     elif style == 'dots':
         for dx, dy in ((-12, -4), (0, 4), (12, -4), (-4, -10), (8, 10)):
             d.circle(x + dx, y + dy, 2.6 * k, dark, opacity=0.75)
     elif style == 'stars':
-        d.path(star(x + outer * 22, y - 10, 8 * k, 3.4 * k), shade(colour, -0.12))
-        d.path(star(x - outer * 8, y + 6, 4.5 * k, 2 * k), shade(colour, -0.12))
+        d.path(star(x + o * 22, y - 10 * spread, 8 * k, 3.4 * k), shade(colour, -0.12))
+        d.path(star(x - o * 8, y + 6 * spread, 4.5 * k, 2 * k), shade(colour, -0.12))
     elif style == 'freckles':
         for dx, dy in ((-16, -2), (-6, 4), (4, -3), (14, 3), (-10, -9), (9, -9), (0, 9)):
             d.circle(x + dx, y + dy, 1.8 * k, shade(colour, -0.45), opacity=0.8)
     elif style == 'sparkle':
-        sparkle(d, x - outer * 8, y - 4, 8 * k, '#ffffff', 0.9)
-        sparkle(d, x + outer * 12, y + 6, 5 * k, '#ffffff', 0.85)
+        sparkle(d, x - o * 8, y - 4, 8 * k, '#ffffff', 0.9)
+        sparkle(d, x + o * 12, y + 6, 5 * k, '#ffffff', 0.85)
     elif style == 'flowers':
-        cx, cy = x + outer * 20, y - 8
+        cx, cy = x + o * 20, y - 8 * spread
         for i in range(5):
             a = math.radians(i * 72 - 90)
             d.circle(cx + 5.5 * k * math.cos(a), cy + 5.5 * k * math.sin(a), 3.6 * k, shade(colour, 0.35))
         d.circle(cx, cy, 2.6 * k, shade(colour, -0.3))
     elif style == 'sweep':
-        d.path('M %g %g C %g %g %g %g %g %g' % (x - outer * 30, y + 10, x - outer * 10, y - 4, x + outer * 12, y - 14,
-                                                 x + outer * 34, y - 24), stroke=shade(colour, -0.12), sw=9 * k, opacity=0.55)
+        d.path('M %g %g C %g %g %g %g %g %g' % (x - o * 14, y + 8 * spread, x - o * 4, y, x + o * 10, y - 8 * spread,
+                                                 x + o * 24, y - 16 * spread), stroke=shade(colour, -0.12), sw=7 * k, opacity=0.55)
     elif style == 'swirl':
         pts = []
         for i in range(28):
@@ -52,7 +54,7 @@ def cheek_marks(d, x, y, colour, style, outer, k=1.0):
 def cheek_icon_marks(d, colour, style):
     """The same pattern, large, over a 200 x 200 compact pan centred at (100, 104)."""
     d.add('<g transform="translate(100 104) scale(2.6) translate(-100 -104)">')
-    cheek_marks(d, 100, 104, colour, style, 1)
+    cheek_marks(d, 100, 104, colour, style, 1, spread=0.45)
     d.add('</g>')
 
 

@@ -82,7 +82,7 @@ def blush(tag, girl, colour, style='soft', strength=1.0):
     def one():
         g = d.rad([(0, tone, a(0.9)), (0.55, tone, a(0.55)), (1, tone, 0)])
         d.ellipse(428, 404, 44, 24, g)
-        MU.cheek_marks(d, 428, 404, tone, style, -1, k=1.1)
+        MU.cheek_marks(d, 428, 404, tone, style, -1, k=1.1, spread=0.55)
 
     d.group(lambda: d.mirrored(one), clip=d.clip(girl.face))
     return d

@@ -6,6 +6,9 @@ from . import royal
 from . import fantasy
 
 WORN_BY_DEFAULT = {'Hairs', 'Dress', 'Shoes', 'Lips', 'EyesLens'}
+# Worn as a mirrored pair: the tile shows the one on the viewer's left (this part of the canvas holds its wrist
+# or ear, not the other side), so it is not two specks far apart.
+PAIRS = {'Bracelet': (230, 880, 250, 250), 'Earrings': (250, 300, 250, 250)}
 
 
 def _build(t, figure, wardrobe, categories, draw_order, room, finish):
@@ -21,6 +24,8 @@ def _build(t, figure, wardrobe, categories, draw_order, room, finish):
                 t.item(cat, it[0], back=it[1])
             elif isinstance(it, tuple):
                 t.item(cat, it[0], icon=it[1])
+            elif cat in PAIRS:
+                t.item(cat, it, icon=it.part(*PAIRS[cat]))
             else:
                 t.item(cat, it)
     t.write_catalog(categories, draw_order, {c: 0 for c in categories if c in WORN_BY_DEFAULT})
