@@ -367,7 +367,29 @@ internal static class StudioLayout
         MenuKit.Button(final, "rateBtn", "art/ui/buttons/btn_star.svg", 110, -75, 140, 140, controller.RateUs);
         MenuKit.Button(final, "moreGamesBtn", "art/ui/buttons/btn_grid.svg", 330, -75, 140, 140, controller.MoreGames);
 
-        foreach (var panel in new[] { noVideo, notEnough, ad, loading, final }) panel.SetActive(false);
+        var confirm = BuildPurchaseConfirmation(canvas, controller);
+
+        foreach (var panel in new[] { noVideo, notEnough, ad, loading, final, confirm }) panel.SetActive(false);
+    }
+
+    /// <summary>The question before a dear purchase: the item, its price, the balance after, Buy and Cancel.</summary>
+    private static Element BuildPurchaseConfirmation(Element canvas, DressUpStudio controller)
+    {
+        var layer = MenuKit.Overlay(canvas, "confirmPanel", MenuKit.PanelPopup, 880, 760);
+        var panel = layer.Child("Panel")!;
+        var confirmation = layer.AddComponent<PurchaseConfirmation>();
+        MenuKit.Label(panel, "Title", "Unlock this item?", 60, MenuKit.Ink, 0, 290, 760, 90);
+        MenuKit.Picture(panel, "card", "art/ui/slot.svg", 0, 110, 240, 240).RaycastTarget = false;
+        confirmation.picture = MenuKit.Picture(panel, "itemPicture", null, 0, 110, 190, 190);
+        confirmation.picture.RaycastTarget = false;
+        MenuKit.Picture(panel, "priceCoin", "art/ui/coin_pile.svg", -70, -50, 70, 70).RaycastTarget = false;
+        confirmation.price = MenuKit.Label(panel, "price", "", 56, MenuKit.Ink, 40, -50, 200, 70, alignment: TextAlignment.Left);
+        confirmation.balanceAfter = MenuKit.Label(panel, "balanceAfter", "", 38, MenuKit.SoftInk, 0, -120, 700, 56, bold: false);
+        MenuKit.Pill(panel, "confirmCancelBtn", "pink", "Cancel", -190, -255, 320, 130, confirmation.Cancel).Shortcut(Key.Escape);
+        MenuKit.Pill(panel, "confirmBuyBtn", "green", "Buy", 190, -255, 320, 130, confirmation.Buy).Shortcut(Key.Enter);
+        controller.purchaseConfirmation = confirmation;
+        controller.confirmPurchaseAt = ScreenContent.Settings.ConfirmPurchaseAt;
+        return layer;
     }
 
     /// <summary>A popup with a picture on its top edge and an OK button that closes it.</summary>
