@@ -84,6 +84,10 @@ public static class Program
             Log.Error(e.Message);
             return ExitDataFolderInUse;
         }
+        finally
+        {
+            SoundBank.StopShared();
+        }
     }
 
     private static string AssetsRoot() =>

@@ -18,6 +18,9 @@ public sealed record GameSettings
     /// <summary>Folder on the file server holding the cross-promotion document and icons.</summary>
     public string RemoteRoot { get; init; } = "";
 
+    /// <summary>A coin purchase at this price or above asks the player first; cheaper ones buy in one tap.</summary>
+    public int ConfirmPurchaseAt { get; init; } = 500;
+
     public AdSettings Ads { get; init; } = new();
 
     internal void Validate(CatalogCheck check)
@@ -30,6 +33,7 @@ public sealed record GameSettings
         check.That(RemoteRoot.EndsWith('/'), "remoteRoot", "\"remoteRoot\" must end with / (file names are appended)");
         check.That(LoadTime >= 0, "loadTime", $"negative loadTime {LoadTime}");
         check.That(LoadingFadeSeconds >= 0, "loadingFadeSeconds", $"negative loadingFadeSeconds {LoadingFadeSeconds}");
+        check.That(ConfirmPurchaseAt >= 0, "confirmPurchaseAt", $"negative confirmPurchaseAt {ConfirmPurchaseAt}");
         Ads.Validate(check);
     }
 

@@ -18,6 +18,7 @@ public sealed class SoundBank
 {
     private static SoundBank? _shared;
     private readonly IReadOnlyDictionary<string, AudioClip> _clips;
+    private SoundCache? _cache;
 
     private SoundBank(IReadOnlyDictionary<string, AudioClip> clips, Task<SoundLoadReport> loading, Task<SoundLoadReport> musicLoading)
     {
@@ -47,6 +48,9 @@ public sealed class SoundBank
         }
     }
 
+    /// <summary>At exit: sounds still rendering are dropped, a cache file being written is finished first.</summary>
+    public static void StopShared() => _shared?._cache?.Stop(TimeSpan.FromSeconds(2));
+
     /// <summary>Starts loading <see cref="Shared"/> off the main loop (call once the data folder is known); later calls do nothing.</summary>
     public static void Preload() => _shared ??= Start(PersistentData.Path);
 
@@ -56,7 +60,7 @@ public sealed class SoundBank
         var cache = new SoundCache(Path.Combine(dataFolder, SoundCache.FolderName));
         var effects = cache.Start(Sounds.Effects, out var loading);
         var music = cache.Start(Sounds.Music, out var musicLoading);
-        return new SoundBank(effects.Concat(music).ToDictionary(), loading, musicLoading);
+        return new SoundBank(effects.Concat(music).ToDictionary(), loading, musicLoading) { _cache = cache };
     }
 
     /// <summary>Done once every effect is ready; says how many were rendered and how many came from the cache.</summary>

@@ -52,6 +52,7 @@ internal static class StudioLayout
         BuildLookButtons(canvas, controller);
         BuildCategoryRows(canvas, catalog, theme);
         var scrollers = BuildScrollers(canvas, catalog, theme);
+        var swatches = BuildSwatchRow(canvas, catalog, theme, controller);
         BuildFader(canvas, controller);
         BuildCoinCounter(canvas, controller, totalCoins, coinSound);
         BuildPanels(canvas, controller);
@@ -65,6 +66,7 @@ internal static class StudioLayout
         canvas.AddComponent(controller);
         WidgetBinder.Bind(controller.Widgets, canvas);
         BindPictures(controller, catalog, theme);
+        WireSwatches(swatches, controller, catalog, theme);
         controller.bgSprite = new Sprite(catalog.Finish);
         controller.catalog = catalog;
         controller.rateUrl = ScreenContent.Settings.Store.RateUrl;
@@ -241,6 +243,59 @@ internal static class StudioLayout
         price.SetActive(item.Locked && !slot.videoUnlock && slot.coinsUnlock);
     }
 
+    // ----- colour swatches -----
+
+    private const float SwatchRowY = -608f;
+    private const float SwatchSize = 70f;
+    private const float SwatchSpacing = 80f;
+
+    /// <summary>
+    /// The row of colour swatches just above the scrollers, on a tray as wide as the longest palette of the studio;
+    /// <see cref="SwatchRow"/> fills it for the worn item of the category on show.
+    /// </summary>
+    private static SwatchRow BuildSwatchRow(Element canvas, StudioCatalog catalog, StudioThemes.Theme theme, DressUpStudio controller)
+    {
+        var most = catalog.Categories.SelectMany(c => c.Items).Max(i => i.Palette.Count);
+        var watcher = MenuKit.Node(canvas, "swatchRow").AddComponent<SwatchRow>();
+        watcher.studio = theme.Name;
+        watcher.sound = controller.itemSelectSFX;
+        var row = MenuKit.Node(watcher.Element, "swatches", 0, SwatchRowY, most * SwatchSpacing + 30f, SwatchSize + 26f);
+        watcher.row = row;
+        MenuKit.Picture(row, "tray", "art/ui/swatch_tray.svg", 0, 0, row.Size.X, row.Size.Y, preserveAspect: false).RaycastTarget = false;
+        for (var i = 0; i < most; i++)
+        {
+            var x = (i - (most - 1) / 2f) * SwatchSpacing;
+            var swatch = MenuKit.Button(row, $"swatch{i}", "art/ui/swatch.svg", x, 0, SwatchSize, SwatchSize);
+            MenuKit.Picture(swatch.Element, "rim", "art/ui/swatch_rim.svg", 0, 0, SwatchSize, SwatchSize).RaycastTarget = false;
+            watcher.swatches.Add(swatch);
+        }
+        var mark = MenuKit.Picture(row, "chosenSwatch", "art/ui/select_ring.svg", 0, 0, SwatchSize * 1.3f, SwatchSize * 1.3f);
+        mark.RaycastTarget = false;
+        watcher.chosenMark = mark.Element;
+        row.SetActive(false);
+        return watcher;
+    }
+
+    /// <summary>Each category's items, palettes, tiles, worn image and the controller's picture table, for the swatches.</summary>
+    private static void WireSwatches(SwatchRow swatches, DressUpStudio controller, StudioCatalog catalog, StudioThemes.Theme theme)
+    {
+        var root = swatches.Element.Root;
+        foreach (var fields in theme.Categories)
+        {
+            var items = catalog.Category(fields.Name)!.Items;
+            var scroller = root.Find(fields.Scroller)!;
+            swatches.categories.Add(new SwatchCategory
+            {
+                name = fields.Name,
+                scroller = scroller,
+                wornImage = root.Find($"myCharacter/{fields.WornImage}")?.GetComponent<Image>(),
+                pictures = (Sprite?[])controller.GetType().GetField(fields.PictureTable)!.GetValue(controller)!,
+                items = items.Select(i => (i.Art, i.Palette)).ToList(),
+                icons = Enumerable.Range(0, items.Count).Select(i => scroller.Find($"content/slot{i}/itemIcon")?.GetComponent<Image>()).ToList(),
+            });
+        }
+    }
+
     // ----- top bar -----
 
     /// <summary>Home, the coin balance, free coins, remove and ready; returns the balance's text.</summary>
@@ -370,7 +425,29 @@ internal static class StudioLayout
         MenuKit.Button(final, "rateBtn", "art/ui/buttons/btn_star.svg", 110, -75, 140, 140, controller.RateUs);
         MenuKit.Button(final, "moreGamesBtn", "art/ui/buttons/btn_grid.svg", 330, -75, 140, 140, controller.MoreGames);
 
-        foreach (var panel in new[] { noVideo, notEnough, ad, loading, final }) panel.SetActive(false);
+        var confirm = BuildPurchaseConfirmation(canvas, controller);
+
+        foreach (var panel in new[] { noVideo, notEnough, ad, loading, final, confirm }) panel.SetActive(false);
+    }
+
+    /// <summary>The question before a dear purchase: the item, its price, the balance after, Buy and Cancel.</summary>
+    private static Element BuildPurchaseConfirmation(Element canvas, DressUpStudio controller)
+    {
+        var layer = MenuKit.Overlay(canvas, "confirmPanel", MenuKit.PanelPopup, 880, 760);
+        var panel = layer.Child("Panel")!;
+        var confirmation = layer.AddComponent<PurchaseConfirmation>();
+        MenuKit.Label(panel, "Title", "Unlock this item?", 60, MenuKit.Ink, 0, 290, 760, 90);
+        MenuKit.Picture(panel, "card", "art/ui/slot.svg", 0, 110, 240, 240).RaycastTarget = false;
+        confirmation.picture = MenuKit.Picture(panel, "itemPicture", null, 0, 110, 190, 190);
+        confirmation.picture.RaycastTarget = false;
+        MenuKit.Picture(panel, "priceCoin", "art/ui/coin_pile.svg", -70, -50, 70, 70).RaycastTarget = false;
+        confirmation.price = MenuKit.Label(panel, "price", "", 56, MenuKit.Ink, 40, -50, 200, 70, alignment: TextAlignment.Left);
+        confirmation.balanceAfter = MenuKit.Label(panel, "balanceAfter", "", 38, MenuKit.SoftInk, 0, -120, 700, 56, bold: false);
+        MenuKit.Pill(panel, "confirmCancelBtn", "pink", "Cancel", -190, -255, 320, 130, confirmation.Cancel).Shortcut(Key.Escape);
+        MenuKit.Pill(panel, "confirmBuyBtn", "green", "Buy", 190, -255, 320, 130, confirmation.Buy).Shortcut(Key.Enter);
+        controller.purchaseConfirmation = confirmation;
+        controller.confirmPurchaseAt = ScreenContent.Settings.ConfirmPurchaseAt;
+        return layer;
     }
 
     private const float KeepButtonSize = 104f;

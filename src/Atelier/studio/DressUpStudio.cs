@@ -26,6 +26,9 @@ public abstract class DressUpStudio : Component
     public CoinsAdder? coinsAdder;
     /// <summary>The finish reward as the final panel shows it.</summary>
     public Text? rewardLabel;
+    /// <summary>Coin purchases at this price or above ask first; below it one tap buys.</summary>
+    public int confirmPurchaseAt = 500;
+    public PurchaseConfirmation? purchaseConfirmation;
     public Scenes previousScene = Scenes.ModeSelection;
     public Scenes nextScene;
 
@@ -372,20 +375,51 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         }
 
         if (!temItem.coinsUnlock) return;
-        var save = SaveData.Instance;
-        if (save.Coins >= temItem.requiredCoins)
-        {
-            temItem.isLocked = false;
-            save.Coins = CoinMath.Debit(save.Coins, temItem.requiredCoins);
-            VYX_AdsManager.NoteCoinPurchase();
-            UnlockSingleItem();
-            purchaseSFX?.Play();
-            SelectItem(selectedIndex);
-        }
-        else
+        if (SaveData.Instance.Coins < temItem.requiredCoins)
         {
             UI.notEnoughPanel?.SetActive(true);
+            return;
         }
+        if (temItem.requiredCoins >= confirmPurchaseAt && purchaseConfirmation is { } confirmation)
+        {
+            var (category, index) = (selectedItem, selectedIndex);
+            var picture = temItem.tilePicture ?? (index < itemSprites.Length ? itemSprites[index] : null);
+            Log.Info($"Buying {category} slot {index} for {temItem.requiredCoins} coins waits for the player's yes");
+            confirmation.Ask(picture, temItem.requiredCoins, SaveData.Instance.Coins, () => BuyConfirmed(category, index));
+            return;
+        }
+        Buy(temItem);
+    }
+
+    /// <summary>Pays for the slot, unlocks and saves it, then wears it as a tap on an open slot would.</summary>
+    private void Buy(ItemInfo slot)
+    {
+        var save = SaveData.Instance;
+        slot.isLocked = false;
+        save.Coins = CoinMath.Debit(save.Coins, slot.requiredCoins);
+        VYX_AdsManager.NoteCoinPurchase();
+        UnlockSingleItem();
+        purchaseSFX?.Play();
+        SelectItem(selectedIndex);
+    }
+
+    /// <summary>The player said yes: the slot asked about is bought, if it still can be.</summary>
+    private void BuyConfirmed(TCategory category, int index)
+    {
+        // The question covers the studio, so the category is still the one asked about; a finished look buys nothing.
+        if (isFinishing || !selectedItem.Equals(category) || Wiring(category) is not { } wiring || index >= wiring.Slots.Count) return;
+        var slot = wiring.Slots[index];
+        if (!slot.isLocked) return;
+        if (SaveData.Instance.Coins < slot.requiredCoins)
+        {
+            UI.notEnoughPanel?.SetActive(true);
+            return;
+        }
+        selectedIndex = index;
+        temItem = slot;
+        Buy(slot);
+        ShowCoins();
+        GetItemsInfo();
     }
 
     private void Wear(int index, Sprite?[] itemSprites, Image? itemImage)

@@ -14,23 +14,14 @@ public class LogFileTests
     public void Lines_reach_game_log_with_a_timestamp_and_stderr_without_one(LogLevel level, string expected)
     {
         using var dir = new TempFolder();
-        var stderr = new StringWriter();
-        var oldError = Console.Error;
-        var wasOnStderr = Log.ToStderr;
-        Console.SetError(stderr);
-        try
+
+        var stderr = Stderr(logToStderr: true, () =>
         {
-            Log.ToStderr = true;
             _ = new Engine(new EngineOptions { DataDir = dir.Path });
             Log.Write(level, "scene ready");
-        }
-        finally
-        {
-            Log.ToStderr = wasOnStderr;
-            Console.SetError(oldError);
-        }
+        });
 
-        Assert.Contains(expected + Environment.NewLine, stderr.ToString());
+        Assert.Contains(expected + Environment.NewLine, stderr);
         var last = File.ReadAllLines(dir.File(FileLogSink.FileName))[^1];
         Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z " + Regex.Escape(expected) + "$"), last);
     }
@@ -89,24 +80,14 @@ public class LogFileTests
         Skip.IfNot(File.Exists("/dev/full"), "no /dev/full here to stand for a full disk");
         using var dir = new TempFolder();
         File.CreateSymbolicLink(dir.File(FileLogSink.FileName), "/dev/full");
-        var stderr = new StringWriter();
-        var oldError = Console.Error;
-        var wasOnStderr = Log.ToStderr;
-        Console.SetError(stderr);
-        try
+        var stderr = Stderr(logToStderr: false, () =>
         {
-            Log.ToStderr = false;
             _ = new Engine(new EngineOptions { DataDir = dir.Path });
             Log.Info("scene ready");
             Log.Error("save failed");
-        }
-        finally
-        {
-            Log.ToStderr = wasOnStderr;
-            Console.SetError(oldError);
-        }
+        });
 
-        var report = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var report = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"[warning] The log file {dir.File(FileLogSink.FileName)} cannot be written", report);
         Assert.Contains("No space left on device", report);
     }
@@ -115,25 +96,39 @@ public class LogFileTests
     public void A_disk_that_fills_up_keeps_the_lines_that_fitted_and_drops_the_rest()
     {
         using var dir = new TempFolder();
-        using var quiet = new CapturedLog();
-        var oldError = Console.Error;
-        Console.SetError(new StringWriter());
-        try
+
+        Stderr(logToStderr: false, () =>
         {
             using (new FullDisk(freeBytes: 100))
             using (var sink = new FileLogSink(dir.Path, new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero))))
                 foreach (var word in new[] { "first", "second", "third", "fourth" })
                     sink.Write(LogLevel.Info, word + " line");
-        }
-        finally
-        {
-            Console.SetError(oldError);
-        }
+        });
 
         // Two lines fit whole; the third is cut where the disk ended.
         var text = File.ReadAllText(dir.File(FileLogSink.FileName));
         Assert.Equal(100, text.Length);
         Assert.StartsWith("2026-01-02T03:04:05.000Z [info] first line\n2026-01-02T03:04:05.000Z [info] second line\n", text);
         Assert.DoesNotContain("fourth", text);
+    }
+
+    /// <summary>What <paramref name="run"/> wrote to stderr, with the log's stderr lines on or off meanwhile.</summary>
+    private static string Stderr(bool logToStderr, Action run)
+    {
+        var stderr = new StringWriter();
+        var oldError = Console.Error;
+        var wasOnStderr = Log.ToStderr;
+        Console.SetError(stderr);
+        try
+        {
+            Log.ToStderr = logToStderr;
+            run();
+        }
+        finally
+        {
+            Log.ToStderr = wasOnStderr;
+            Console.SetError(oldError);
+        }
+        return stderr.ToString();
     }
 }

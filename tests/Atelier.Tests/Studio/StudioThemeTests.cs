@@ -57,20 +57,17 @@ public class StudioThemeTests : IDisposable
         SaveData.Instance.Coins = jeans.Items[index].Price + 5;
 
         var studio = Open("CollegeGirl");
-        Tap("category1");
-        Tap($"jeansScroller/content/slot{index}");
-        Assert.Equal(5, SaveData.Instance.Coins);
-
-        studio.MainMenu();
-        _game.Run(4.1f);
-        Assert.Equal("ModeSelection", _game.SceneName);
+        _game.AddStep("show the jeans", () => Tap("category1"))
+            .AddStep("buy the coin-locked jeans", () => Tap($"jeansScroller/content/slot{index}"))
+            .AddAssert("the price is paid", () => SaveData.Instance.Coins == 5)
+            .AddStep("leave for the mode selection", studio.MainMenu)
+            .AddUntilStep("the mode selection is open", () => _game.SceneName == "ModeSelection", 4.2f);
 
         SaveSandbox.StartNewRun();
         Open("CollegeGirl");
-        Assert.False(SaveData.Instance.collegeItems.jeansLocked[index]);
-        var slot = _game.Get<ItemInfo>($"jeansScroller/content/slot{index}");
-        Assert.False(slot.isLocked);
-        Assert.Equal(5, SaveData.Instance.Coins);
+        _game.AddAssert("the saved lock is open", () => !SaveData.Instance.collegeItems.jeansLocked[index])
+            .AddAssert("the slot is open", () => !_game.Get<ItemInfo>($"jeansScroller/content/slot{index}").isLocked)
+            .AddAssert("the coins stayed spent", () => SaveData.Instance.Coins == 5);
     }
 
     [Theory]

@@ -19,6 +19,9 @@ public sealed class SoundCache
 {
     public const string FolderName = "sounds";
 
+    private readonly CancellationTokenSource _stop = new();
+    private int _writing;
+
     public SoundCache(string folder) => Folder = folder;
 
     public string Folder { get; }
@@ -29,6 +32,17 @@ public sealed class SoundCache
         var json = JsonSerializer.SerializeToUtf8Bytes(sound);
         var revision = BitConverter.GetBytes(Synthesizer.Revision);
         return Convert.ToHexStringLower(SHA256.HashData([.. json, .. revision]))[..16];
+    }
+
+    /// <summary>
+    /// The process is ending: no new sound is rendered or stored, and a file being written is finished (within the
+    /// grace) so no temporary file is left behind by a normal exit.
+    /// </summary>
+    public void Stop(TimeSpan grace)
+    {
+        _stop.Cancel();
+        var until = Stopwatch.StartNew();
+        while (Volatile.Read(ref _writing) > 0 && until.Elapsed < grace) Thread.Sleep(5);
     }
 
     public string PathOf(SoundDefinition sound) => Path.Combine(Folder, $"{sound.Name}-{Key(sound)}.wav");
@@ -65,9 +79,16 @@ public sealed class SoundCache
         // One at a time to each worker, one-shots before the long loops, so short sounds are ready first; half the
         // cores, so the first screen's pictures, made at the same time, are not starved.
         var order = missing.OrderBy(i => sounds[i].Loop).ToList();
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), workers, i =>
-            clips[i].Fill(usable ? RenderAndStore(sounds[i], PathOf(sounds[i])) : Synthesizer.Render(sounds[i])));
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2), CancellationToken = _stop.Token };
+        try
+        {
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), workers, i =>
+                clips[i].Fill(usable ? RenderAndStore(sounds[i], PathOf(sounds[i])) : Synthesizer.Render(sounds[i])));
+        }
+        catch (OperationCanceledException)
+        {
+            return new SoundLoadReport(0, sounds.Count - missing.Count, clock.Elapsed);
+        }
         if (usable) RemoveOutdated(sounds);
         var report = new SoundLoadReport(missing.Count, sounds.Count - missing.Count, clock.Elapsed);
         Log.Info($"Sounds ready in {clock.ElapsedMilliseconds} ms: {missing.Count} rendered, {report.FromCache} from {Folder}");
@@ -103,11 +124,13 @@ public sealed class SoundCache
         }
     }
 
-    private static AudioClip RenderAndStore(SoundDefinition sound, string path)
+    private AudioClip RenderAndStore(SoundDefinition sound, string path)
     {
         var clip = Synthesizer.Render(sound);
+        Interlocked.Increment(ref _writing);
         try
         {
+            if (_stop.IsCancellationRequested) return clip; // ending: not stored, rendered again next time
             AtomicFile.WriteAllBytes(path, clip.ToWav16());
             return new AudioClip(clip.Name, clip.Samples.ToArray(), clip.Channels, clip.SampleRate, Path.GetFullPath(path));
         }
@@ -115,6 +138,10 @@ public sealed class SoundCache
         {
             Log.Warning($"Sound '{sound.Name}' could not be cached at {path}: {e.Message}");
             return clip;
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _writing);
         }
     }
 
