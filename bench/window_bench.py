@@ -162,9 +162,10 @@ def main():
                 redrawn = re.search(r"\((\d+) unchanged, not redrawn; (\d+) redrawn in part", log)
                 cpu.setdefault(label, []).append((grab(CPU, log), grab(RATE, log),
                                                   (int(redrawn.group(1)), int(redrawn.group(2))) if redrawn else None))
-                m = TEXTURES.search(log)
-                if m:
-                    textures.setdefault(label, []).append((int(m.group(1)), float(m.group(2)), float(m.group(3))))
+                found = TEXTURES.findall(log)  # the last is the closing window's
+                if found:
+                    n, now, peak = found[-1]
+                    textures.setdefault(label, []).append((int(n), float(now), float(peak)))
                 shutil.rmtree(data)
             print(f"cpu run {r + 1}/{args.cpu_runs} done", file=sys.stderr)
 
