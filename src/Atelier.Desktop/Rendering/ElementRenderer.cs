@@ -181,7 +181,7 @@ public sealed class ElementRenderer : IDisposable
         foreach (var element in scenes.Persistent.AllElements())
             foreach (var component in element.Components)
                 foreach (var picture in PicturesOf(component))
-                    survivors.Add(picture.Path);
+                    survivors.Add(picture.Key);
         var before = _textures.GpuBytes;
         _textures.KeepOnly(survivors);
         // What a screen left behind, so a run that grows shows it in its log.

@@ -52,6 +52,7 @@ internal static class StudioLayout
         BuildLookButtons(canvas, controller);
         BuildCategoryRows(canvas, catalog, theme);
         var scrollers = BuildScrollers(canvas, catalog, theme);
+        var swatches = BuildSwatchRow(canvas, catalog, theme, controller);
         BuildFader(canvas, controller);
         BuildCoinCounter(canvas, controller, totalCoins, coinSound);
         BuildPanels(canvas, controller);
@@ -63,6 +64,7 @@ internal static class StudioLayout
         canvas.AddComponent(controller);
         WidgetBinder.Bind(controller.Widgets, canvas);
         BindPictures(controller, catalog, theme);
+        WireSwatches(swatches, controller, catalog, theme);
         controller.bgSprite = new Sprite(catalog.Finish);
         controller.rateUrl = ScreenContent.Settings.Store.RateUrl;
         controller.moreGamesUrl = ScreenContent.Settings.Store.MoreGamesUrl;
@@ -242,6 +244,59 @@ internal static class StudioLayout
         slot.requiredCoins = item.Price;
         video.SetActive(item.Locked && slot.videoUnlock);
         price.SetActive(item.Locked && !slot.videoUnlock && slot.coinsUnlock);
+    }
+
+    // ----- colour swatches -----
+
+    private const float SwatchRowY = -608f;
+    private const float SwatchSize = 70f;
+    private const float SwatchSpacing = 80f;
+
+    /// <summary>
+    /// The row of colour swatches just above the scrollers, on a tray as wide as the longest palette of the studio;
+    /// <see cref="SwatchRow"/> fills it for the worn item of the category on show.
+    /// </summary>
+    private static SwatchRow BuildSwatchRow(Element canvas, StudioCatalog catalog, StudioThemes.Theme theme, DressUpStudio controller)
+    {
+        var most = catalog.Categories.SelectMany(c => c.Items).Max(i => i.Palette.Count);
+        var watcher = MenuKit.Node(canvas, "swatchRow").AddComponent<SwatchRow>();
+        watcher.studio = theme.Name;
+        watcher.sound = controller.itemSelectSFX;
+        var row = MenuKit.Node(watcher.Element, "swatches", 0, SwatchRowY, most * SwatchSpacing + 30f, SwatchSize + 26f);
+        watcher.row = row;
+        MenuKit.Picture(row, "tray", "art/ui/swatch_tray.svg", 0, 0, row.Size.X, row.Size.Y, preserveAspect: false).RaycastTarget = false;
+        for (var i = 0; i < most; i++)
+        {
+            var x = (i - (most - 1) / 2f) * SwatchSpacing;
+            var swatch = MenuKit.Button(row, $"swatch{i}", "art/ui/swatch.svg", x, 0, SwatchSize, SwatchSize);
+            MenuKit.Picture(swatch.Element, "rim", "art/ui/swatch_rim.svg", 0, 0, SwatchSize, SwatchSize).RaycastTarget = false;
+            watcher.swatches.Add(swatch);
+        }
+        var mark = MenuKit.Picture(row, "chosenSwatch", "art/ui/select_ring.svg", 0, 0, SwatchSize * 1.3f, SwatchSize * 1.3f);
+        mark.RaycastTarget = false;
+        watcher.chosenMark = mark.Element;
+        row.SetActive(false);
+        return watcher;
+    }
+
+    /// <summary>Each category's items, palettes, tiles, worn image and the controller's picture table, for the swatches.</summary>
+    private static void WireSwatches(SwatchRow swatches, DressUpStudio controller, StudioCatalog catalog, StudioThemes.Theme theme)
+    {
+        var root = swatches.Element.Root;
+        foreach (var fields in theme.Categories)
+        {
+            var items = catalog.Category(fields.Name)!.Items;
+            var scroller = root.Find(fields.Scroller)!;
+            swatches.categories.Add(new SwatchCategory
+            {
+                name = fields.Name,
+                scroller = scroller,
+                wornImage = root.Find($"myCharacter/{fields.WornImage}")?.GetComponent<Image>(),
+                pictures = (Sprite?[])controller.GetType().GetField(fields.PictureTable)!.GetValue(controller)!,
+                items = items.Select(i => (i.Art, i.Palette)).ToList(),
+                icons = Enumerable.Range(0, items.Count).Select(i => scroller.Find($"content/slot{i}/itemIcon")?.GetComponent<Image>()).ToList(),
+            });
+        }
     }
 
     // ----- top bar -----
