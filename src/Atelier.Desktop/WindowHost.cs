@@ -191,7 +191,11 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     {
         // The sound device opens before the engine so the game's first sounds have somewhere to go.
         using var photos = new SkiaPhotoRenderer(assetsRoot);
-        var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), PhotoRenderer = photos };
+        using var glyphs = new FontGlyphs(assetsRoot);
+        var services = new EngineOptions
+        {
+            AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs, PhotoRenderer = photos,
+        };
         var engine = GameSession.Start(game, options, services);
         using var host = new WindowHost(engine, assetsRoot, options.Window);
         if (!contentReady()) return Program.ExitBadContent;
