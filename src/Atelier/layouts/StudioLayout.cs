@@ -219,9 +219,15 @@ internal static class StudioLayout
         slot.itemIcon = icon;
         slot.tilePicture = item.Icon is { } tile ? new Sprite(tile) : null;
 
+        var worn = MenuKit.Picture(button.Element, "wornMark", "art/ui/buttons/btn_ready.svg", -78, 78, 64, 64);
+        worn.RaycastTarget = false;
+        worn.Element.SetActive(false);
+        slot.wornMark = worn.Element;
+
         var video = MenuKit.Picture(button.Element, "videoBtn", "art/ui/badge_video.svg", 70, 70, 84, 84).Element;
         MenuKit.Picture(video, "lock", "art/ui/lock.svg", -140, -140, 56, 56);
         slot.videoBtn = video;
+        video.AddComponent<VideoReadyLook>().greyed.Add(video.GetComponent<Image>()!);
 
         var price = MenuKit.Picture(button.Element, "coinSlot", "art/ui/badge_coins.svg", 0, -92, 190, 70).Element;
         slot.unlockCoins = MenuKit.Label(price, "unlockCoins", item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 36, Color.White, 24, 2, 116, 60);
@@ -305,10 +311,26 @@ internal static class StudioLayout
 
         var free = MenuKit.Button(canvas, "rewardedBtn", "art/ui/buttons/round_green.svg", 20, 850, 140, 140, controller.GetRewardedCoins);
         // Icon and amount both inside the round face: the amount sits where the circle is still wide enough for it.
-        MenuKit.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 18, 64, 64).RaycastTarget = false;
+        var videoIcon = MenuKit.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 18, 64, 64);
+        videoIcon.RaycastTarget = false;
         MenuKit.Label(free.Element, "amount", "+2000", 27, Color.White, 0, -32, 110, 32).RaycastTarget = false;
+        var spinner = MenuKit.Picture(free.Element, "loadingVideo", "art/ui/sparkle.svg", 52, 52, 56, 56);
+        spinner.RaycastTarget = false;
+        var turn = spinner.Element.AddComponent<ObjectRotator>();
+        turn.RotateAxis = ObjectRotator.Axis.Z;
+        turn.RotarSpeed = -240f;
+        var look = free.Element.AddComponent<VideoReadyLook>();
+        look.greyed.AddRange([free.Element.GetComponent<Image>()!, videoIcon]);
+        look.spinner = spinner.Element;
 
         var remove = MenuKit.Button(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
+        // A hanger alone does not say "take off": a bubble says it until the player has used it once.
+        var hint = MenuKit.Decoration(canvas, "removeHint", "art/ui/buttons/pill_pink.svg", 300, 750, 200, 70).Element;
+        MenuKit.Label(hint, "text", "Take off", 32, Color.White, 0, 2, 180, 50).RaycastTarget = false;
+        foreach (var graphic in hint.GetComponentsInChildren<Graphic>()) graphic.RaycastTarget = false;
+        var firstUse = hint.AddComponent<FirstUseHint>();
+        firstUse.prefsKey = "RemoveHintSeen";
+        firstUse.button = remove;
         // Below the make-up row, clear of the top-right corner where a full-screen ad has its close button:
         // a double tap on that X must not finish the look.
         var ready = MenuKit.Button(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", ReadyPosition.X, ReadyPosition.Y, 160, 160, controller.Ready);
@@ -437,8 +459,8 @@ internal static class StudioLayout
         MenuKit.Picture(panel, "card", "art/ui/slot.svg", 0, 110, 240, 240).RaycastTarget = false;
         confirmation.picture = MenuKit.Picture(panel, "itemPicture", null, 0, 110, 190, 190);
         confirmation.picture.RaycastTarget = false;
-        MenuKit.Picture(panel, "priceCoin", "art/ui/coin_pile.svg", -70, -50, 70, 70).RaycastTarget = false;
-        confirmation.price = MenuKit.Label(panel, "price", "", 56, MenuKit.Ink, 40, -50, 200, 70, alignment: TextAlignment.Left);
+        MenuKit.Picture(panel, "priceCoin", "art/ui/coin_pile.svg", -100, -50, 70, 70).RaycastTarget = false;
+        confirmation.price = MenuKit.Label(panel, "price", "", 56, MenuKit.Ink, 45, -50, 180, 70, alignment: TextAlignment.Left);
         confirmation.balanceAfter = MenuKit.Label(panel, "balanceAfter", "", 38, MenuKit.SoftInk, 0, -120, 700, 56, bold: false);
         MenuKit.Pill(panel, "confirmCancelBtn", "pink", "Cancel", -190, -255, 320, 130, confirmation.Cancel).Shortcut(Key.Escape);
         MenuKit.Pill(panel, "confirmBuyBtn", "green", "Buy", 190, -255, 320, 130, confirmation.Buy).Shortcut(Key.Enter);

@@ -177,6 +177,8 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
 
     protected override void Update()
     {
+        // Every frame: whatever changed what she wears (a tap, remove, undo, a random look), the tick follows.
+        MarkWorn();
         if (!rewarded.EndedUnpaid()) return;
         Log.Info("Rewarded video ended without a reward; nothing unlocked");
         ReleaseHeldCategoryTap();
@@ -249,6 +251,15 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         if (_ItemInfo is null) return;
         foreach (var slot in _ItemInfo) slot.RefreshBadges();
+    }
+
+    /// <summary>Ticks the slot of the shown category whose picture she wears, and no other.</summary>
+    private void MarkWorn()
+    {
+        if (Wiring(selectedItem) is not { } wiring) return;
+        var worn = wiring.WornImage is { Element.ActiveSelf: true, Sprite: { } picture } ? picture : null;
+        for (var i = 0; i < wiring.Slots.Count; i++)
+            wiring.Slots[i].wornMark?.SetActive(worn is not null && i < wiring.Pictures.Length && worn.Equals(wiring.Pictures[i]));
     }
 
     // ----- categories and zoom -----
