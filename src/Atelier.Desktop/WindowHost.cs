@@ -189,7 +189,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady)
     {
         // The sound device opens before the engine so the game's first sounds have somewhere to go.
-        var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
+        using var glyphs = new FontGlyphs(assetsRoot);
+        var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs };
         var engine = GameSession.Start(game, options, services);
         using var host = new WindowHost(engine, assetsRoot, options.Window);
         if (!contentReady()) return Program.ExitBadContent;

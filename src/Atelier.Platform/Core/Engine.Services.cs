@@ -14,6 +14,9 @@ public sealed partial class EngineOptions
     /// <summary>What opens web addresses; null for <see cref="LogOnlyUrlLauncher"/>. The desktop host passes <see cref="SystemUrlLauncher"/>.</summary>
     public IUrlLauncher? UrlLauncher { get; init; }
 
+    /// <summary>The characters the host's font draws; null where nothing is drawn (every character is taken).</summary>
+    public UI.IGlyphCoverage? Glyphs { get; init; }
+
     /// <summary>Also write log lines to game.log in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 
@@ -37,6 +40,9 @@ public sealed partial class Engine
     /// <summary>The window, when a host has one (set by the desktop host); null headless.</summary>
     public IWindowControl? Window { get; set; }
     public ApplicationState App { get; private set; } = null!;
+
+    /// <summary>The characters the host's font draws; null headless.</summary>
+    public UI.IGlyphCoverage? Glyphs => Options.Glyphs;
 
     /// <summary>The wall clock of this run; frame time is <see cref="Clock"/>.</summary>
     public TimeProvider Time => Options.Time;

@@ -19,6 +19,7 @@ public static class GameSession
             DataDir = options.DataDir,
             AudioBackend = services?.AudioBackend,
             UrlLauncher = services?.UrlLauncher,
+            Glyphs = services?.Glyphs,
         });
         Log.Info($"Data folder: {PersistentData.Path}");
         // Holding the lock, nobody else writes here: any temporary file is a leftover of a killed or failed write.

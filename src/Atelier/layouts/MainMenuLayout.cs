@@ -223,15 +223,18 @@ public static class MainMenuLayout
 
         ui.ReplaceableAvatar = Decoration(panel, "ReplaceableAvatar", "art/ui/avatars/avatar_01.svg", 0, 390, 280, 280);
 
-        var field = Fill(panel, "NameField", Color.FromHex("#fbe3ef"), 0, 160, 680, 120);
+        var field = Fill(panel, "NameField", Color.FromHex("#fbe3ef"), 0, 180, 680, 120);
         var input = field.Element.AddComponent<InputField>();
         input.CharacterLimit = VYX_MainMenu.MaxProfileNameLength;
         ui.inputName = Label(field.Element, "inputName", "", 54, Ink, 0, 0, 620, 100);
         input.TextComponent = ui.inputName;
         input.Placeholder = Label(field.Element, "Placeholder", "Type your name", 50, SoftInk, 0, 0, 620, 100, bold: false);
         input.OnSubmit.AddListener(_ => menu.CreateProfile());
+        var limit = panel.AddComponent<NameLimitHint>();
+        limit.field = input;
+        limit.hint = Label(panel, "NameHint", "", 32, SoftInk, 0, 92, 680, 44, bold: false);
 
-        Label(panel, "AvatarsLabel", "Pick your picture", 48, Ink, 0, 40, 700, 80);
+        Label(panel, "AvatarsLabel", "Pick your picture", 48, Ink, 0, 22, 700, 70);
         var avatars = ScreenContent.Avatars.Avatars;
         for (var i = 0; i < avatars.Count; i++)
         {

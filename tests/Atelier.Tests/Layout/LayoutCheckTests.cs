@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Levels;
+using Atelier.Platform.Graphics;
 using Atelier.Platform.Core;
 using Atelier.Platform.UI;
 using Atelier.State;
@@ -12,10 +13,13 @@ namespace Atelier.Tests.Layout;
 public class LayoutCheckTests : IDisposable
 {
     private readonly GameFont _font = new();
+    private readonly Backdrop _backdrop = new();
 
     public void Dispose() => _font.Dispose();
 
     private List<string> Check(TestGame game, string state) => new LayoutCheck(_font).Faults(game.Engine.Scenes, state);
+
+    private List<string> Contrast(TestGame game, string state) => new LayoutCheck(_font).ContrastFaults(game.Engine.Scenes, state, _backdrop);
 
     [Fact]
     public void The_check_finds_a_label_too_long_for_its_box_a_cut_one_and_two_that_overlap()
@@ -51,6 +55,30 @@ public class LayoutCheckTests : IDisposable
 
         Assert.Contains(faults, f => f.Contains("@0.5") && f.Contains("small"));
         Assert.DoesNotContain(faults, f => f.Contains("@1:") && f.Contains("small"));
+    }
+
+    [Fact]
+    public void The_check_finds_a_dark_label_on_a_saturated_ribbon_and_passes_white_on_it()
+    {
+        var game = new TestGame();
+        game.Register("Fixture", scene =>
+        {
+            foreach (var (name, colour, y) in new[] { ("dark", new Color(0.25f, 0.12f, 0.3f, 1), 300f), ("light", Color.White, -300f) })
+            {
+                var ribbon = scene.Add(name + "Ribbon");
+                ribbon.Size = new Vector2(500, 120);
+                ribbon.LocalPosition = new Vector3(0, y, 0);
+                ribbon.AddComponent<Image>().Color = new Color(0.55f, 0.3f, 0.75f, 1); // purple
+                Label(ribbon.CreateChild(name), "Fantasy", new Vector2(400, 80), Vector2.Zero, size: 30);
+                ribbon.Child(name)!.GetComponent<Text>()!.Color = colour;
+            }
+        });
+        game.Open("Fixture");
+
+        var faults = Contrast(game, "fixture");
+
+        Assert.Contains(faults, f => f.Contains("darkRibbon/dark") && f.Contains("contrast"));
+        Assert.DoesNotContain(faults, f => f.Contains("lightRibbon/light"));
     }
 
     public static TheoryData<string> Screens() => new(
