@@ -56,6 +56,7 @@ internal static class StudioLayout
         BuildFader(canvas, controller);
         BuildCoinCounter(canvas, controller, totalCoins, coinSound);
         BuildPanels(canvas, controller);
+        BuildCelebration(canvas, controller, totalCoins);
         var categoryButtons = Enumerable.Range(0, controller.CategoryButtonNames.Count)
             .Select(i => canvas.Find($"category{i}")!.GetComponent<Button>()!).ToList();
         canvas.AddComponent(new StudioKeys(scrollers, categoryButtons));
@@ -447,6 +448,25 @@ internal static class StudioLayout
         var confirm = BuildPurchaseConfirmation(canvas, controller);
 
         foreach (var panel in new[] { noVideo, notEnough, ad, loading, final, confirm }) panel.SetActive(false);
+    }
+
+    /// <summary>What an unlock brings over the tile: sparkles, flying coins and the "Unlocked!" banner, all hidden until then.</summary>
+    private static void BuildCelebration(Element canvas, DressUpStudio controller, Text totalCoins)
+    {
+        var layer = MenuKit.Node(canvas, "unlockCelebration");
+        var celebration = layer.AddComponent<UnlockCelebration>();
+        celebration.balance = totalCoins;
+        celebration.balanceIcon = canvas.Find("coinSlot");
+        for (var i = 0; i < 6; i++)
+            celebration.sparkles.Add(MenuKit.Decoration(layer, $"sparkle{i}", "art/ui/sparkle.svg", 0, 0, 70, 70).Element);
+        for (var i = 0; i < 5; i++)
+            celebration.coins.Add(MenuKit.Decoration(layer, $"coin{i}", "art/ui/coin.svg", 0, 0, 64, 64).Element);
+        var banner = MenuKit.Decoration(layer, "banner", "art/ui/ribbon.svg", 0, 0, 380, 110).Element;
+        MenuKit.Label(banner, "text", "Unlocked!", 44, Color.White, 0, 8, 320, 64).RaycastTarget = false;
+        celebration.banner = banner;
+        foreach (var graphic in layer.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;
+        foreach (var child in celebration.sparkles.Concat(celebration.coins).Append(banner)) child.SetActive(false);
+        controller.unlockCelebration = celebration;
     }
 
     /// <summary>The question before a dear purchase: the item, its price, the balance after, Buy and Cancel.</summary>

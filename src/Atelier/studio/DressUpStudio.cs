@@ -29,6 +29,7 @@ public abstract class DressUpStudio : Component
     /// <summary>Coin purchases at this price or above ask first; below it one tap buys.</summary>
     public int confirmPurchaseAt = 500;
     public PurchaseConfirmation? purchaseConfirmation;
+    public UnlockCelebration? unlockCelebration;
     public Scenes previousScene = Scenes.ModeSelection;
     public Scenes nextScene;
 
@@ -367,12 +368,14 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     private void Buy(ItemInfo slot)
     {
         var save = SaveData.Instance;
+        var before = save.Coins;
         slot.isLocked = false;
         save.Coins = CoinMath.Debit(save.Coins, slot.requiredCoins);
         VYX_AdsManager.NoteCoinPurchase();
         UnlockSingleItem();
         purchaseSFX?.Play();
         SelectItem(selectedIndex);
+        unlockCelebration?.Play(slot.Element, before, save.Coins);
     }
 
     /// <summary>The player said yes: the slot asked about is bought, if it still can be.</summary>
@@ -488,6 +491,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         temItem = slot;
         Wear(index, wiring.Pictures, wiring.WornImage);
         SetItemsInfo(wiring.Slots);
+        unlockCelebration?.Play(slot.Element, SaveData.Instance.Coins, SaveData.Instance.Coins);
     }
 
     private void ReleaseHeldCategoryTap()
