@@ -187,8 +187,9 @@ public static class GamePlayLayout
             Fill(ui.pauseBtn.Element, "Bar", Color.White, dx, 4, 16, 54).RaycastTarget = false;
 
         var ribbon = Decoration(bar, "LevelRibbon", Ribbon, -20, 850, 440, 113);
-        Label(ribbon.Element, "LevelWord", "Level", 46, Color.White, -45, 9, 160, 66);
+        Label(ribbon.Element, "LevelWord", "Level", 46, Color.White, -45, 9, 160, 66).Outline = RibbonEdge;
         ui.gameLevel = Label(ribbon.Element, "gameLevel", "1", 50, Color.White, 65, 9, 90, 66);
+        ui.gameLevel.Outline = RibbonEdge;
 
         var timer = Decoration(bar, "Timer", "art/levels/hud_pill.svg", 375, 845, 270, 99);
         Decoration(timer.Element, "Clock", "art/ui/clock.svg", -100, 2, 80, 80);

@@ -114,7 +114,8 @@ public static class ModeSelectionLayout
         info.coinsUnlock = mode.CoinsUnlock;
         info.requiredCoins = mode.Price;
         // The title goes on the card's plaque, 796 of 900 down the art.
-        Label(card.Element, "Title", mode.Title, 56, Ink, 0, CardHeight / 2 - CardHeight * 796f / 900f, CardWidth * 0.7f, 80);
+        // White with a deep edge: it reads on every card's plaque, the saturated ones too.
+        Label(card.Element, "Title", mode.Title, 56, Color.White, 0, CardHeight / 2 - CardHeight * 796f / 900f, CardWidth * 0.7f, 80).Outline = Ink;
 
         var video = Node(card.Element, "videoBtn", 0, 0, CardWidth, CardHeight);
         LockBadge(video);
@@ -126,6 +127,7 @@ public static class ModeSelectionLayout
         var price = Decoration(coins, "Badge", "art/ui/badge_coins.svg", BadgeX - 20, LockY - 105, 220, 81);
         info.unlockCoins = Label(price.Element, "unlockCoins", mode.Price.ToString(System.Globalization.CultureInfo.InvariantCulture),
             36, Color.White, 24, 1, 134, 56);
+        info.unlockCoins.Outline = Ink;
         info.coinSlot = coins;
         info.RefreshBadges();
     }

@@ -82,11 +82,14 @@ public static class PlayerSelectionLayout
 
         var plate = Decoration(canvas, "NamePlate", "art/ui/buttons/pill_blue.svg", 0, CharacterY - CharacterHeight / 2 - 40, 360, 120);
         screen.playerStats.playerName = Label(plate.Element, "playerName", "", 56, Color.White, 0, 6, 320, 80);
+        screen.playerStats.playerName.Outline = PillEdge("blue");
         // A locked star is shown whole: a small padlock in the stage's top corner, her price under it, clear of her face.
         var corner = new Vector2(CharacterWidth / 2 - 20, CharacterY + CharacterHeight / 2 - 50);
         var lockBadge = Decoration(canvas, "LockBadge", "art/ui/lock.svg", corner.X, corner.Y, 110, 110);
         ui.buyingCoinSlot = Decoration(canvas, "buyingCoinSlot", "art/ui/badge_coins.svg", corner.X - 5, corner.Y - 105, 220, 81);
-        Label(ui.buyingCoinSlot.Element, "Price", "0", 36, Color.White, 24, 1, 134, 56).Element.SiblingIndex = 0;
+        var price = Label(ui.buyingCoinSlot.Element, "Price", "0", 36, Color.White, 24, 1, 134, 56);
+        price.Outline = Ink;
+        price.Element.SiblingIndex = 0;
         var showcase = canvas.AddComponent<PlayerShowcase>();
         showcase.screen = screen;
         showcase.lockBadge = lockBadge.Element;

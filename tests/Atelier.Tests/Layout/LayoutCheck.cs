@@ -79,15 +79,20 @@ internal sealed class LayoutCheck(GameFont font)
     {
         var colour = ink.Text.DrawColor;
         var text = Backdrop.Rgb(colour);
+        // An outlined text is read against its own edge (the renderer draws it at least 1.5 window pixels wide).
+        if (ink.Text.Outline is { A: >= 0.95f } outline)
+            return Backdrop.Contrast(text, Backdrop.Rgb(outline));
         var ratios = new List<float>();
         for (var gx = 0; gx < 5; gx++)
             for (var gy = 0; gy < 3; gy++)
             {
                 var point = new Vector2(ink.Area.X + ink.Area.Width * (gx + 0.5f) / 5, ink.Area.Y + ink.Area.Height * (gy + 0.5f) / 3);
+                if (ink.Clip is { } clip && !clip.Contains(point)) continue; // scrolled out of its view: not drawn there
                 var behind = backdrop.At(items, index, point);
                 var drawn = text * colour.A + behind * (1 - colour.A);
                 ratios.Add(Backdrop.Contrast(drawn, behind));
             }
+        if (ratios.Count == 0) return float.MaxValue;
         ratios.Sort();
         return ratios[ratios.Count / 2];
     }

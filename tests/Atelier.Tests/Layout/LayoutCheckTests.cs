@@ -123,6 +123,32 @@ public class LayoutCheckTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
+    // The studios are being reworked beside this (their tiles, buttons and colours); their contrast is checked once they settle.
+    public static TheoryData<string> ScreensOutsideStudios() => new(
+        Enum.GetNames<Scenes>().Append("Consent").Where(s => !s.EndsWith("Girl", StringComparison.Ordinal)));
+
+    [Theory]
+    [MemberData(nameof(ScreensOutsideStudios))]
+    public void Every_label_of_the_screen_stands_out_from_what_is_behind_it(string screen)
+    {
+        using var real = new RealScreens();
+        real.Open(screen, level: 1);
+        var faults = new List<string>();
+        real.Run(3f);
+        faults.AddRange(Contrast(real, screen));
+        foreach (var panel in Panels(real))
+        {
+            // The daily reward pops up over the menu once it has loaded; what is checked is each panel on its own.
+            if (real.Engine.Scenes.Find("buttonCloseWindow") is { ActiveInHierarchy: true }) real.Click("buttonCloseWindow");
+            panel.SetActive(true);
+            real.Run(1f);
+            faults.AddRange(Contrast(real, $"{screen} {panel.Name}"));
+            panel.SetActive(false);
+            real.Run(0.3f);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
     /// <summary>The screen's panels and pop-ups that start hidden.</summary>
     private static List<Element> Panels(TestGame game) =>
         game.Engine.Scenes.ActiveScene!.Roots.SelectMany(Within)
