@@ -59,9 +59,11 @@ internal static class StudioLayout
         BuildCoinCounter(canvas, controller, totalCoins, coinSound);
         BuildPanels(canvas, controller);
         BuildCelebration(canvas, controller, totalCoins);
+        BuildPhotoButtons(canvas.Find("finalPanel")!, controller);
+        BuildNotice(canvas, controller);
         var categoryButtons = Enumerable.Range(0, controller.CategoryButtonNames.Count)
             .Select(i => canvas.Find($"category{i}")!.GetComponent<Button>()!).ToList();
-        canvas.AddComponent(new StudioKeys(scrollers, categoryButtons));
+        canvas.AddComponent(new StudioKeys(scrollers, categoryButtons, () => controller.TakePhoto()));
 
         // The controller lives on the root so its start-up runs before anything below it starts.
         canvas.AddComponent(controller);
@@ -69,6 +71,7 @@ internal static class StudioLayout
         BindPictures(controller, catalog, theme);
         WireSwatches(swatches, controller, catalog, theme);
         controller.bgSprite = new Sprite(catalog.Finish);
+        controller.catalog = catalog;
         controller.rateUrl = ScreenContent.Settings.Store.RateUrl;
         controller.moreGamesUrl = ScreenContent.Settings.Store.MoreGamesUrl;
         controller.previousScene = Scenes.ModeSelection;
@@ -493,6 +496,38 @@ internal static class StudioLayout
         controller.confirmPurchaseAt = ScreenContent.Settings.ConfirmPurchaseAt;
         return layer;
     }
+
+    private const float KeepButtonSize = 104f;
+    private const float KeepButtonsY = 52f;
+
+    /// <summary>Keeping the look, on the reward row of the final panel: the photo and the girl alone on the left.</summary>
+    private static void BuildPhotoButtons(Element finalPanel, DressUpStudio controller)
+    {
+        MenuKit.Button(finalPanel, "photoBtn", "art/ui/buttons/btn_photo.svg", -430, KeepButtonsY, KeepButtonSize, KeepButtonSize, () => controller.TakePhoto());
+        var alone = MenuKit.Button(finalPanel, "photoGirlBtn", "art/ui/buttons/btn_photo.svg", -310, KeepButtonsY, KeepButtonSize, KeepButtonSize,
+            () => controller.TakePhoto(girlAlone: true));
+        MenuKit.Label(alone.Element, "caption", "solo", 24, Color.White, 0, -38, 90, 30).RaycastTarget = false;
+    }
+
+    /// <summary>A notice above the final panel for a few seconds (or until tapped): where a photo went, or why it did not.</summary>
+    private static void BuildNotice(Element canvas, DressUpStudio controller)
+    {
+        var notice = MenuKit.Node(canvas, "studioNotice", 0, -450, 980, 220);
+        var panel = MenuKit.Picture(notice, "panel", "art/ui/panel_popup.svg", 0, 0, 980, 220, preserveAspect: false);
+        panel.Element.AddComponent<Button>().AddListener(() => notice.SetActive(false));
+        var message = MenuKit.Label(notice, "message", "", 32, MenuKit.Ink, 0, 0, 900, 160, bold: false);
+        message.RaycastTarget = false;
+        notice.SetActive(false);
+        var timer = canvas.AddComponent<Frontend.TimedNotice>();
+        timer.Notice = notice;
+        controller.Noticed += text =>
+        {
+            message.Value = text;
+            timer.Show(NoticeSeconds);
+        };
+    }
+
+    private const float NoticeSeconds = 6f;
 
     /// <summary>A popup with a picture on its top edge and an OK button that closes it.</summary>
     private static Element Notice(Element canvas, string name, string title, string message, string picture)
