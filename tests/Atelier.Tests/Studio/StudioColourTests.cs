@@ -48,4 +48,34 @@ public class StudioColourTests
             Directory.Delete(dataDir, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_swatches_show_only_while_the_category_on_show_has_an_item_worn()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("atelier-swatch-row").FullName;
+        try
+        {
+            var glasses = new CatalogLoader(Assets.Locate()).LoadStudio("college").Category("Glasses")!;
+            Assert.Null(glasses.Worn); // the studio opens without glasses on
+            var run = new HeadlessScript()
+                .Do("wait 0.5")
+                .Dump("shirt worn", "swatchRow/swatches")
+                .Do("tap removeBtn\nwait 0.1")
+                .Dump("shirt taken off", "swatchRow/swatches")
+                .Do("tap shirtScroller/content/slot1\nwait 0.1")
+                .Dump("another shirt", "swatchRow/swatches")
+                .Do("tap category6\nwait 0.6")
+                .Dump("no glasses", "swatchRow/swatches")
+                .Do("tap glassesScroller/content/slot0\nwait 0.1")
+                .Dump("glasses on", "swatchRow/swatches")
+                .Run(dataDir, "--scene", "CollegeGirl");
+
+            foreach (var (step, shown) in new[] { ("shirt worn", true), ("shirt taken off", false), ("another shirt", true), ("no glasses", false), ("glasses on", true) })
+                Assert.True(shown == run.Element(step)["active"]!.GetValue<bool>(), $"{step}: the swatches should be {(shown ? "shown" : "hidden")}");
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
 }
