@@ -14,6 +14,12 @@ public sealed partial class EngineOptions
     /// <summary>What opens web addresses; null for <see cref="LogOnlyUrlLauncher"/>. The desktop host passes <see cref="SystemUrlLauncher"/>.</summary>
     public IUrlLauncher? UrlLauncher { get; init; }
 
+    /// <summary>What composes photos of a look; null where none is handed in (then the game says photos cannot be taken).</summary>
+    public IPhotoRenderer? PhotoRenderer { get; init; }
+
+    /// <summary>Where photos are saved (--photo-dir); null for the user's pictures folder.</summary>
+    public string? PhotoDir { get; init; }
+
     /// <summary>The characters the host's font draws; null where nothing is drawn (every character is taken).</summary>
     public UI.IGlyphCoverage? Glyphs { get; init; }
 

@@ -19,6 +19,8 @@ public static class GameSession
             DataDir = options.DataDir,
             AudioBackend = services?.AudioBackend,
             UrlLauncher = services?.UrlLauncher,
+            PhotoRenderer = services?.PhotoRenderer,
+            PhotoDir = options.PhotoDir,
             Glyphs = services?.Glyphs,
         });
         Log.Info($"Data folder: {PersistentData.Path}");

@@ -32,6 +32,8 @@ internal static class StudioLayout
     private const int ButtonsPerRow = 6;
     private static readonly Vector2 ReadyPosition = new(445f, -480f);
     private static readonly Vector2 FinalPanelPosition = new(0f, -790f);
+    // Centre and width of the floor shadow on the girl's canvas (its centre is the canvas's), under her soles.
+    private static readonly Vector3 FloorShadow = new(0f, -905f, 500f);
 
     public static void Register(Engine engine)
     {
@@ -57,9 +59,11 @@ internal static class StudioLayout
         BuildCoinCounter(canvas, controller, totalCoins, coinSound);
         BuildPanels(canvas, controller);
         BuildCelebration(canvas, controller, totalCoins);
+        BuildPhotoButtons(canvas.Find("finalPanel")!, controller);
+        BuildNotice(canvas, controller);
         var categoryButtons = Enumerable.Range(0, controller.CategoryButtonNames.Count)
             .Select(i => canvas.Find($"category{i}")!.GetComponent<Button>()!).ToList();
-        canvas.AddComponent(new StudioKeys(scrollers, categoryButtons));
+        canvas.AddComponent(new StudioKeys(scrollers, categoryButtons, () => controller.TakePhoto()));
 
         // The controller lives on the root so its start-up runs before anything below it starts.
         canvas.AddComponent(controller);
@@ -67,6 +71,7 @@ internal static class StudioLayout
         BindPictures(controller, catalog, theme);
         WireSwatches(swatches, controller, catalog, theme);
         controller.bgSprite = new Sprite(catalog.Finish);
+        controller.catalog = catalog;
         controller.rateUrl = ScreenContent.Settings.Store.RateUrl;
         controller.moreGamesUrl = ScreenContent.Settings.Store.MoreGamesUrl;
         controller.previousScene = Scenes.ModeSelection;
@@ -91,6 +96,9 @@ internal static class StudioLayout
         var motion = character.AddComponent<MRS_Manager>();
         ConfigureFinishingMotion(motion);
         motion.Enabled = false;
+
+        // She stands on the floor: a soft shadow under her feet, behind every layer.
+        MenuKit.Decoration(character, "floorShadow", "art/ui/floor_shadow.svg", FloorShadow.X, FloorShadow.Y, FloorShadow.Z, FloorShadow.Z * 0.18f);
 
         Image? hair = null;
         BackLayer? back = null;
@@ -488,6 +496,38 @@ internal static class StudioLayout
         controller.confirmPurchaseAt = ScreenContent.Settings.ConfirmPurchaseAt;
         return layer;
     }
+
+    private const float KeepButtonSize = 104f;
+    private const float KeepButtonsY = 52f;
+
+    /// <summary>Keeping the look, on the reward row of the final panel: the photo and the girl alone on the left.</summary>
+    private static void BuildPhotoButtons(Element finalPanel, DressUpStudio controller)
+    {
+        MenuKit.Button(finalPanel, "photoBtn", "art/ui/buttons/btn_photo.svg", -430, KeepButtonsY, KeepButtonSize, KeepButtonSize, () => controller.TakePhoto());
+        var alone = MenuKit.Button(finalPanel, "photoGirlBtn", "art/ui/buttons/btn_photo.svg", -310, KeepButtonsY, KeepButtonSize, KeepButtonSize,
+            () => controller.TakePhoto(girlAlone: true));
+        MenuKit.Label(alone.Element, "caption", "solo", 24, Color.White, 0, -38, 90, 30).RaycastTarget = false;
+    }
+
+    /// <summary>A notice above the final panel for a few seconds (or until tapped): where a photo went, or why it did not.</summary>
+    private static void BuildNotice(Element canvas, DressUpStudio controller)
+    {
+        var notice = MenuKit.Node(canvas, "studioNotice", 0, -450, 980, 220);
+        var panel = MenuKit.Picture(notice, "panel", "art/ui/panel_popup.svg", 0, 0, 980, 220, preserveAspect: false);
+        panel.Element.AddComponent<Button>().AddListener(() => notice.SetActive(false));
+        var message = MenuKit.Label(notice, "message", "", 32, MenuKit.Ink, 0, 0, 900, 160, bold: false);
+        message.RaycastTarget = false;
+        notice.SetActive(false);
+        var timer = canvas.AddComponent<Frontend.TimedNotice>();
+        timer.Notice = notice;
+        controller.Noticed += text =>
+        {
+            message.Value = text;
+            timer.Show(NoticeSeconds);
+        };
+    }
+
+    private const float NoticeSeconds = 6f;
 
     /// <summary>A popup with a picture on its top edge and an OK button that closes it.</summary>
     private static Element Notice(Element canvas, string name, string title, string message, string picture)

@@ -65,6 +65,45 @@ public abstract class DressUpStudio : Component
     /// <summary>Raised when a step was added, undone or redone.</summary>
     public event Action? HistoryChanged;
     protected void OnHistoryChanged() => HistoryChanged?.Invoke();
+
+    /// <summary>The theme's catalog, for photos of the look; filled by the layout.</summary>
+    public StudioCatalog? catalog;
+
+    /// <summary>A short message for the player (where a photo went, why it did not).</summary>
+    public event Action<string>? Noticed;
+    protected void Notice(string message) => Noticed?.Invoke(message);
+
+    /// <summary>
+    /// Saves a photo of the look as worn now, composed off-screen (no buttons in it) on the finish room, or of the girl
+    /// alone on a transparent background; returns its path, or null when it could not be saved (the player is told why).
+    /// </summary>
+    public string? TakePhoto(bool girlAlone = false)
+    {
+        if (catalog is null) return null;
+        var engine = Engine.Current;
+        if (engine.Options.PhotoRenderer is not { } renderer)
+        {
+            Log.Warning("No photo renderer in this run; no photo taken");
+            Notice("Photos cannot be taken in this run.");
+            return null;
+        }
+        var look = CurrentLook();
+        var png = renderer.RenderPng(LookPhoto.Scene(catalog, look, girlAlone));
+        var studio = StudioThemes.Of(GetType()).Name;
+        try
+        {
+            var path = PhotoAlbum.Save(PhotoAlbum.Folder(engine.Options.PhotoDir), studio, engine.Time.GetLocalNow().DateTime, png, girlAlone ? "girl" : null);
+            Log.Info($"Photo saved: {path} ({look})");
+            Notice($"Photo saved:\n{path}");
+            return path;
+        }
+        catch (PhotoSaveException e)
+        {
+            Log.Warning(e.Message);
+            Notice(e.Message);
+            return null;
+        }
+    }
 }
 
 /// <summary>
