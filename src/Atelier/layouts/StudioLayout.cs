@@ -32,6 +32,8 @@ internal static class StudioLayout
     private const int ButtonsPerRow = 6;
     private static readonly Vector2 ReadyPosition = new(445f, -480f);
     private static readonly Vector2 FinalPanelPosition = new(0f, -790f);
+    // Centre and width of the floor shadow on the girl's canvas (its centre is the canvas's), under her soles.
+    private static readonly Vector3 FloorShadow = new(0f, -905f, 500f);
 
     public static void Register(Engine engine)
     {
@@ -94,6 +96,9 @@ internal static class StudioLayout
         var motion = character.AddComponent<MRS_Manager>();
         ConfigureFinishingMotion(motion);
         motion.Enabled = false;
+
+        // She stands on the floor: a soft shadow under her feet, behind every layer.
+        MenuKit.Decoration(character, "floorShadow", "art/ui/floor_shadow.svg", FloorShadow.X, FloorShadow.Y, FloorShadow.Z, FloorShadow.Z * 0.18f);
 
         Image? hair = null;
         BackLayer? back = null;
