@@ -1,6 +1,7 @@
 using Atelier.Content;
 using Atelier.Platform.Core;
 using Atelier.Platform.Graphics;
+using Atelier.Platform.Services;
 using Atelier.Platform.UI;
 using Atelier.State;
 using Atelier.Studio;
