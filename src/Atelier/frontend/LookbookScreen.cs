@@ -31,6 +31,8 @@ public sealed class LookbookScreen : Component
     /// <summary>The studio shown, or null for every studio.</summary>
     public string? Filter { get; private set; }
     public SavedLook? Selected { get; private set; }
+    /// <summary>Raised with the studio shown (null for all) whenever the filter is set.</summary>
+    public event Action<string?>? FilterChanged;
     public IReadOnlyList<SavedLook> Shown => shown;
 
     protected override void Start()
@@ -43,6 +45,7 @@ public sealed class LookbookScreen : Component
     public void Show(string? studio)
     {
         Filter = studio;
+        FilterChanged?.Invoke(studio);
         Refill();
         Select(null);
     }

@@ -58,16 +58,29 @@ public static class LookbookLayout
         var filters = new List<(string Name, string Caption, string? Studio)> { ("filterAll", "All", null) };
         filters.AddRange(StudioThemes.All.Select(t => ("filter_" + t.Name, char.ToUpperInvariant(t.Name[0]) + t.Name[1..], (string?)t.Name)));
         const float width = 196;
+        var pills = new List<(Button Pill, string? Studio)>();
         for (var i = 0; i < filters.Count; i++)
         {
             var (name, caption, studio) = filters[i];
             var x = (i - (filters.Count - 1) / 2f) * (width + 10);
-            Pill(canvas, name, studio is null ? "pink" : "blue", caption, x, 660, width, 104, () =>
+            pills.Add((Pill(canvas, name, "blue", caption, x, 660, width, 104, () =>
             {
                 screen.click?.Invoke();
                 screen.Show(studio);
-            }, 38);
+            }, 38), studio));
         }
+        // The filter in force is the pink one.
+        screen.FilterChanged += shown =>
+        {
+            foreach (var (pill, studio) in pills) Paint(pill, studio == shown ? "pink" : "blue");
+        };
+    }
+
+    private static void Paint(Button pill, string colour)
+    {
+        pill.Element.GetComponent<Image>()!.Sprite = new Sprite($"art/ui/buttons/pill_{colour}.svg");
+        pill.PressedSprite = new Sprite($"art/ui/buttons/pill_{colour}_pressed.svg");
+        pill.Element.Child("Label")!.GetComponent<Text>()!.Outline = PillEdge(colour);
     }
 
     /// <summary>One look in the grid: its thumbnail as a button, a frame shown while it is selected.</summary>
@@ -77,8 +90,8 @@ public static class LookbookLayout
         var frame = Fill(cell, "selected", Rose, 0, 0, CellWidth, CellHeight);
         frame.RaycastTarget = false;
         frame.Element.SetActive(false);
-        Fill(cell, "card", Color.White, 0, 0, CellWidth - 12, CellHeight - 12).RaycastTarget = false;
-        var image = Node(cell, "thumbnail", 0, 0, CellWidth - 20, CellHeight - 20).AddComponent<Image>();
+        Fill(cell, "card", Color.White, 0, 0, CellWidth - 20, CellHeight - 20).RaycastTarget = false;
+        var image = Node(cell, "thumbnail", 0, 0, CellWidth - 28, CellHeight - 28).AddComponent<Image>();
         image.Sprite = picture;
         image.PreserveAspect = true;
         image.RaycastTarget = false;

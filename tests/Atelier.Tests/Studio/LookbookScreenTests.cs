@@ -89,6 +89,8 @@ public class LookbookScreenTests : IDisposable
 
         _game.Click("filter_royal");
         Assert.Equal(["royal-new", "royal-old"], screen.Shown.Select(l => l.Id));
+        Assert.Equal("art/ui/buttons/pill_pink.svg", _game.Get<Image>("filter_royal").Sprite!.Path);
+        Assert.Equal("art/ui/buttons/pill_blue.svg", _game.Get<Image>("filterAll").Sprite!.Path);
         Assert.Equal(["look0", "look1"], Cells());
         _game.Click("filter_fantasy");
         Assert.Empty(Cells());
