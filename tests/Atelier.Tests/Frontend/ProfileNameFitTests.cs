@@ -67,6 +67,10 @@ public class ProfileNameFitTests : IDisposable
         Assert.Equal("Zoé", field.Text);
         Assert.Equal("\u201c漢\u201d can\u2019t be typed here", hint.Value);
 
+        Type("a漢");
+        Assert.Equal("Zoéa", field.Text);
+        Assert.Equal("\u201c漢\u201d can\u2019t be typed here", hint.Value);
+
         Type(new string('x', VYX_MainMenu.MaxProfileNameLength));
         Assert.Equal(VYX_MainMenu.MaxProfileNameLength, field.Text.Length);
         Assert.Equal("No characters left", hint.Value);
