@@ -1,4 +1,5 @@
 using Atelier.Content;
+using Atelier.Desktop.Photos;
 using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
 using Atelier.Platform.Services;
@@ -67,7 +68,8 @@ public static class Program
             if (options.Headless)
             {
                 SoundBank.WaitForMusic = false; // nobody hears it; a fresh data folder would hold the run up while it renders
-                return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out);
+                using var photos = new SkiaPhotoRenderer(AssetsRoot());
+                return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out, new EngineOptions { PhotoRenderer = photos });
             }
             SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
             return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Atelier.Desktop.Audio;
 using Atelier.Desktop.Input;
+using Atelier.Desktop.Photos;
 using Atelier.Desktop.Rendering;
 using Atelier.Desktop.Textures;
 using Atelier.Platform.Core;
@@ -189,7 +190,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady)
     {
         // The sound device opens before the engine so the game's first sounds have somewhere to go.
-        var services = new EngineOptions { AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher() };
+        using var photos = new SkiaPhotoRenderer(assetsRoot);
+        using var glyphs = new FontGlyphs(assetsRoot);
+        var services = new EngineOptions
+        {
+            AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs, PhotoRenderer = photos,
+        };
         var engine = GameSession.Start(game, options, services);
         using var host = new WindowHost(engine, assetsRoot, options.Window);
         if (!contentReady()) return Program.ExitBadContent;

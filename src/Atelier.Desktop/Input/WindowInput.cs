@@ -96,6 +96,7 @@ public sealed class WindowInput
         KeyboardKey.Down => Key.Down,
         KeyboardKey.Home => Key.Home,
         KeyboardKey.End => Key.End,
+        KeyboardKey.F12 => Key.F12,
         _ => null,
     };
 }

@@ -181,7 +181,7 @@ public sealed class ElementRenderer : IDisposable
         foreach (var element in scenes.Persistent.AllElements())
             foreach (var component in element.Components)
                 foreach (var picture in PicturesOf(component))
-                    survivors.Add(picture.Path);
+                    survivors.Add(picture.Key);
         var before = _textures.GpuBytes;
         _textures.KeepOnly(survivors);
         // What a screen left behind, so a run that grows shows it in its log.
@@ -407,6 +407,21 @@ public sealed class ElementRenderer : IDisposable
         SetPremultiplied(false);
         var rayColor = ToRaylib(color);
         var rotation = -angle * 180f / MathF.PI;
+        if (text.Outline is { } outline && outline.A > 0)
+        {
+            // Eight offset copies under the text make its edge; never thinner than one and a half window pixels.
+            var edge = MathF.Max(1.5f, fontPx * Text.OutlineShare);
+            var edgeColor = ToRaylib(new PlatformColor(outline.R, outline.G, outline.B, outline.A * color.A));
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var origin = LineOrigin(i, Measure(lines[i].Text));
+                for (var k = 0; k < 8; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
+                    Raylib.DrawTextPro(font, lines[i].Text, origin + new Vector2(cos, sin) * edge, Vector2.Zero, rotation, fontPx, 0, edgeColor);
+                }
+            }
+        }
         for (var i = 0; i < lines.Count; i++)
             Raylib.DrawTextPro(font, lines[i].Text, LineOrigin(i, Measure(lines[i].Text)), Vector2.Zero, rotation, fontPx, 0, rayColor);
 

@@ -46,6 +46,7 @@ public static class FrameSignature
                 hash.Add(text.FontSize);
                 hash.Add(text.Alignment);
                 hash.Add(text.Bold);
+                hash.Add(text.Outline);
                 hash.Add(text.CaretIndex);
                 if (text.CaretIndex is not null) hash.Add(caretShown); // the caret blinks
                 break;

@@ -92,7 +92,7 @@ public static class ArtRasterizer
         return (info.Width, info.Height, pixels);
     }
 
-    private static SKSvg LoadSvg(string path, byte[] content)
+    internal static SKSvg LoadSvg(string path, byte[] content)
     {
         var svg = new SKSvg();
         using var stream = new MemoryStream(content);

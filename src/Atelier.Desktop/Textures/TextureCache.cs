@@ -63,6 +63,8 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Entry> _content = new();
     private readonly HashSet<string> _failed = new();
     private readonly Dictionary<string, Raster> _madeAhead = new();
+    // Textures replaced by sharper ones while a frame was being drawn: draws queued before the swap still sample them.
+    private readonly List<ArtTexture> _retired = new();
     private long _frame;
     private bool _overBudgetTold;
 
@@ -97,6 +99,7 @@ public sealed class TextureCache : IDisposable
     public void BeginFrame()
     {
         _madeAhead.Clear(); // made for a frame that did not draw them after all
+        ReleaseRetired();
         KeepWithinBudget();
         _frame++;
     }
@@ -122,8 +125,8 @@ public sealed class TextureCache : IDisposable
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"Picture '{entry.Path}' can't be drawn: {e.Message}");
-            _failed.Add(entry.Path);
+            Log.Error($"Picture '{entry.Key}' can't be drawn: {e.Message}");
+            _failed.Add(entry.Key);
             return null;
         }
         return entry.Texture;
@@ -139,9 +142,9 @@ public sealed class TextureCache : IDisposable
         // Content textures need their region first, found from a small render of the whole canvas.
         var probes = new Dictionary<string, RasterJob>();
         foreach (var request in requests)
-            if (request.ContentOnly && ArtRasterizer.IsSvg(request.Sprite.Path) && !_content.ContainsKey(request.Sprite.Path)
-                && !_failed.Contains(request.Sprite.Path) && Open(request.Sprite.Path) is { } opened)
-                probes.TryAdd(opened.Path, ProbeJob(opened));
+            if (request.ContentOnly && ArtRasterizer.IsSvg(request.Sprite.Path) && !_content.ContainsKey(request.Sprite.Key)
+                && !_failed.Contains(request.Sprite.Key) && Open(request.Sprite) is { } opened)
+                probes.TryAdd(opened.Key, ProbeJob(opened));
         MakeAhead(probes.Values);
 
         var jobs = new Dictionary<string, RasterJob>();
@@ -166,19 +169,19 @@ public sealed class TextureCache : IDisposable
     /// <summary>The entry of a sprite (the whole canvas, or its painted part), opened on first use; null when it cannot be drawn.</summary>
     private Entry? EntryFor(TextureRequest request)
     {
-        var path = request.Sprite.Path;
-        if (_failed.Contains(path)) return null;
-        var content = request.ContentOnly && ArtRasterizer.IsSvg(path);
+        var key = request.Sprite.Key;
+        if (_failed.Contains(key)) return null;
+        var content = request.ContentOnly && ArtRasterizer.IsSvg(request.Sprite.Path);
         var entries = content ? _content : _entries;
-        if (entries.TryGetValue(path, out var entry)) return entry;
-        var opened = Open(path);
-        if (opened is null) { _failed.Add(path); return null; }
+        if (entries.TryGetValue(key, out var entry)) return entry;
+        var opened = Open(request.Sprite);
+        if (opened is null) { _failed.Add(key); return null; }
         if (content)
         {
             if (ContentRegion(opened) is not { } region) return null;
-            opened = new Entry(opened.Path, opened.Content, region.Width, region.Height) { Region = region };
+            opened = new Entry(opened.Key, opened.Path, opened.Content, region.Width, region.Height) { Region = region };
         }
-        entries[path] = opened;
+        entries[key] = opened;
         return opened;
     }
 
@@ -217,15 +220,15 @@ public sealed class TextureCache : IDisposable
         return (x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>Drops every texture except those the surviving elements use.</summary>
-    public void KeepOnly(IReadOnlySet<string> survivorPaths)
+    /// <summary>Drops every texture except those the surviving elements use (by <see cref="Sprite.Key"/>).</summary>
+    public void KeepOnly(IReadOnlySet<string> survivorKeys)
     {
         foreach (var entries in new[] { _entries, _content })
-            foreach (var (path, entry) in entries.ToArray())
+            foreach (var (key, entry) in entries.ToArray())
             {
-                if (survivorPaths.Contains(path)) continue;
+                if (survivorKeys.Contains(key)) continue;
                 Unload(entry);
-                entries.Remove(path);
+                entries.Remove(key);
             }
         _failed.Clear();
     }
@@ -259,7 +262,21 @@ public sealed class TextureCache : IDisposable
         entry.Texture = null;
     }
 
-    public void Dispose() => KeepOnly(new HashSet<string>());
+    public void Dispose()
+    {
+        KeepOnly(new HashSet<string>());
+        ReleaseRetired();
+    }
+
+    private void ReleaseRetired()
+    {
+        foreach (var texture in _retired)
+        {
+            _gpu.Release(texture.Texture);
+            GpuBytes -= texture.GpuBytes;
+        }
+        _retired.Clear();
+    }
 
     /// <summary>Canvas pixel size of a level: the natural size times √2^level, capped at the largest side allowed.</summary>
     public static (int Width, int Height) CanvasSizeAt(float naturalWidth, float naturalHeight, int level)
@@ -278,8 +295,9 @@ public sealed class TextureCache : IDisposable
         return (int)MathF.Ceiling(2f * MathF.Log2(needed) - 1e-3f);
     }
 
-    private Entry? Open(string path)
+    private Entry? Open(Sprite sprite)
     {
+        var path = sprite.Path;
         var file = System.IO.Path.Combine(_assetsRoot, path);
         if (!File.Exists(file))
         {
@@ -289,13 +307,34 @@ public sealed class TextureCache : IDisposable
         try
         {
             var content = File.ReadAllBytes(file);
+            if (sprite.Colour is { } colour) content = Recoloured(path, content, colour);
             var (w, h) = ArtRasterizer.NaturalSize(path, content);
-            return new Entry(path, content, w, h);
+            return new Entry(sprite.Key, path, content, w, h);
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"Picture '{path}' can't be read: {e.Message}");
+            Log.Error($"Picture '{sprite.Key}' can't be read: {e.Message}");
             return null;
+        }
+    }
+
+    // The recoloured text is the picture's content: the disk cache keys it by its hash, so by item, colour and size.
+    private static byte[] Recoloured(string path, byte[] content, string colour)
+    {
+        var text = ArtRasterizer.IsSvg(path) ? System.Text.Encoding.UTF8.GetString(content) : "";
+        if (!ArtTint.IsMarked(text))
+        {
+            // Better the item in its own colour than not at all.
+            Log.Warning($"Picture '{path}' marks no paints for recolouring; drawn in its own colour instead of {colour}");
+            return content;
+        }
+        try
+        {
+            return System.Text.Encoding.UTF8.GetBytes(ArtTint.Recolour(text, colour));
+        }
+        catch (FormatException e)
+        {
+            throw new InvalidDataException($"'{path}' can't be recoloured to {colour}: {e.Message}", e);
         }
     }
 
@@ -319,6 +358,12 @@ public sealed class TextureCache : IDisposable
     {
         var raster = Obtain(job);
         var level = job.Level;
+        // The texture this one replaces may already be drawn this frame (a button growing as it pops): it goes when the frame is done.
+        if (entry.Texture is { IsEmpty: false } replaced && entry.LastUsed == _frame)
+        {
+            _retired.Add(replaced);
+            entry.Texture = null;
+        }
         Unload(entry);
         entry.Texture = new ArtTexture(raster.IsEmpty ? default : _gpu.Upload(raster), raster, level);
         GpuBytes += entry.Texture.GpuBytes;
@@ -333,7 +378,13 @@ public sealed class TextureCache : IDisposable
     {
         public Texture2D Upload(Raster raster) => ToGpu(raster);
 
-        public void Release(Texture2D texture) => Raylib.UnloadTexture(texture);
+        // Quads drawn this frame may still wait in the batch with this texture bound (a slot drawn just before a
+        // bigger twin replaced it): they go to the GPU first, or they would draw from a deleted texture.
+        public void Release(Texture2D texture)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(texture);
+        }
     }
 
     private static unsafe Texture2D ToGpu(Raster raster)
@@ -361,8 +412,10 @@ public sealed class TextureCache : IDisposable
     private sealed record RasterJob(string Key, string Path, byte[] Content, int Width, int Height,
         (float X, float Y, float Width, float Height)? Region, int Level);
 
-    private sealed class Entry(string path, byte[] content, float naturalWidth, float naturalHeight)
+    private sealed class Entry(string key, string path, byte[] content, float naturalWidth, float naturalHeight)
     {
+        /// <summary>The sprite's key: its path, with its colour when recoloured.</summary>
+        public string Key { get; } = key;
         public string Path { get; } = path;
         public byte[] Content { get; } = content;
         public float NaturalWidth { get; } = naturalWidth;

@@ -1,3 +1,4 @@
+using Atelier.Platform.Input;
 using System.Globalization;
 using System.Numerics;
 using Atelier.Platform.Core;
@@ -156,6 +157,7 @@ internal sealed class FullScreenAdWidgets
         var button = closeButton.Element.AddComponent<Button>();
         button.PressedSprite = new Sprite("art/ui/buttons/btn_close_pressed.svg");
         button.AddListener(() => close());
+        button.Shortcut(Key.Escape); // only once the button shows: a shortcut needs a button a player could tap
 
         var card = Picture(root, "Card", "art/ui/panel_large.svg", 0, 50, 900, 1300);
         var creative = content.Creative;

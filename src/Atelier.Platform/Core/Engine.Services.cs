@@ -14,6 +14,15 @@ public sealed partial class EngineOptions
     /// <summary>What opens web addresses; null for <see cref="LogOnlyUrlLauncher"/>. The desktop host passes <see cref="SystemUrlLauncher"/>.</summary>
     public IUrlLauncher? UrlLauncher { get; init; }
 
+    /// <summary>What composes photos of a look; null where none is handed in (then the game says photos cannot be taken).</summary>
+    public IPhotoRenderer? PhotoRenderer { get; init; }
+
+    /// <summary>Where photos are saved (--photo-dir); null for the user's pictures folder.</summary>
+    public string? PhotoDir { get; init; }
+
+    /// <summary>The characters the host's font draws; null where nothing is drawn (every character is taken).</summary>
+    public UI.IGlyphCoverage? Glyphs { get; init; }
+
     /// <summary>Also write log lines to game.log in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 
@@ -37,6 +46,9 @@ public sealed partial class Engine
     /// <summary>The window, when a host has one (set by the desktop host); null headless.</summary>
     public IWindowControl? Window { get; set; }
     public ApplicationState App { get; private set; } = null!;
+
+    /// <summary>The characters the host's font draws; null headless.</summary>
+    public UI.IGlyphCoverage? Glyphs => Options.Glyphs;
 
     /// <summary>The wall clock of this run; frame time is <see cref="Clock"/>.</summary>
     public TimeProvider Time => Options.Time;

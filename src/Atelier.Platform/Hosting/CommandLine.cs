@@ -15,6 +15,8 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     /// <summary>The window's size in pixels for this run (--window WxH), over the one remembered from the last.</summary>
     public (int Width, int Height)? Window { get; init; }
+    /// <summary>Where photos are saved (--photo-dir DIR), over the user's pictures folder.</summary>
+    public string? PhotoDir { get; init; }
     public bool Help { get; init; }
 }
 
@@ -24,10 +26,10 @@ public sealed class CommandLineException(string message) : Exception(message);
 public static class CommandLine
 {
     public const string Usage =
-        "usage: atelier [--data-dir DIR] [--scene NAME] [--seed N] [--window WxH]\n" +
+        "usage: atelier [--data-dir DIR] [--scene NAME] [--seed N] [--window WxH] [--photo-dir DIR]\n" +
         "       atelier [...] --screenshot FILE --frames N\n" +
         "       atelier [...] --script FILE|-\n" +
-        "       atelier --headless [--data-dir DIR] [--scene NAME] [--seed N] --script FILE|-\n" +
+        "       atelier --headless [--data-dir DIR] [--scene NAME] [--seed N] [--photo-dir DIR] --script FILE|-\n" +
         "       atelier --contact-sheet DIR";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -47,6 +49,7 @@ public static class CommandLine
                 "--screenshot" => options with { Screenshot = Value() },
                 "--frames" => options with { Frames = Positive(arg, Integer(arg, Value())) },
                 "--window" => options with { Window = Size(arg, Value()) },
+                "--photo-dir" => options with { PhotoDir = Value() },
                 "-h" or "--help" => options with { Help = true },
                 _ => throw new CommandLineException($"unknown argument '{arg}'"),
             };

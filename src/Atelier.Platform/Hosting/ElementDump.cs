@@ -58,7 +58,11 @@ public static class ElementDump
         var text = e.GetComponent<Text>();
         var image = e.GetComponent<Image>();
         if (text is not null) json.WriteString("text", text.Value);
-        if (image?.ActiveSprite is { } sprite) json.WriteString("sprite", sprite.Name);
+        if (image?.ActiveSprite is { } sprite)
+        {
+            json.WriteString("sprite", sprite.Name);
+            if (sprite.Colour is { } colour) json.WriteString("spriteColour", colour);
+        }
         Graphic? graphic = (Graphic?)image ?? text;
         if (graphic is not null) json.WriteString("color", graphic.Color.ToHex());
         if (image is { Type: ImageType.Filled }) json.WriteNumber("fill", Round(image.FillAmount));

@@ -19,6 +19,9 @@ public static class GameSession
             DataDir = options.DataDir,
             AudioBackend = services?.AudioBackend,
             UrlLauncher = services?.UrlLauncher,
+            PhotoRenderer = services?.PhotoRenderer,
+            PhotoDir = options.PhotoDir,
+            Glyphs = services?.Glyphs,
         });
         Log.Info($"Data folder: {PersistentData.Path}");
         // Holding the lock, nobody else writes here: any temporary file is a leftover of a killed or failed write.

@@ -25,9 +25,10 @@ public sealed class HeadlessHost : IFrameDriver
     public void Screenshot(string path) => throw new ScriptStepException(ScriptRunner.ExitStepFailed, "no window to take a screenshot of");
 
     /// <summary>Starts the game, runs its first two frames (scene swap, then Start) and plays the checked script; returns the exit code.</summary>
-    public static int Run(GameDefinition game, HostOptions options, CheckedScript script, TextWriter output)
+    /// <param name="services">Host services that work without a window (the photo renderer); defaults when null.</param>
+    public static int Run(GameDefinition game, HostOptions options, CheckedScript script, TextWriter output, EngineOptions? services = null)
     {
-        var engine = GameSession.Start(game, options);
+        var engine = GameSession.Start(game, options, services);
         var host = new HeadlessHost(engine);
         host.RunFrame();
         host.RunFrame();

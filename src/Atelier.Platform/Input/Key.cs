@@ -32,6 +32,8 @@ public enum Key
     Undo,
     /// <summary>Ctrl+Shift+Z or Ctrl+Y in the window.</summary>
     Redo,
+    /// <summary>Takes a photo of the look in a studio.</summary>
+    F12,
 }
 
 public static class Keys

@@ -27,6 +27,8 @@ public sealed class InputField : Selectable, IFocusable
     public UIEvent<string> OnEndEdit { get; private set; } = new();
     /// <summary>Enter was pressed, before the edit ends.</summary>
     public UIEvent<string> OnSubmit { get; private set; } = new();
+    /// <summary>A typed character the font cannot draw, refused there and then.</summary>
+    public UIEvent<string> OnRefused { get; private set; } = new();
 
     public bool IsFocused { get; private set; }
     /// <summary>Index in <see cref="Text"/> before which typing goes.</summary>
@@ -85,6 +87,11 @@ public sealed class InputField : Selectable, IFocusable
         foreach (var rune in typed.EnumerateRunes())
         {
             if (Rune.IsControl(rune)) continue;
+            if (Engine.Current.Glyphs is { } glyphs && !glyphs.CanDraw(rune))
+            {
+                OnRefused.Invoke(rune.ToString());
+                continue;
+            }
             if (_characterLimit > 0 && _text.Length + insert.Length + rune.Utf16SequenceLength > _characterLimit) break;
             insert.Append(rune.ToString());
         }
@@ -153,6 +160,7 @@ public sealed class InputField : Selectable, IFocusable
         OnValueChanged = new UIEvent<string>();
         OnEndEdit = new UIEvent<string>();
         OnSubmit = new UIEvent<string>();
+        OnRefused = new UIEvent<string>();
         IsFocused = false;
     }
 

@@ -42,7 +42,7 @@ internal sealed class CatalogCheck
 
     /// <summary>A colour as the art writes it: "#rrggbb".</summary>
     public void Colour(string entry, string field, string? value) =>
-        That(value is { Length: 7 } && value[0] == '#' && value.Skip(1).All(char.IsAsciiHexDigit), entry,
+        That(Platform.Graphics.ArtTint.IsColour(value), entry,
             $"{field} \"{value}\" is not a colour (#rrggbb)");
 
     public void NotNegative(string entry, string field, int value) =>

@@ -46,7 +46,7 @@ public sealed class ModeSelectionUI
 public sealed class ModeSelection : Component
 {
     public const int RewardedCoins = 2000;
-    /// <summary>Box spacings the carousel turns on the first frame.</summary>
+    /// <summary>Box spacings the carousel turns on the first visit of a run.</summary>
     public const int FirstSpinUnits = 37;
 
     private static readonly Scenes[] Studios = StudioThemes.All.Select(t => t.Scene).ToArray();
@@ -54,6 +54,7 @@ public sealed class ModeSelection : Component
     public ModeSelection_Sounds soundProps = new();
     public ModeSelectionUI uIElements = new();
     public float loadTime = 4f;
+    /// <summary>The first frame is still to come: it starts the spin-in when this run has not had it.</summary>
     public bool scrollList;
     public CircularScrollList? scrollingList;
 
@@ -98,8 +99,21 @@ public sealed class ModeSelection : Component
     {
         if (rewarded.EndedUnpaid()) Log.Info("Rewarded video ended without a reward; nothing unlocked");
         if (scrollingList is null || !scrollList) return;
-        scrollingList.MoveByUnits(FirstSpinUnits);
         scrollList = false;
+        if (GameManager.Instance.studioCarouselSpun) return;
+        GameManager.Instance.studioCarouselSpun = true;
+        scrollingList.MoveByUnits(FirstSpinUnits);
+    }
+
+    /// <summary>
+    /// The card the carousel is built centred on: the studio visited last this run, or on the run's first visit the
+    /// card the spin-in starts from so that it comes to rest there.
+    /// </summary>
+    public static int OpeningCard(int count)
+    {
+        var run = GameManager.Instance;
+        var studio = Math.Clamp(run.lastStudio, 0, Math.Max(0, count - 1));
+        return run.studioCarouselSpun ? studio : ((studio - FirstSpinUnits) % count + count) % count;
     }
 
     public void SetInitialValues()
@@ -177,6 +191,7 @@ public sealed class ModeSelection : Component
     private void StartLoading(int index)
     {
         GameManager.Instance.selectedPlayer = index;
+        GameManager.Instance.lastStudio = index;
         if (uIElements.fillBar is not null) uIElements.fillBar.FillAmount = 0f;
         uIElements.loadingPanel?.SetActive(true);
         uIElements.modePanel?.SetActive(false);

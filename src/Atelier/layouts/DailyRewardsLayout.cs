@@ -81,6 +81,7 @@ public static class DailyRewardsLayout
         ui.colorClaim = Color.White;
         // The day strip takes the top 22 % of the tile art.
         ui.textDay = Label(tile, "textDay", "Day 1", 40, Color.White, 0, TileSize.Y * 0.36f, TileSize.X, 56);
+        ui.textDay.Outline = Ink;
         ui.imageReward = Decoration(tile, "imageReward", "art/ui/coin.svg", 0, -6, 110, 110);
         ui.textReward = Label(tile, "textReward", "", 40, Ink, 0, -82, TileSize.X, 56);
         tile.SetActive(false);

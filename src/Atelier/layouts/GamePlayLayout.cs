@@ -103,6 +103,8 @@ public static class GamePlayLayout
         controller.gameplay_Level_Props = levels.Select((entry, i) => Level(canvas, entry, i, festival)).ToArray();
 
         BuildInstruction(canvas, controller, click);
+        foreach (var tutorial in canvas.GetComponentsInChildren<GameTutorial>(includeInactive: true))
+            tutorial.heldBackBy = controller.gameplay_UI.instructionPanel;
         BuildPause(canvas, controller, click);
         canvas.AddComponent<PauseKeys>().controller = controller;
         var offers = canvas.AddComponent<VYX_OfferWall>();
@@ -187,8 +189,9 @@ public static class GamePlayLayout
             Fill(ui.pauseBtn.Element, "Bar", Color.White, dx, 4, 16, 54).RaycastTarget = false;
 
         var ribbon = Decoration(bar, "LevelRibbon", Ribbon, -20, 850, 440, 113);
-        Label(ribbon.Element, "LevelWord", "Level", 46, Color.White, -45, 9, 160, 66);
+        Label(ribbon.Element, "LevelWord", "Level", 46, Color.White, -45, 9, 160, 66).Outline = RibbonEdge;
         ui.gameLevel = Label(ribbon.Element, "gameLevel", "1", 50, Color.White, 65, 9, 90, 66);
+        ui.gameLevel.Outline = RibbonEdge;
 
         var timer = Decoration(bar, "Timer", "art/levels/hud_pill.svg", 375, 845, 270, 99);
         Decoration(timer.Element, "Clock", "art/ui/clock.svg", -100, 2, 80, 80);

@@ -178,7 +178,7 @@ public static class LevelSelectionLayout
             var badges = Node(button.Element, "Badges", 0, 0, EventButtonSize, EventButtonSize);
             var index = i;
             var coin = Button(badges, "CoinBadge", "art/ui/badge_coins.svg", 0, -EventButtonSize / 2 - 10, 250, 92, () => screen.UnlockBtn(index));
-            Label(coin.Element, "Price", entry.Price.ToString(CultureInfo.InvariantCulture), 44, Color.White, 28, 2, 150, 64);
+            Label(coin.Element, "Price", entry.Price.ToString(CultureInfo.InvariantCulture), 44, Color.White, 28, 2, 150, 64).Outline = Ink;
             var icon = Decoration(button.Element, "Icon", entry.Items.Count > 0 ? entry.Items[0] : "art/ui/sparkle.svg", 0, 6, 140, 140);
             icon.Element.AddComponent<ShownWhileInteractable>().button = button;
             // Room for two lines between the price badge and the card below: a long name wraps.
@@ -249,6 +249,7 @@ public static class LevelSelectionLayout
         var buy = Pill(frame, "PurchaseButton", "green", "", -180, -160, 330, 140, screen.PurchaseWithCoins, 56).Shortcut(Key.Enter);
         // The price is the option's first child; the pill's own label follows it.
         var price = Label(buy.Element, "Price", "0", 56, Color.White, 30, 6, 200, 90);
+        price.Outline = Ink;
         price.Element.SiblingIndex = 0;
         Decoration(buy.Element, "Coin", "art/ui/coin.svg", -100, 6, 76, 76);
         Pill(frame, "CancelButton", "pink", "Cancel", 180, -160, 330, 140, screen.CancleBtn, 52).Shortcut(Key.Escape);

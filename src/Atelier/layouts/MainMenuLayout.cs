@@ -76,6 +76,7 @@ public static class MainMenuLayout
         // Sized so the longest name, in wide capitals, ends before the coin badge.
         ui.profileName = Label(panel, "profileName", VYX_MainMenu.DefaultProfileName, 36, Ink, -75, 810, 440, 80,
             alignment: TextAlignment.Left);
+        ui.profileName.Outline = Color.White; // over the awning's stripes
         ui.totalCoins = CoinBalance(panel, "CoinBalance", 330, 810);
 
         Decoration(panel, "Logo", "art/ui/logo.svg", 0, 400, 700, 630);
@@ -112,7 +113,7 @@ public static class MainMenuLayout
         }
 
         var help = Round(panel, "HelpButton", "round_blue", -380, -800, 150, () => { click(); menu.menu_UI.HelpScreen?.SetActive(true); });
-        Label(help.Element, "Label", "?", 80, Color.White, 0, 6, 120, 120);
+        Label(help.Element, "Label", "?", 80, Color.White, 0, 6, 120, 120).Outline = PillEdge("blue");
         ui.removeAdsBtn = Pill(panel, "RemoveAdsButton", "gold", "No Ads", 0, -800, 400, 146, () => { click(); menu.RemoveAds(); }, 56);
         Round(panel, "ExitButton", "btn_close", 380, -800, 150, () => { click(); menu.menu_UI.ExitDialogue?.SetActive(true); }).Shortcut(Key.Escape);
     }
@@ -176,9 +177,9 @@ public static class MainMenuLayout
             slider.Value = VolumeSettings.Set(channel, VolumeSettings.Get(channel) + by) / 100f;
         }
         var down = Round(row, "down", "round_blue", -330, 0, 96, () => Nudge(-VolumeSettings.Step));
-        Label(down.Element, "Label", "\u2212", 64, Color.White, 0, 6, 80, 80);
+        Label(down.Element, "Label", "\u2212", 64, Color.White, 0, 6, 80, 80).Outline = PillEdge("blue");
         var up = Round(row, "up", "round_blue", 330, 0, 96, () => Nudge(VolumeSettings.Step));
-        Label(up.Element, "Label", "+", 64, Color.White, 0, 6, 80, 80);
+        Label(up.Element, "Label", "+", 64, Color.White, 0, 6, 80, 80).Outline = PillEdge("blue");
     }
 
     /// <summary>The window's full-screen switch, shown only where there is a window.</summary>
@@ -223,15 +224,18 @@ public static class MainMenuLayout
 
         ui.ReplaceableAvatar = Decoration(panel, "ReplaceableAvatar", "art/ui/avatars/avatar_01.svg", 0, 390, 280, 280);
 
-        var field = Fill(panel, "NameField", Color.FromHex("#fbe3ef"), 0, 160, 680, 120);
+        var field = Fill(panel, "NameField", Color.FromHex("#fbe3ef"), 0, 180, 680, 120);
         var input = field.Element.AddComponent<InputField>();
         input.CharacterLimit = VYX_MainMenu.MaxProfileNameLength;
         ui.inputName = Label(field.Element, "inputName", "", 54, Ink, 0, 0, 620, 100);
         input.TextComponent = ui.inputName;
         input.Placeholder = Label(field.Element, "Placeholder", "Type your name", 50, SoftInk, 0, 0, 620, 100, bold: false);
         input.OnSubmit.AddListener(_ => menu.CreateProfile());
+        var limit = panel.AddComponent<NameLimitHint>();
+        limit.field = input;
+        limit.hint = Label(panel, "NameHint", "", 32, SoftInk, 0, 92, 680, 44, bold: false);
 
-        Label(panel, "AvatarsLabel", "Pick your picture", 48, Ink, 0, 40, 700, 80);
+        Label(panel, "AvatarsLabel", "Pick your picture", 48, Ink, 0, 22, 700, 70);
         var avatars = ScreenContent.Avatars.Avatars;
         for (var i = 0; i < avatars.Count; i++)
         {

@@ -19,7 +19,9 @@ internal static class MenuKit
 
     public static readonly Color Ink = Color.FromHex("#5b2a6e");
     public static readonly Color SoftInk = Color.FromHex("#8a5a9c");
-    public static readonly Color Rose = Color.FromHex("#d63f86");
+    /// <summary>The ribbon's own deep crimson, round its white title.</summary>
+    public static readonly Color RibbonEdge = Color.FromHex("#8c1452");
+    public static readonly Color Rose = Color.FromHex("#b82e6c");
     public static readonly Color Dim = new(0.12f, 0.05f, 0.16f, 0.6f);
 
     public const string Background = "art/ui/bg_menu.svg";
@@ -96,9 +98,20 @@ internal static class MenuKit
     {
         var button = Button(parent, name, $"art/ui/buttons/pill_{colour}.svg", x, y, w, h, onClick);
         // The label sits a little above the middle, over the face of the pill rather than its lip.
-        Label(button.Element, "Label", label, fontSize, Color.White, 0, h * 0.04f, w * 0.86f, h * 0.7f);
+        var text = Label(button.Element, "Label", label, fontSize, Color.White, 0, h * 0.04f, w * 0.86f, h * 0.7f);
+        text.Outline = PillEdge(colour);
         return button;
     }
+
+    /// <summary>A deep shade of a kit pill's own colour: the white label's edge, so it reads on the bright face.</summary>
+    public static Color PillEdge(string colour) => colour switch
+    {
+        "green" => Color.FromHex("#0f4a21"),
+        "gold" => Color.FromHex("#6b3d00"),
+        "pink" => Color.FromHex("#7a0d3e"),
+        "blue" => Color.FromHex("#123a73"),
+        _ => Ink,
+    };
 
     /// <summary>A round kit button with a glyph picture ("btn_settings") or a colour with a short label.</summary>
     public static Button Round(Element parent, string name, string art, float x, float y, float size = 180, Action? onClick = null) =>
@@ -146,7 +159,7 @@ internal static class MenuKit
     public static void Title(Element panel, string title, float y)
     {
         var ribbon = Decoration(panel, "Ribbon", Ribbon, 0, y, 820, 210);
-        Label(ribbon.Element, "Title", title, 68, Color.White, 0, 16, 600, 100);
+        Label(ribbon.Element, "Title", title, 68, Color.White, 0, 16, 600, 100).Outline = RibbonEdge;
     }
 
     /// <summary>An audio source for one sound; it plays only when asked.</summary>

@@ -69,8 +69,7 @@ public static class ModeSelectionLayout
         screen.scrollList = true;
         var modes = ScreenContent.Modes.Modes;
         foreach (var mode in modes) Card(list, mode);
-        // The opening spin ends on the first card.
-        carousel.CenterOn(((-ModeSelection.FirstSpinUnits % modes.Count) + modes.Count) % modes.Count);
+        carousel.CenterOn(ModeSelection.OpeningCard(modes.Count));
 
         Round(panel, "PreviousButton", "btn_left", -440, -10, 140, () => { click(); carousel.MoveByUnits(-1); }).Shortcut(Key.Left);
         Round(panel, "NextButton", "btn_right", 440, -10, 140, () => { click(); carousel.MoveByUnits(1); }).Shortcut(Key.Right);
@@ -115,29 +114,29 @@ public static class ModeSelectionLayout
         info.coinsUnlock = mode.CoinsUnlock;
         info.requiredCoins = mode.Price;
         // The title goes on the card's plaque, 796 of 900 down the art.
-        Label(card.Element, "Title", mode.Title, 56, Ink, 0, CardHeight / 2 - CardHeight * 796f / 900f, CardWidth * 0.7f, 80);
+        // White with a deep edge: it reads on every card's plaque, the saturated ones too.
+        Label(card.Element, "Title", mode.Title, 56, Color.White, 0, CardHeight / 2 - CardHeight * 796f / 900f, CardWidth * 0.7f, 80).Outline = Ink;
 
         var video = Node(card.Element, "videoBtn", 0, 0, CardWidth, CardHeight);
-        LockShade(video);
-        Decoration(video, "Badge", "art/ui/badge_video.svg", 0, -150, 190, 190);
+        LockBadge(video);
+        Decoration(video, "Badge", "art/ui/badge_video.svg", BadgeX, LockY - 110, 110, 110);
         info.videoBtn = video;
 
         var coins = Node(card.Element, "coinSlot", 0, 0, CardWidth, CardHeight);
-        LockShade(coins);
-        var price = Decoration(coins, "Badge", "art/ui/badge_coins.svg", 0, -150, 380, 139);
+        LockBadge(coins);
+        var price = Decoration(coins, "Badge", "art/ui/badge_coins.svg", BadgeX - 20, LockY - 105, 220, 81);
         info.unlockCoins = Label(price.Element, "unlockCoins", mode.Price.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            60, Color.White, 38, 2, 230, 96);
+            36, Color.White, 24, 1, 134, 56);
+        info.unlockCoins.Outline = Ink;
         info.coinSlot = coins;
         info.RefreshBadges();
     }
 
-    // A locked card is veiled and carries a padlock above its badge.
-    private static void LockShade(Element badgeGroup)
-    {
-        var veil = Fill(badgeGroup, "Veil", new Color(0.25f, 0.1f, 0.3f, 0.35f), 0, 0, CardWidth - 40, CardHeight - 40);
-        veil.RaycastTarget = false;
-        Decoration(badgeGroup, "Lock", "art/ui/lock.svg", 0, 60, 200, 200);
-    }
+    // A locked card shows its girl whole: a small padlock in the top corner, the price or video badge under it.
+    private const float BadgeX = CardWidth / 2 - 80;
+    private const float LockY = CardHeight / 2 - 80;
+
+    private static void LockBadge(Element badgeGroup) => Decoration(badgeGroup, "Lock", "art/ui/lock.svg", BadgeX, LockY, 110, 110);
 
     private static void BuildLoading(Element canvas, ModeSelectionUI ui)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Atelier.Ads;
 using Atelier.Content;
@@ -81,9 +82,14 @@ public static class PlayerSelectionLayout
 
         var plate = Decoration(canvas, "NamePlate", "art/ui/buttons/pill_blue.svg", 0, CharacterY - CharacterHeight / 2 - 40, 360, 120);
         screen.playerStats.playerName = Label(plate.Element, "playerName", "", 56, Color.White, 0, 6, 320, 80);
-        var lockBadge = Decoration(canvas, "LockBadge", "art/ui/lock.svg", 0, CharacterY + 40, 170, 170);
-        ui.buyingCoinSlot = Decoration(canvas, "buyingCoinSlot", "art/ui/badge_coins.svg", 0, CharacterY - 170, 330, 121);
-        Label(ui.buyingCoinSlot.Element, "Price", "0", 54, Color.White, 36, 2, 200, 84).Element.SiblingIndex = 0;
+        screen.playerStats.playerName.Outline = PillEdge("blue");
+        // A locked star is shown whole: a small padlock in the stage's top corner, her price under it, clear of her face.
+        var corner = new Vector2(CharacterWidth / 2 - 20, CharacterY + CharacterHeight / 2 - 50);
+        var lockBadge = Decoration(canvas, "LockBadge", "art/ui/lock.svg", corner.X, corner.Y, 110, 110);
+        ui.buyingCoinSlot = Decoration(canvas, "buyingCoinSlot", "art/ui/badge_coins.svg", corner.X - 5, corner.Y - 105, 220, 81);
+        var price = Label(ui.buyingCoinSlot.Element, "Price", "0", 36, Color.White, 24, 1, 134, 56);
+        price.Outline = Ink;
+        price.Element.SiblingIndex = 0;
         var showcase = canvas.AddComponent<PlayerShowcase>();
         showcase.screen = screen;
         showcase.lockBadge = lockBadge.Element;
@@ -220,7 +226,7 @@ public static class PlayerSelectionLayout
     }
 }
 
-/// <summary>Shows the name of the character on show, and a padlock over her while she is locked.</summary>
+/// <summary>Shows the name of the character on show, and the lock badge beside her while she is locked.</summary>
 public sealed class PlayerShowcase : Component
 {
     public VYX_PlayerSelection? screen;

@@ -58,7 +58,7 @@ internal static class StorePanelLayout
             // The store fills "Name" and "Price"; the name reads beside the tile, with what it does and how many are held.
             Label(button.Element, "Name", "", 48, Ink, 390, 60, 460, 64, alignment: TextAlignment.Left);
             Decoration(button.Element, "PriceBadge", "art/ui/badge_coins.svg", 0, -TileSize * 0.375f - 10, 230, 86);
-            Label(button.Element, "Price", "", 40, Color.White, 22, -TileSize * 0.375f - 8, 140, 60);
+            Label(button.Element, "Price", "", 40, Color.White, 22, -TileSize * 0.375f - 8, 140, 60).Outline = Ink;
             Label(panel, "ItemText" + (i + 1), item.Description, 34, SoftInk, 140, y - 2, 460, 90, bold: false, alignment: TextAlignment.Left);
             var held = Label(panel, "ItemHeld" + (i + 1), "", 36, Rose, 140, y - 70, 460, 56, alignment: TextAlignment.Left);
             virtualItems[i] = new VirtualItem

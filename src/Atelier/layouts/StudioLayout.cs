@@ -32,6 +32,8 @@ internal static class StudioLayout
     private const int ButtonsPerRow = 6;
     private static readonly Vector2 ReadyPosition = new(445f, -480f);
     private static readonly Vector2 FinalPanelPosition = new(0f, -790f);
+    // Centre and width of the floor shadow on the girl's canvas (its centre is the canvas's), under her soles.
+    private static readonly Vector3 FloorShadow = new(0f, -905f, 500f);
 
     public static void Register(Engine engine)
     {
@@ -52,18 +54,24 @@ internal static class StudioLayout
         BuildLookButtons(canvas, controller);
         BuildCategoryRows(canvas, catalog, theme);
         var scrollers = BuildScrollers(canvas, catalog, theme);
+        var swatches = BuildSwatchRow(canvas, catalog, theme, controller);
         BuildFader(canvas, controller);
         BuildCoinCounter(canvas, controller, totalCoins, coinSound);
         BuildPanels(canvas, controller);
+        BuildCelebration(canvas, controller, totalCoins);
+        BuildPhotoButtons(canvas.Find("finalPanel")!, controller);
+        BuildNotice(canvas, controller);
         var categoryButtons = Enumerable.Range(0, controller.CategoryButtonNames.Count)
             .Select(i => canvas.Find($"category{i}")!.GetComponent<Button>()!).ToList();
-        canvas.AddComponent(new StudioKeys(scrollers, categoryButtons));
+        canvas.AddComponent(new StudioKeys(scrollers, categoryButtons, () => controller.TakePhoto()));
 
         // The controller lives on the root so its start-up runs before anything below it starts.
         canvas.AddComponent(controller);
         WidgetBinder.Bind(controller.Widgets, canvas);
         BindPictures(controller, catalog, theme);
+        WireSwatches(swatches, controller, catalog, theme);
         controller.bgSprite = new Sprite(catalog.Finish);
+        controller.catalog = catalog;
         controller.rateUrl = ScreenContent.Settings.Store.RateUrl;
         controller.moreGamesUrl = ScreenContent.Settings.Store.MoreGamesUrl;
         controller.previousScene = Scenes.ModeSelection;
@@ -88,6 +96,9 @@ internal static class StudioLayout
         var motion = character.AddComponent<MRS_Manager>();
         ConfigureFinishingMotion(motion);
         motion.Enabled = false;
+
+        // She stands on the floor: a soft shadow under her feet, behind every layer.
+        MenuKit.Decoration(character, "floorShadow", "art/ui/floor_shadow.svg", FloorShadow.X, FloorShadow.Y, FloorShadow.Z, FloorShadow.Z * 0.18f);
 
         Image? hair = null;
         BackLayer? back = null;
@@ -217,9 +228,15 @@ internal static class StudioLayout
         slot.itemIcon = icon;
         slot.tilePicture = item.Icon is { } tile ? new Sprite(tile) : null;
 
+        var worn = MenuKit.Picture(button.Element, "wornMark", "art/ui/buttons/btn_ready.svg", -78, 78, 64, 64);
+        worn.RaycastTarget = false;
+        worn.Element.SetActive(false);
+        slot.wornMark = worn.Element;
+
         var video = MenuKit.Picture(button.Element, "videoBtn", "art/ui/badge_video.svg", 70, 70, 84, 84).Element;
         MenuKit.Picture(video, "lock", "art/ui/lock.svg", -140, -140, 56, 56);
         slot.videoBtn = video;
+        video.AddComponent<VideoReadyLook>().greyed.Add(video.GetComponent<Image>()!);
 
         var price = MenuKit.Picture(button.Element, "coinSlot", "art/ui/badge_coins.svg", 0, -92, 190, 70).Element;
         slot.unlockCoins = MenuKit.Label(price, "unlockCoins", item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 36, Color.White, 24, 2, 116, 60);
@@ -238,6 +255,59 @@ internal static class StudioLayout
         price.SetActive(item.Locked && !slot.videoUnlock && slot.coinsUnlock);
     }
 
+    // ----- colour swatches -----
+
+    private const float SwatchRowY = -608f;
+    private const float SwatchSize = 70f;
+    private const float SwatchSpacing = 80f;
+
+    /// <summary>
+    /// The row of colour swatches just above the scrollers, on a tray as wide as the longest palette of the studio;
+    /// <see cref="SwatchRow"/> fills it for the worn item of the category on show.
+    /// </summary>
+    private static SwatchRow BuildSwatchRow(Element canvas, StudioCatalog catalog, StudioThemes.Theme theme, DressUpStudio controller)
+    {
+        var most = catalog.Categories.SelectMany(c => c.Items).Max(i => i.Palette.Count);
+        var watcher = MenuKit.Node(canvas, "swatchRow").AddComponent<SwatchRow>();
+        watcher.studio = theme.Name;
+        watcher.sound = controller.itemSelectSFX;
+        var row = MenuKit.Node(watcher.Element, "swatches", 0, SwatchRowY, most * SwatchSpacing + 30f, SwatchSize + 26f);
+        watcher.row = row;
+        MenuKit.Picture(row, "tray", "art/ui/swatch_tray.svg", 0, 0, row.Size.X, row.Size.Y, preserveAspect: false).RaycastTarget = false;
+        for (var i = 0; i < most; i++)
+        {
+            var x = (i - (most - 1) / 2f) * SwatchSpacing;
+            var swatch = MenuKit.Button(row, $"swatch{i}", "art/ui/swatch.svg", x, 0, SwatchSize, SwatchSize);
+            MenuKit.Picture(swatch.Element, "rim", "art/ui/swatch_rim.svg", 0, 0, SwatchSize, SwatchSize).RaycastTarget = false;
+            watcher.swatches.Add(swatch);
+        }
+        var mark = MenuKit.Picture(row, "chosenSwatch", "art/ui/select_ring.svg", 0, 0, SwatchSize * 1.3f, SwatchSize * 1.3f);
+        mark.RaycastTarget = false;
+        watcher.chosenMark = mark.Element;
+        row.SetActive(false);
+        return watcher;
+    }
+
+    /// <summary>Each category's items, palettes, tiles, worn image and the controller's picture table, for the swatches.</summary>
+    private static void WireSwatches(SwatchRow swatches, DressUpStudio controller, StudioCatalog catalog, StudioThemes.Theme theme)
+    {
+        var root = swatches.Element.Root;
+        foreach (var fields in theme.Categories)
+        {
+            var items = catalog.Category(fields.Name)!.Items;
+            var scroller = root.Find(fields.Scroller)!;
+            swatches.categories.Add(new SwatchCategory
+            {
+                name = fields.Name,
+                scroller = scroller,
+                wornImage = root.Find($"myCharacter/{fields.WornImage}")?.GetComponent<Image>(),
+                pictures = (Sprite?[])controller.GetType().GetField(fields.PictureTable)!.GetValue(controller)!,
+                items = items.Select(i => (i.Art, i.Palette)).ToList(),
+                icons = Enumerable.Range(0, items.Count).Select(i => scroller.Find($"content/slot{i}/itemIcon")?.GetComponent<Image>()).ToList(),
+            });
+        }
+    }
+
     // ----- top bar -----
 
     /// <summary>Home, the coin balance, free coins, remove and ready; returns the balance's text.</summary>
@@ -250,10 +320,26 @@ internal static class StudioLayout
 
         var free = MenuKit.Button(canvas, "rewardedBtn", "art/ui/buttons/round_green.svg", 20, 850, 140, 140, controller.GetRewardedCoins);
         // Icon and amount both inside the round face: the amount sits where the circle is still wide enough for it.
-        MenuKit.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 18, 64, 64).RaycastTarget = false;
+        var videoIcon = MenuKit.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 18, 64, 64);
+        videoIcon.RaycastTarget = false;
         MenuKit.Label(free.Element, "amount", "+2000", 27, Color.White, 0, -32, 110, 32).RaycastTarget = false;
+        var spinner = MenuKit.Picture(free.Element, "loadingVideo", "art/ui/sparkle.svg", 52, 52, 56, 56);
+        spinner.RaycastTarget = false;
+        var turn = spinner.Element.AddComponent<ObjectRotator>();
+        turn.RotateAxis = ObjectRotator.Axis.Z;
+        turn.RotarSpeed = -240f;
+        var look = free.Element.AddComponent<VideoReadyLook>();
+        look.greyed.AddRange([free.Element.GetComponent<Image>()!, videoIcon]);
+        look.spinner = spinner.Element;
 
         var remove = MenuKit.Button(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
+        // A hanger alone does not say "take off": a bubble says it until the player has used it once.
+        var hint = MenuKit.Decoration(canvas, "removeHint", "art/ui/buttons/pill_pink.svg", 300, 750, 200, 70).Element;
+        MenuKit.Label(hint, "text", "Take off", 32, Color.White, 0, 2, 180, 50).RaycastTarget = false;
+        foreach (var graphic in hint.GetComponentsInChildren<Graphic>()) graphic.RaycastTarget = false;
+        var firstUse = hint.AddComponent<FirstUseHint>();
+        firstUse.prefsKey = "RemoveHintSeen";
+        firstUse.button = remove;
         // Below the make-up row, clear of the top-right corner where a full-screen ad has its close button:
         // a double tap on that X must not finish the look.
         var ready = MenuKit.Button(canvas, "readyBtn", "art/ui/buttons/btn_ready.svg", ReadyPosition.X, ReadyPosition.Y, 160, 160, controller.Ready);
@@ -372,6 +458,25 @@ internal static class StudioLayout
         foreach (var panel in new[] { noVideo, notEnough, ad, loading, final, confirm }) panel.SetActive(false);
     }
 
+    /// <summary>What an unlock brings over the tile: sparkles, flying coins and the "Unlocked!" banner, all hidden until then.</summary>
+    private static void BuildCelebration(Element canvas, DressUpStudio controller, Text totalCoins)
+    {
+        var layer = MenuKit.Node(canvas, "unlockCelebration");
+        var celebration = layer.AddComponent<UnlockCelebration>();
+        celebration.balance = totalCoins;
+        celebration.balanceIcon = canvas.Find("coinSlot");
+        for (var i = 0; i < 6; i++)
+            celebration.sparkles.Add(MenuKit.Decoration(layer, $"sparkle{i}", "art/ui/sparkle.svg", 0, 0, 70, 70).Element);
+        for (var i = 0; i < 5; i++)
+            celebration.coins.Add(MenuKit.Decoration(layer, $"coin{i}", "art/ui/coin.svg", 0, 0, 64, 64).Element);
+        var banner = MenuKit.Decoration(layer, "banner", "art/ui/ribbon.svg", 0, 0, 380, 110).Element;
+        MenuKit.Label(banner, "text", "Unlocked!", 44, Color.White, 0, 8, 320, 64).RaycastTarget = false;
+        celebration.banner = banner;
+        foreach (var graphic in layer.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;
+        foreach (var child in celebration.sparkles.Concat(celebration.coins).Append(banner)) child.SetActive(false);
+        controller.unlockCelebration = celebration;
+    }
+
     /// <summary>The question before a dear purchase: the item, its price, the balance after, Buy and Cancel.</summary>
     private static Element BuildPurchaseConfirmation(Element canvas, DressUpStudio controller)
     {
@@ -382,8 +487,8 @@ internal static class StudioLayout
         MenuKit.Picture(panel, "card", "art/ui/slot.svg", 0, 110, 240, 240).RaycastTarget = false;
         confirmation.picture = MenuKit.Picture(panel, "itemPicture", null, 0, 110, 190, 190);
         confirmation.picture.RaycastTarget = false;
-        MenuKit.Picture(panel, "priceCoin", "art/ui/coin_pile.svg", -70, -50, 70, 70).RaycastTarget = false;
-        confirmation.price = MenuKit.Label(panel, "price", "", 56, MenuKit.Ink, 40, -50, 200, 70, alignment: TextAlignment.Left);
+        MenuKit.Picture(panel, "priceCoin", "art/ui/coin_pile.svg", -100, -50, 70, 70).RaycastTarget = false;
+        confirmation.price = MenuKit.Label(panel, "price", "", 56, MenuKit.Ink, 45, -50, 180, 70, alignment: TextAlignment.Left);
         confirmation.balanceAfter = MenuKit.Label(panel, "balanceAfter", "", 38, MenuKit.SoftInk, 0, -120, 700, 56, bold: false);
         MenuKit.Pill(panel, "confirmCancelBtn", "pink", "Cancel", -190, -255, 320, 130, confirmation.Cancel).Shortcut(Key.Escape);
         MenuKit.Pill(panel, "confirmBuyBtn", "green", "Buy", 190, -255, 320, 130, confirmation.Buy).Shortcut(Key.Enter);
@@ -391,6 +496,38 @@ internal static class StudioLayout
         controller.confirmPurchaseAt = ScreenContent.Settings.ConfirmPurchaseAt;
         return layer;
     }
+
+    private const float KeepButtonSize = 104f;
+    private const float KeepButtonsY = 52f;
+
+    /// <summary>Keeping the look, on the reward row of the final panel: the photo and the girl alone on the left.</summary>
+    private static void BuildPhotoButtons(Element finalPanel, DressUpStudio controller)
+    {
+        MenuKit.Button(finalPanel, "photoBtn", "art/ui/buttons/btn_photo.svg", -430, KeepButtonsY, KeepButtonSize, KeepButtonSize, () => controller.TakePhoto());
+        var alone = MenuKit.Button(finalPanel, "photoGirlBtn", "art/ui/buttons/btn_photo.svg", -310, KeepButtonsY, KeepButtonSize, KeepButtonSize,
+            () => controller.TakePhoto(girlAlone: true));
+        MenuKit.Label(alone.Element, "caption", "solo", 24, Color.White, 0, -38, 90, 30).RaycastTarget = false;
+    }
+
+    /// <summary>A notice above the final panel for a few seconds (or until tapped): where a photo went, or why it did not.</summary>
+    private static void BuildNotice(Element canvas, DressUpStudio controller)
+    {
+        var notice = MenuKit.Node(canvas, "studioNotice", 0, -450, 980, 220);
+        var panel = MenuKit.Picture(notice, "panel", "art/ui/panel_popup.svg", 0, 0, 980, 220, preserveAspect: false);
+        panel.Element.AddComponent<Button>().AddListener(() => notice.SetActive(false));
+        var message = MenuKit.Label(notice, "message", "", 32, MenuKit.Ink, 0, 0, 900, 160, bold: false);
+        message.RaycastTarget = false;
+        notice.SetActive(false);
+        var timer = canvas.AddComponent<Frontend.TimedNotice>();
+        timer.Notice = notice;
+        controller.Noticed += text =>
+        {
+            message.Value = text;
+            timer.Show(NoticeSeconds);
+        };
+    }
+
+    private const float NoticeSeconds = 6f;
 
     /// <summary>A popup with a picture on its top edge and an OK button that closes it.</summary>
     private static Element Notice(Element canvas, string name, string title, string message, string picture)

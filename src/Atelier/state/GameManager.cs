@@ -18,6 +18,10 @@ public sealed class GameManager
     public bool showStats;
     /// <summary>Shop boosters switched on for the next level (store keys); the level uses them up.</summary>
     public HashSet<string> boostersOn = new();
+    /// <summary>The studio opened last this run: the studio choice comes back to it.</summary>
+    public int lastStudio;
+    /// <summary>The studio choice has spun in once this run; later visits open at rest.</summary>
+    public bool studioCarouselSpun;
     /// <summary>The event whose levels the next run plays; -1 for the normal levels.</summary>
     public int selectedEvent = -1;
 

@@ -145,14 +145,10 @@ public static class VYX_SaveLoad
             _damagedFileInPlace = false;
             return true;
         }
-        // Saves can run before any engine exists (tools, tests of the file alone).
-        var now = (Engine.CurrentOrNull?.Time ?? TimeProvider.System).GetUtcNow();
-        var stamped = filePath + ".damaged-" + now.ToString("yyyyMMdd'T'HHmmss'Z'");
-        var aside = stamped;
-        for (var n = 2; File.Exists(aside); n++) aside = stamped + "-" + n;
+        string aside;
         try
         {
-            File.Move(filePath, aside);
+            aside = DamagedFile.MoveAside(filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

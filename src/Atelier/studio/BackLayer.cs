@@ -6,7 +6,7 @@ namespace Atelier.Studio;
 
 /// <summary>
 /// Draws the part of a worn item that sits behind the body (long hair), following the front image:
-/// shown while the front is worn and has a back part, with the back picture of whatever the front shows.
+/// shown while the front is worn and has a back part, with the back picture of whatever the front shows, in its colour.
 /// </summary>
 public sealed class BackLayer : Component
 {
@@ -20,9 +20,11 @@ public sealed class BackLayer : Component
     {
         if (image is null) return;
         string? back = null;
-        var worn = front is { Enabled: true } && front.Element.ActiveInHierarchy && front.Sprite is { } picture
+        Sprite? picture = null;
+        var worn = front is { Enabled: true } && front.Element.ActiveInHierarchy && (picture = front.Sprite) is not null
                    && backs.TryGetValue(picture.Path, out back);
         image.Enabled = worn;
-        if (worn && image.Sprite?.Path != back) image.Sprite = new Sprite(back!);
+        // The back part is drawn in the colour of the front.
+        if (worn && (image.Sprite?.Path != back || image.Sprite?.Colour != picture!.Colour)) image.Sprite = new Sprite(back!, picture!.Colour);
     }
 }

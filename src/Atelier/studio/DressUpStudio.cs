@@ -29,6 +29,7 @@ public abstract class DressUpStudio : Component
     /// <summary>Coin purchases at this price or above ask first; below it one tap buys.</summary>
     public int confirmPurchaseAt = 500;
     public PurchaseConfirmation? purchaseConfirmation;
+    public UnlockCelebration? unlockCelebration;
     public Scenes previousScene = Scenes.ModeSelection;
     public Scenes nextScene;
 
@@ -64,6 +65,45 @@ public abstract class DressUpStudio : Component
     /// <summary>Raised when a step was added, undone or redone.</summary>
     public event Action? HistoryChanged;
     protected void OnHistoryChanged() => HistoryChanged?.Invoke();
+
+    /// <summary>The theme's catalog, for photos of the look; filled by the layout.</summary>
+    public StudioCatalog? catalog;
+
+    /// <summary>A short message for the player (where a photo went, why it did not).</summary>
+    public event Action<string>? Noticed;
+    protected void Notice(string message) => Noticed?.Invoke(message);
+
+    /// <summary>
+    /// Saves a photo of the look as worn now, composed off-screen (no buttons in it) on the finish room, or of the girl
+    /// alone on a transparent background; returns its path, or null when it could not be saved (the player is told why).
+    /// </summary>
+    public string? TakePhoto(bool girlAlone = false)
+    {
+        if (catalog is null) return null;
+        var engine = Engine.Current;
+        if (engine.Options.PhotoRenderer is not { } renderer)
+        {
+            Log.Warning("No photo renderer in this run; no photo taken");
+            Notice("Photos cannot be taken in this run.");
+            return null;
+        }
+        var look = CurrentLook();
+        var png = renderer.RenderPng(LookPhoto.Scene(catalog, look, girlAlone));
+        var studio = StudioThemes.Of(GetType()).Name;
+        try
+        {
+            var path = PhotoAlbum.Save(PhotoAlbum.Folder(engine.Options.PhotoDir), studio, engine.Time.GetLocalNow().DateTime, png, girlAlone ? "girl" : null);
+            Log.Info($"Photo saved: {path} ({look})");
+            Notice($"Photo saved:\n{path}");
+            return path;
+        }
+        catch (PhotoSaveException e)
+        {
+            Log.Warning(e.Message);
+            Notice(e.Message);
+            return null;
+        }
+    }
 }
 
 /// <summary>
@@ -177,6 +217,8 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
 
     protected override void Update()
     {
+        // Every frame: whatever changed what she wears (a tap, remove, undo, a random look), the tick follows.
+        MarkWorn();
         if (!rewarded.EndedUnpaid()) return;
         Log.Info("Rewarded video ended without a reward; nothing unlocked");
         ReleaseHeldCategoryTap();
@@ -249,6 +291,15 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         if (_ItemInfo is null) return;
         foreach (var slot in _ItemInfo) slot.RefreshBadges();
+    }
+
+    /// <summary>Ticks the slot of the shown category whose picture she wears, and no other.</summary>
+    private void MarkWorn()
+    {
+        if (Wiring(selectedItem) is not { } wiring) return;
+        var worn = wiring.WornImage is { Element.ActiveSelf: true, Sprite: { } picture } ? picture : null;
+        for (var i = 0; i < wiring.Slots.Count; i++)
+            wiring.Slots[i].wornMark?.SetActive(worn is not null && i < wiring.Pictures.Length && worn.Equals(wiring.Pictures[i]));
     }
 
     // ----- categories and zoom -----
@@ -356,12 +407,14 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     private void Buy(ItemInfo slot)
     {
         var save = SaveData.Instance;
+        var before = save.Coins;
         slot.isLocked = false;
         save.Coins = CoinMath.Debit(save.Coins, slot.requiredCoins);
         VYX_AdsManager.NoteCoinPurchase();
         UnlockSingleItem();
         purchaseSFX?.Play();
         SelectItem(selectedIndex);
+        unlockCelebration?.Play(slot.Element, before, save.Coins);
     }
 
     /// <summary>The player said yes: the slot asked about is bought, if it still can be.</summary>
@@ -477,6 +530,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         temItem = slot;
         Wear(index, wiring.Pictures, wiring.WornImage);
         SetItemsInfo(wiring.Slots);
+        unlockCelebration?.Play(slot.Element, SaveData.Instance.Coins, SaveData.Instance.Coins);
     }
 
     private void ReleaseHeldCategoryTap()

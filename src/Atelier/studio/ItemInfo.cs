@@ -21,6 +21,8 @@ public class ItemInfo : Component
 
     /// <summary>The item's own tile picture, put on the button instead of its worn art where it has one.</summary>
     public Sprite? tilePicture;
+    /// <summary>The tick on the slot of the item she is wearing.</summary>
+    public Element? wornMark;
 
     /// <summary>Designer tool hook: the two unlock kinds stay opposite.</summary>
     public void VideoUnlockTypeChanged() => coinsUnlock = !videoUnlock;

@@ -13,15 +13,18 @@ internal sealed class StudioKeys : Component, IKeyHandler
 {
     private readonly IReadOnlyList<Element> _scrollers;
     private readonly IReadOnlyList<Button> _categories;
+    private readonly Action _photo;
 
-    public StudioKeys(IReadOnlyList<Element> scrollers, IReadOnlyList<Button> categories)
+    public StudioKeys(IReadOnlyList<Element> scrollers, IReadOnlyList<Button> categories, Action photo)
     {
         _scrollers = scrollers;
         _categories = categories;
+        _photo = photo;
     }
 
     public bool OnKey(Key key) => key switch
     {
+        Key.F12 => Photo(),
         Key.Tab => StepCategory(+1),
         Key.BackTab => StepCategory(-1),
         Key.Left or Key.Right => EnterScroller(),
@@ -29,6 +32,12 @@ internal sealed class StudioKeys : Component, IKeyHandler
     };
 
     private static PointerRouter Pointer => Engine.Current.Pointer;
+
+    private bool Photo()
+    {
+        _photo();
+        return true;
+    }
 
     private bool StepCategory(int direction)
     {

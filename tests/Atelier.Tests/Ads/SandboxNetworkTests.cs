@@ -134,6 +134,27 @@ public sealed class SandboxNetworkTests : IDisposable
     }
 
     [Fact]
+    public void Escape_closes_a_full_screen_ad_once_its_close_button_shows_and_not_before()
+    {
+        var sdk = new AdMobSdk(Quick);
+        var ad = sdk.CreateInterstitial("unit");
+        var closed = 0;
+        ad.OnAdClosed += () => closed++;
+        ad.LoadAd(new AdRequest.Builder().Build());
+        _engine.Run(AdFixture.LoadSeconds + 0.1f);
+        ad.Show();
+
+        _engine.Pointer.PressKey(Atelier.Platform.Input.Key.Escape);
+        _engine.Run(0.1f);
+        Assert.NotNull(sdk.Runtime.FullScreen);
+        _engine.Run(AdFixture.CloseAfter);
+        _engine.Pointer.PressKey(Atelier.Platform.Input.Key.Escape);
+        _engine.Run(0.1f);
+        Assert.Null(sdk.Runtime.FullScreen);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void Only_one_full_screen_ad_shows_at_a_time_and_a_used_interstitial_cannot_show_again()
     {
         var sdk = new AdMobSdk(Quick);

@@ -93,6 +93,21 @@ public class StudioFinishViewTests : IDisposable
         Assert.True(over.Count == 0, $"drawn over the loading screen: {string.Join(", ", over.Take(5))}");
     }
 
+    [Theory]
+    [InlineData("SchoolGirl")]
+    [InlineData("CollegeGirl")]
+    [InlineData("RoyalGirl")]
+    [InlineData("FantasyGirl")]
+    public void She_casts_a_shadow_on_the_floor_under_her_soles_behind_her(string scene)
+    {
+        var engine = Open(scene);
+        var character = Find(engine, "myCharacter");
+        var shadow = character.Child("floorShadow")!;
+        Assert.Equal(0, shadow.SiblingIndex);
+        var soles = PaintedBottom(character);
+        Assert.InRange(shadow.Position.Y, soles - 30, soles + 30);
+    }
+
     /// <summary>The lowest painted point of the girl's layers on screen (virtual pixels, y up).</summary>
     private static float PaintedBottom(Element character)
     {
@@ -101,7 +116,7 @@ public class StudioFinishViewTests : IDisposable
         var bottom = float.MaxValue;
         foreach (var image in character.GetComponentsInChildren<Image>())
         {
-            if (image.ActiveSprite is not { } sprite) continue;
+            if (image.ActiveSprite is not { } sprite || image.Element.Name == "floorShadow") continue;
             var content = File.ReadAllBytes(Path.Combine(assets.Root, sprite.Path));
             var (w, h) = ArtRasterizer.NaturalSize(sprite.Path, content);
             var probe = ArtRasterizer.Rasterize(sprite.Path, content, (int)(w / 4), (int)(h / 4));

@@ -94,6 +94,23 @@ public class TextureBudgetTests : IDisposable
     }
 
     /// <summary>Hands out texture ids and remembers which are live, naming each by its colour's first byte.</summary>
+    [Fact]
+    public void A_texture_replaced_by_a_sharper_one_mid_frame_lives_until_the_frame_is_done()
+    {
+        _cache.BeginFrame();
+        var small = _cache.Get(new Sprite("a.svg"), 50, 50)!;
+        var sharp = _cache.Get(new Sprite("a.svg"), 100, 100)!; // the same picture drawn bigger later in the frame
+
+        Assert.NotEqual(small.Texture.Id, sharp.Texture.Id);
+        Assert.DoesNotContain(small.Texture.Id, _gpu.Released); // draws queued this frame still sample it
+        Assert.Equal(_gpu.LiveBytes, _cache.GpuBytes);
+
+        _cache.BeginFrame();
+        Assert.Contains(small.Texture.Id, _gpu.Released);
+        Assert.Equal(new[] { "a" }, _gpu.LiveNames());
+        Assert.Equal(_gpu.LiveBytes, _cache.GpuBytes);
+    }
+
     private sealed class Ledger : IGpuTextures
     {
         private readonly Dictionary<uint, (string Name, long Bytes)> _live = new();

@@ -1,3 +1,5 @@
+using Atelier.Content;
+using Atelier.Desktop.Rendering;
 using Atelier.Frontend;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
@@ -48,7 +50,10 @@ internal sealed class FrontStage : TestGame, IDisposable
 
     public void Dispose() => Save.Dispose();
 
-    private Engine NewEngine() => StartEngine(new EngineOptions { UrlLauncher = Urls, LogToFile = false, Time = WallClock });
+    /// <summary>The window's font coverage, so name fields refuse what it cannot draw as they do in the game.</summary>
+    private static readonly FontGlyphs Glyphs = new(Assets.Locate().Root);
+
+    private Engine NewEngine() => StartEngine(new EngineOptions { UrlLauncher = Urls, LogToFile = false, Time = WallClock, Glyphs = Glyphs });
 
     /// <summary>A short silent clip so sources have something to play.</summary>
     public static AudioClip Clip(string name, float seconds = 1f) => new(name, new float[(int)(AudioClip.DefaultSampleRate * seconds)]);

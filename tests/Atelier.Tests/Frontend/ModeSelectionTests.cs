@@ -119,6 +119,31 @@ public class ModeSelectionTests : IDisposable
     }
 
     [Fact]
+    public void Back_from_a_studio_the_carousel_opens_at_rest_on_it_and_a_new_run_spins_in_to_it_again()
+    {
+        SaveData.Instance.Players.AddRange(Enumerable.Range(0, 4).Select(_ => new PlayerProps { isLocked = false }));
+        Open(withAds: false);
+        _stage.Run(3f);
+        _stage.Click("RoyalCard");
+        Assert.True(_stage.RunUntil(() => _stage.SceneName == "RoyalGirl", 10f));
+
+        _stage.Open(nameof(Scenes.ModeSelection));
+        var list = Screen.scrollingList!;
+        Assert.False(list.IsMoving);
+        Assert.Equal(2, list.CenteredIndex);
+        Assert.Equal(0f, list.Offset % 1f);
+
+        _stage.Relaunch();
+        ModeSelectionLayout.Register(_stage.Engine);
+        GameManager.Instance.lastStudio = 2; // as if this run had come back from it too
+        _stage.Open(nameof(Scenes.ModeSelection));
+        list = Screen.scrollingList!;
+        Assert.True(list.IsMoving);
+        _stage.Run(3f);
+        Assert.Equal(2, list.CenteredIndex);
+    }
+
+    [Fact]
     public void An_inactive_card_is_not_a_mode()
     {
         Open();

@@ -9,7 +9,10 @@ using SkiaSharp;
 
 namespace Atelier.Tests.Frontend;
 
-/// <summary>The menu's profile name, at its longest and widest, stays between the avatar and the coin badge.</summary>
+/// <summary>
+/// The menu's profile name, at its longest and widest, stays between the avatar and the coin badge; the field says
+/// how many characters it still takes and refuses, as it is typed, a character the font cannot draw.
+/// </summary>
 public class ProfileNameFitTests : IDisposable
 {
     private static readonly string BoldFont = Assets.Locate().PathOf(FontLibrary.BoldFile);
@@ -44,5 +47,34 @@ public class ProfileNameFitTests : IDisposable
         Assert.True(width <= label.Element.Size.X, $"'{name}' is {width:0} px wide in a {label.Element.Size.X:0} px box");
         Assert.True(left + width < LeftEdge(_stage.Find("menuPanel/CoinBalance")), "the name runs into the coin badge");
         Assert.True(left > RightEdge(_stage.Find("menuPanel/ProfileButton")), "the name starts under the avatar");
+    }
+
+    [Fact]
+    public void The_name_field_counts_down_what_it_still_takes_and_refuses_what_the_font_cannot_draw()
+    {
+        _stage.Click("ProfileButton");
+        _stage.Step();
+        var field = _stage.Get<InputField>("NameField");
+        var hint = _stage.Get<Text>("NameHint");
+        Assert.Equal($"{VYX_MainMenu.MaxProfileNameLength} characters left", hint.Value);
+
+        field.ActivateInputField();
+        Type("Zoé");
+        Assert.Equal("Zoé", field.Text);
+        Assert.Equal($"{VYX_MainMenu.MaxProfileNameLength - 3} characters left", hint.Value);
+
+        Type("漢");
+        Assert.Equal("Zoé", field.Text);
+        Assert.Equal("\u201c漢\u201d can\u2019t be typed here", hint.Value);
+
+        Type(new string('x', VYX_MainMenu.MaxProfileNameLength));
+        Assert.Equal(VYX_MainMenu.MaxProfileNameLength, field.Text.Length);
+        Assert.Equal("No characters left", hint.Value);
+    }
+
+    private void Type(string text)
+    {
+        _stage.Engine.Pointer.TypeText(text);
+        _stage.Step();
     }
 }

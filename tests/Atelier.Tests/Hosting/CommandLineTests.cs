@@ -7,14 +7,15 @@ public class CommandLineTests
     [Fact]
     public void Reads_every_option()
     {
-        var o = CommandLine.Parse(["--headless", "--data-dir", "/tmp/d", "--scene", "ModeSelection", "--seed", "-7", "--script", "-"]);
-        Assert.Equal(new HostOptions { Headless = true, DataDir = "/tmp/d", Scene = "ModeSelection", Seed = -7, Script = "-" }, o);
+        var o = CommandLine.Parse(["--headless", "--data-dir", "/tmp/d", "--scene", "ModeSelection", "--seed", "-7", "--script", "-", "--photo-dir", "/tmp/p"]);
+        Assert.Equal(new HostOptions { Headless = true, DataDir = "/tmp/d", Scene = "ModeSelection", Seed = -7, Script = "-", PhotoDir = "/tmp/p" }, o);
         Assert.Equal(new HostOptions { Screenshot = "a.png", Frames = 30 }, CommandLine.Parse(["--screenshot", "a.png", "--frames", "30"]));
         Assert.Equal(new HostOptions(), CommandLine.Parse([]));
     }
 
     [Theory]
     [InlineData("--scene")]
+    [InlineData("--photo-dir")]
     [InlineData("--seed", "many")]
     [InlineData("--frames", "0", "--screenshot", "a.png")]
     [InlineData("--frames", "10")]

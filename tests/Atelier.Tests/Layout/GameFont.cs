@@ -15,9 +15,6 @@ internal sealed class GameFont : IDisposable
 
     public float Measure(string text, float fontPixels, bool bold) => (bold ? _bold : _regular).Measure(text, fontPixels);
 
-    /// <summary>Whether the regular and bold faces both have a glyph for the character.</summary>
-    public bool CanDraw(int codepoint) => _regular.Has(codepoint) && _bold.Has(codepoint);
-
     public void Dispose()
     {
         _regular.Dispose();
@@ -38,8 +35,6 @@ internal sealed class GameFont : IDisposable
             _units = new SKFont(_typeface, _typeface.UnitsPerEm);
             _lineUnits = _units.Metrics.Descent - _units.Metrics.Ascent;
         }
-
-        public bool Has(int codepoint) => _units.GetGlyph(codepoint) != 0;
 
         public float Measure(string text, float fontPixels)
         {

@@ -50,6 +50,53 @@ internal sealed class LayoutCheck(GameFont font)
         return faults;
     }
 
+    /// <summary>Text this size (window pixels at the default window) and larger needs only the lower contrast.</summary>
+    public const float LargeTextPixels = 24f;
+    public const float Contrast = 4.5f;
+    public const float LargeTextContrast = 3f;
+
+    /// <summary>
+    /// Every text above the topmost dimmed backdrop against what is drawn behind it, at the default window: the
+    /// median of the contrasts over a grid of points across its inked lines.
+    /// </summary>
+    public List<string> ContrastFaults(SceneManager scenes, string state, Backdrop backdrop)
+    {
+        var faults = new List<string>();
+        var items = DrawOrder.Collect(scenes).Where(i => FrameSignature.IsVisible(i)).ToList();
+        var dimmed = items.FindLastIndex(IsBackdrop);
+        for (var i = dimmed + 1; i < items.Count; i++)
+        {
+            if (Ink(items[i], WindowScales[0]) is not { } ink) continue;
+            var contrast = MedianContrast(items, i, ink, backdrop);
+            var needed = ink.FontPixels >= LargeTextPixels ? LargeTextContrast : Contrast;
+            if (contrast < needed)
+                faults.Add($"{state}: '{Short(ink)}' ({ink.Element.Path}, {ink.FontPixels:0.#} px) has contrast {contrast:0.00} : 1 against what is behind it (needs {needed})");
+        }
+        return faults;
+    }
+
+    public static float MedianContrast(List<DrawItem> items, int index, Inked ink, Backdrop backdrop)
+    {
+        var colour = ink.Text.DrawColor;
+        var text = Backdrop.Rgb(colour);
+        // An outlined text is read against its own edge (the renderer draws it at least 1.5 window pixels wide).
+        if (ink.Text.Outline is { A: >= 0.95f } outline)
+            return Backdrop.Contrast(text, Backdrop.Rgb(outline));
+        var ratios = new List<float>();
+        for (var gx = 0; gx < 5; gx++)
+            for (var gy = 0; gy < 3; gy++)
+            {
+                var point = new Vector2(ink.Area.X + ink.Area.Width * (gx + 0.5f) / 5, ink.Area.Y + ink.Area.Height * (gy + 0.5f) / 3);
+                if (ink.Clip is { } clip && !clip.Contains(point)) continue; // scrolled out of its view: not drawn there
+                var behind = backdrop.At(items, index, point);
+                var drawn = text * colour.A + behind * (1 - colour.A);
+                ratios.Add(Backdrop.Contrast(drawn, behind));
+            }
+        if (ratios.Count == 0) return float.MaxValue;
+        ratios.Sort();
+        return ratios[ratios.Count / 2];
+    }
+
     /// <summary>A text as drawn: its lines, the font size, its box and the inked area (virtual screen pixels).</summary>
     public sealed record Inked(Element Element, Text Text, List<TextLine> Lines, float FontPixels, float Scale,
         float BoxWidth, float BoxHeight, Rect Box, Rect Area, Rect? Clip, bool Rotated, float WidestLine);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Levels;
+using Atelier.Platform.Graphics;
 using Atelier.Platform.Core;
 using Atelier.Platform.UI;
 using Atelier.State;
@@ -12,10 +13,13 @@ namespace Atelier.Tests.Layout;
 public class LayoutCheckTests : IDisposable
 {
     private readonly GameFont _font = new();
+    private readonly Backdrop _backdrop = new();
 
     public void Dispose() => _font.Dispose();
 
     private List<string> Check(TestGame game, string state) => new LayoutCheck(_font).Faults(game.Engine.Scenes, state);
+
+    private List<string> Contrast(TestGame game, string state) => new LayoutCheck(_font).ContrastFaults(game.Engine.Scenes, state, _backdrop);
 
     [Fact]
     public void The_check_finds_a_label_too_long_for_its_box_a_cut_one_and_two_that_overlap()
@@ -53,6 +57,30 @@ public class LayoutCheckTests : IDisposable
         Assert.DoesNotContain(faults, f => f.Contains("@1:") && f.Contains("small"));
     }
 
+    [Fact]
+    public void The_check_finds_a_dark_label_on_a_saturated_ribbon_and_passes_white_on_it()
+    {
+        var game = new TestGame();
+        game.Register("Fixture", scene =>
+        {
+            foreach (var (name, colour, y) in new[] { ("dark", new Color(0.25f, 0.12f, 0.3f, 1), 300f), ("light", Color.White, -300f) })
+            {
+                var ribbon = scene.Add(name + "Ribbon");
+                ribbon.Size = new Vector2(500, 120);
+                ribbon.LocalPosition = new Vector3(0, y, 0);
+                ribbon.AddComponent<Image>().Color = new Color(0.55f, 0.3f, 0.75f, 1); // purple
+                Label(ribbon.CreateChild(name), "Fantasy", new Vector2(400, 80), Vector2.Zero, size: 30);
+                ribbon.Child(name)!.GetComponent<Text>()!.Color = colour;
+            }
+        });
+        game.Open("Fixture");
+
+        var faults = Contrast(game, "fixture");
+
+        Assert.Contains(faults, f => f.Contains("darkRibbon/dark") && f.Contains("contrast"));
+        Assert.DoesNotContain(faults, f => f.Contains("lightRibbon/light"));
+    }
+
     public static TheoryData<string> Screens() => new(
         Enum.GetNames<Scenes>().Append("Consent"));
 
@@ -61,7 +89,7 @@ public class LayoutCheckTests : IDisposable
     public void Every_state_of_the_screen_reads_cleanly(string screen)
     {
         using var real = new RealScreens();
-        real.Open(screen, level: 1);
+        real.Open(screen, level: 0);
         var faults = new List<string>();
         real.Run(3f);
         faults.AddRange(Check(real, screen));
@@ -89,6 +117,32 @@ public class LayoutCheckTests : IDisposable
             panel.SetActive(true);
             real.Run(1f);
             faults.AddRange(Check(real, $"{screen} {panel.Name}"));
+            panel.SetActive(false);
+            real.Run(0.3f);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    // The studios are being reworked beside this (their tiles, buttons and colours); their contrast is checked once they settle.
+    public static TheoryData<string> ScreensOutsideStudios() => new(
+        Enum.GetNames<Scenes>().Append("Consent").Where(s => !s.EndsWith("Girl", StringComparison.Ordinal)));
+
+    [Theory]
+    [MemberData(nameof(ScreensOutsideStudios))]
+    public void Every_label_of_the_screen_stands_out_from_what_is_behind_it(string screen)
+    {
+        using var real = new RealScreens();
+        real.Open(screen, level: 0);
+        var faults = new List<string>();
+        real.Run(3f);
+        faults.AddRange(Contrast(real, screen));
+        foreach (var panel in Panels(real))
+        {
+            // The daily reward pops up over the menu once it has loaded; what is checked is each panel on its own.
+            if (real.Engine.Scenes.Find("buttonCloseWindow") is { ActiveInHierarchy: true }) real.Click("buttonCloseWindow");
+            panel.SetActive(true);
+            real.Run(1f);
+            faults.AddRange(Contrast(real, $"{screen} {panel.Name}"));
             panel.SetActive(false);
             real.Run(0.3f);
         }

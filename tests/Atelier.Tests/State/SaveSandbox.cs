@@ -35,6 +35,7 @@ internal sealed class SaveSandbox : IDisposable
         SaveData.ResetForTests();
         GameManager.ResetForTests();
         VYX_SaveLoad.ResetForTests();
+        StudioColours.ResetForTests();
     }
 
     public string FileText() => File.ReadAllText(FilePath);

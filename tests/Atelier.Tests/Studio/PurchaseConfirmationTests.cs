@@ -140,3 +140,39 @@ public class PurchaseConfirmationHeadlessTests : IDisposable
         Assert.Equal(18_200, _save.FileJson()["Coins"]!.GetValue<int>());
     }
 }
+
+/// <summary>An unlock celebrated on its tile, with the purchase already paid and saved underneath.</summary>
+public class UnlockCelebrationTests : IDisposable
+{
+    private readonly SaveSandbox _save = new();
+
+    public void Dispose() => _save.Dispose();
+
+    [Fact]
+    public void A_coin_unlock_pops_the_tile_counts_the_balance_down_and_is_saved_before_the_show_ends()
+    {
+        var engine = new Engine(new EngineOptions { Seed = 2, LogToFile = false });
+        StudioLayout.Register(engine);
+        engine.Scenes.Load("RoyalGirl");
+        engine.Run(0.1f);
+        SaveData.Instance.Coins = 20_000;
+        var balance = engine.Scenes.Find("coinSlot")!.GetComponentInChildren<Text>()!;
+        var tile = engine.Scenes.Find("dressScroller/content/slot5")!;
+
+        tile.GetComponent<Button>()!.Click();
+        engine.Run(0.2f);
+        var file = _save.FileJson();
+        Assert.Equal(19_700, file["Coins"]!.GetValue<int>());
+        Assert.False(file["royalItems"]!["dressLocked"]![5]!.GetValue<bool>());
+        Assert.True(engine.Scenes.Find("unlockCelebration/banner")!.ActiveSelf);
+        Assert.True(tile.LocalScale.X > 1.05f, "the tile pops");
+        Assert.True(engine.Scenes.Find("unlockCelebration/coin0")!.ActiveSelf, "coins fly to the tile");
+        var midway = int.Parse(balance.Value);
+        Assert.InRange(midway, 19_701, 19_999);
+
+        engine.Run(UnlockCelebration.Seconds);
+        Assert.Equal("19700", balance.Value);
+        Assert.False(engine.Scenes.Find("unlockCelebration/banner")!.ActiveSelf);
+        Assert.Equal(1f, tile.LocalScale.X);
+    }
+}
