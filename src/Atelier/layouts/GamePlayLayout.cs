@@ -103,6 +103,8 @@ public static class GamePlayLayout
         controller.gameplay_Level_Props = levels.Select((entry, i) => Level(canvas, entry, i, festival)).ToArray();
 
         BuildInstruction(canvas, controller, click);
+        foreach (var tutorial in canvas.GetComponentsInChildren<GameTutorial>(includeInactive: true))
+            tutorial.heldBackBy = controller.gameplay_UI.instructionPanel;
         BuildPause(canvas, controller, click);
         canvas.AddComponent<PauseKeys>().controller = controller;
         var offers = canvas.AddComponent<VYX_OfferWall>();

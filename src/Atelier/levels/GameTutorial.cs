@@ -14,6 +14,10 @@ public sealed class GameTutorial : Component
 
     public Element?[] Instruction = [];
     public Element? MsgPanel;
+    /// <summary>A panel that, while up, holds the bubble back (the level's instruction): a hint must not peek from behind it.</summary>
+    public Element? heldBackBy;
+
+    private bool bubbleWanted;
 
     private readonly HashSet<int> done = new();
     private bool nextMsg;
@@ -29,7 +33,7 @@ public sealed class GameTutorial : Component
     {
         // Without messages there is nothing to frame and no step to wait for.
         if (Instruction.Length == 0) return;
-        MsgPanel?.SetActive(true);
+        ShowBubble(true);
         SetMessage(0, true);
         nextMsg = true;
         x = 1;
@@ -42,7 +46,7 @@ public sealed class GameTutorial : Component
         if (!nextMsg || count != x) return;
         x = count + 1;
         Engine.Current.Clock.TimeScale = 1f;
-        MsgPanel?.SetActive(false);
+        ShowBubble(false);
         SetMessage(count - 1, false);
         nextMsg = false;
         StartSequence(NextMessage(count));
@@ -58,9 +62,18 @@ public sealed class GameTutorial : Component
             x = count + 1;
         }
         if (count >= Instruction.Length) yield break;
-        MsgPanel?.SetActive(true);
+        ShowBubble(true);
         SetMessage(count, true);
         nextMsg = true;
+    }
+
+    protected override void LateUpdate() => ShowBubble(bubbleWanted);
+
+    private void ShowBubble(bool wanted)
+    {
+        bubbleWanted = wanted;
+        var shown = wanted && heldBackBy is not { ActiveInHierarchy: true };
+        if (MsgPanel is { } panel && panel.ActiveSelf != shown) panel.SetActive(shown);
     }
 
     private void SetMessage(int index, bool shown)

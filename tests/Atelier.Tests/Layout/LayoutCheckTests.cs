@@ -89,7 +89,7 @@ public class LayoutCheckTests : IDisposable
     public void Every_state_of_the_screen_reads_cleanly(string screen)
     {
         using var real = new RealScreens();
-        real.Open(screen, level: 1);
+        real.Open(screen, level: 0);
         var faults = new List<string>();
         real.Run(3f);
         faults.AddRange(Check(real, screen));
@@ -132,7 +132,7 @@ public class LayoutCheckTests : IDisposable
     public void Every_label_of_the_screen_stands_out_from_what_is_behind_it(string screen)
     {
         using var real = new RealScreens();
-        real.Open(screen, level: 1);
+        real.Open(screen, level: 0);
         var faults = new List<string>();
         real.Run(3f);
         faults.AddRange(Contrast(real, screen));

@@ -54,6 +54,20 @@ public class GameTutorialTests
     }
 
     [Fact]
+    public void On_the_first_level_the_hint_bubble_waits_behind_no_panel_it_comes_once_the_instruction_is_closed()
+    {
+        using var real = new RealScreens().Open(Atelier.State.Scenes.MyGamePlay, level: 0);
+        real.Run(1f);
+        Assert.True(real.Find("instructionPanel").ActiveSelf);
+        Assert.False(real.Find("MsgPanel").ActiveInHierarchy);
+
+        real.Click("StartButton");
+        real.Run(0.5f);
+        Assert.False(real.Find("instructionPanel").ActiveSelf);
+        Assert.True(real.Find("MsgPanel").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_step_done_before_its_message_appears_skips_that_message()
     {
         var (stage, t) = Start(3);
