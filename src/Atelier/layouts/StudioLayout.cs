@@ -508,6 +508,7 @@ internal static class StudioLayout
         var alone = MenuKit.Button(finalPanel, "photoGirlBtn", "art/ui/buttons/btn_photo.svg", -310, KeepButtonsY, KeepButtonSize, KeepButtonSize,
             () => controller.TakePhoto(girlAlone: true));
         MenuKit.Label(alone.Element, "caption", "solo", 24, Color.White, 0, -38, 90, 30).RaycastTarget = false;
+        MenuKit.Button(finalPanel, "saveLookBtn", "art/ui/buttons/btn_save_look.svg", 430, KeepButtonsY, KeepButtonSize, KeepButtonSize, () => controller.SaveLook());
     }
 
     /// <summary>A notice above the final panel for a few seconds (or until tapped): where a photo went, or why it did not.</summary>
