@@ -378,13 +378,7 @@ public sealed class TextureCache : IDisposable
     {
         public Texture2D Upload(Raster raster) => ToGpu(raster);
 
-        // Quads drawn this frame may still wait in the batch with this texture bound (a slot drawn just before a
-        // bigger twin replaced it): they go to the GPU first, or they would draw from a deleted texture.
-        public void Release(Texture2D texture)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadTexture(texture);
-        }
+        public void Release(Texture2D texture) => Raylib.UnloadTexture(texture);
     }
 
     private static unsafe Texture2D ToGpu(Raster raster)
