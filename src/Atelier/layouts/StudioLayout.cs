@@ -20,9 +20,10 @@ namespace Atelier.Layouts;
 /// </summary>
 internal static class StudioLayout
 {
-    // The girl's canvas is drawn at 72 % and stands so that the zoomed-in position frames her face.
+    // The girl's canvas is drawn at 72 % and stands so that the zoomed-in position frames her face; at the far
+    // position a crown stays clear of the top bar and her feet clear of the final panel.
     private const float CharacterScale = 0.72f;
-    private static readonly Vector3 StagePosition = new(80f, 140f, 0f);
+    private static readonly Vector3 StagePosition = new(80f, 80f, 0f);
 
     private const float ScrollerY = -790f;
     private const float SlotSize = 230f;
@@ -507,6 +508,7 @@ internal static class StudioLayout
         var alone = MenuKit.Button(finalPanel, "photoGirlBtn", "art/ui/buttons/btn_photo.svg", -310, KeepButtonsY, KeepButtonSize, KeepButtonSize,
             () => controller.TakePhoto(girlAlone: true));
         MenuKit.Label(alone.Element, "caption", "solo", 24, Color.White, 0, -38, 90, 30).RaycastTarget = false;
+        MenuKit.Button(finalPanel, "saveLookBtn", "art/ui/buttons/btn_save_look.svg", 430, KeepButtonsY, KeepButtonSize, KeepButtonSize, () => controller.SaveLook());
     }
 
     /// <summary>A notice above the final panel for a few seconds (or until tapped): where a photo went, or why it did not.</summary>

@@ -9,6 +9,8 @@ public sealed class GameManager
 
     /// <summary>Set by the first screen of the run, which then loads the save file.</summary>
     public bool Initialized;
+    /// <summary>A kept look to wear when its studio opens next (the lookbook's "open").</summary>
+    public SavedLook? lookToOpen;
     public int objectivesAchieved;
     public int selectedPlayer;
     public int selectedLevel;
