@@ -20,9 +20,10 @@ namespace Atelier.Layouts;
 /// </summary>
 internal static class StudioLayout
 {
-    // The girl's canvas is drawn at 72 % and stands so that the zoomed-in position frames her face.
+    // The girl's canvas is drawn at 72 % and stands so that the zoomed-in position frames her face; at the far
+    // position a crown stays clear of the top bar and her feet clear of the final panel.
     private const float CharacterScale = 0.72f;
-    private static readonly Vector3 StagePosition = new(80f, 140f, 0f);
+    private static readonly Vector3 StagePosition = new(80f, 80f, 0f);
 
     private const float ScrollerY = -790f;
     private const float SlotSize = 230f;
