@@ -515,6 +515,11 @@ internal static class StudioLayout
         solo.RaycastTarget = false;
         solo.Outline = MenuKit.Ink;
         MenuKit.Button(finalPanel, "saveLookBtn", "art/ui/buttons/btn_save_look.svg", 430, KeepButtonsY, KeepButtonSize, KeepButtonSize, () => controller.SaveLook());
+        MenuKit.Button(finalPanel, "lookbookBtn", "art/ui/buttons/btn_lookbook.svg", 310, KeepButtonsY, KeepButtonSize, KeepButtonSize, () =>
+        {
+            GameManager.Instance.lookbookReturn = StudioThemes.Of(controller.GetType()).Scene;
+            Engine.Current.Scenes.Load(nameof(Scenes.Lookbook));
+        });
     }
 
     /// <summary>A notice above the final panel for a few seconds (or until tapped): where a photo went, or why it did not.</summary>

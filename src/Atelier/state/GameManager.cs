@@ -11,6 +11,8 @@ public sealed class GameManager
     public bool Initialized;
     /// <summary>A kept look to wear when its studio opens next (the lookbook's "open").</summary>
     public SavedLook? lookToOpen;
+    /// <summary>Where the lookbook's back button goes: the screen it was opened from.</summary>
+    public Scenes lookbookReturn = Scenes.MyMainMenu;
     public int objectivesAchieved;
     public int selectedPlayer;
     public int selectedLevel;

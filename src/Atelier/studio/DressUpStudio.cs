@@ -98,20 +98,9 @@ public abstract class DressUpStudio : Component
         return saved;
     }
 
-    private const float ThumbnailScale = 0.25f;
-
     private void WriteThumbnail(SavedLook saved, Look look)
     {
-        if (Engine.Current.Options.PhotoRenderer is not { } renderer || catalog is null) return;
-        var path = Path.Combine(PersistentData.Path, saved.Thumbnail);
-        try
-        {
-            AtomicFile.WriteAllBytes(path, renderer.RenderPng(LookPhoto.Scene(catalog, look, girlAlone: false, ThumbnailScale)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Lookbook thumbnail not written --> {path}: {e.Message}");
-        }
+        if (catalog is not null) LookPictures.WriteThumbnail(saved, catalog, look);
     }
 
     /// <summary>
