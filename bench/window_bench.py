@@ -86,11 +86,12 @@ def loop(exe, minutes, seconds_per_screen=3):
         samples = [(float(m.group(1)), float(m.group(2)), int(m.group(3))) for m in LEFT.finditer(log)]
         per_cycle = [samples[i:i + len(SCREENS)] for i in range(0, len(samples), len(SCREENS))]
         print(f"### Loop through every screen ({cycles} cycles of {len(SCREENS)} screens, {seconds_per_screen} s each)\n")
-        print("| cycle | textures MB after each screen (max) | texture peak MB | working set MB (max) |")
+        print("| screen changes | textures MB left after each (max) | texture peak MB | working set MB (max) |")
         print("| --- | --- | --- | --- |")
-        for i, cycle in enumerate(per_cycle):
+        n = len(SCREENS)
+        for i, group in enumerate(per_cycle):
             if i in (0, 1, len(per_cycle) // 2, len(per_cycle) - 1):
-                print(f"| {i + 1} | {max(s[0] for s in cycle):.1f} | {max(s[1] for s in cycle):.1f} | {max(s[2] for s in cycle)} |")
+                print(f"| {i * n + 1}–{i * n + len(group)} | {max(s[0] for s in group):.1f} | {max(s[1] for s in group):.1f} | {max(s[2] for s in group)} |")
     finally:
         shutil.rmtree(work, ignore_errors=True)
 

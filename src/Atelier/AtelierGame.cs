@@ -27,6 +27,7 @@ public static class AtelierGame
         LevelSelectionLayout.Register(engine);
         PlayerSelectionLayout.Register(engine);
         GamePlayLayout.Register(engine);
+        LookbookLayout.Register(engine);
         Ads.AdsCheckScene.Register(engine);
     }
 

@@ -84,20 +84,25 @@ public sealed class InputField : Selectable, IFocusable
     void IFocusable.OnText(string typed)
     {
         var insert = new StringBuilder();
+        string? refused = null;
         foreach (var rune in typed.EnumerateRunes())
         {
             if (Rune.IsControl(rune)) continue;
             if (Engine.Current.Glyphs is { } glyphs && !glyphs.CanDraw(rune))
             {
-                OnRefused.Invoke(rune.ToString());
+                refused ??= rune.ToString();
                 continue;
             }
             if (_characterLimit > 0 && _text.Length + insert.Length + rune.Utf16SequenceLength > _characterLimit) break;
             insert.Append(rune.ToString());
         }
-        if (insert.Length == 0) return;
-        var caret = CaretPosition;
-        Replace(_text.Insert(caret, insert.ToString()), caret + insert.Length);
+        if (insert.Length > 0)
+        {
+            var caret = CaretPosition;
+            Replace(_text.Insert(caret, insert.ToString()), caret + insert.Length);
+        }
+        // Told after the change, so what the field says last is why a character did not go in.
+        if (refused is not null) OnRefused.Invoke(refused);
     }
 
     bool IFocusable.OnKey(Key key)

@@ -33,8 +33,11 @@ public sealed class NameLimitHint : Component
         };
     }
 
+    public const string Refused = "That character can\u2019t be typed here";
+
+    // The refused character itself is not shown: the font has no glyph to show it with.
     private void ShowRefused(string typed)
     {
-        if (hint is not null) hint.Value = $"\u201c{typed}\u201d can\u2019t be typed here";
+        if (hint is not null) hint.Value = Refused;
     }
 }

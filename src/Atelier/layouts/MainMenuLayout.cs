@@ -90,7 +90,13 @@ public static class MainMenuLayout
             menu.PlayBtn();
         }, 88);
 
-        ui.storeBtn = Pill(panel, "storeBtn", "blue", "Mini Games", 0, -340, 440, 150, () =>
+        Pill(panel, "lookbookBtn", "pink", "Lookbook", 235, -340, 420, 150, () =>
+        {
+            click();
+            GameManager.Instance.lookbookReturn = Scenes.MyMainMenu;
+            Engine.Current.Scenes.Load(nameof(Scenes.Lookbook));
+        }, 52);
+        ui.storeBtn = Pill(panel, "storeBtn", "blue", "Mini Games", -235, -340, 420, 150, () =>
         {
             click();
             Engine.Current.Scenes.Load(nameof(Scenes.MyLevelSelection));

@@ -178,6 +178,8 @@ internal static class MenuKit
         var badge = Picture(parent, name, "art/ui/badge_coins.svg", x, y, width, 132 * k);
         badge.RaycastTarget = false;
         // The violet part spans x 104..288 of the 300-wide art.
-        return Label(badge.Element, textName, "000", 52 * k, Color.White, 34 * k, 2, 210 * k, 90 * k);
+        var amount = Label(badge.Element, textName, "000", 52 * k, Color.White, 34 * k, 2, 210 * k, 90 * k);
+        amount.Outline = Ink; // white on the badge's violet alone is just under reading contrast
+        return amount;
     }
 }

@@ -20,9 +20,10 @@ namespace Atelier.Layouts;
 /// </summary>
 internal static class StudioLayout
 {
-    // The girl's canvas is drawn at 72 % and stands so that the zoomed-in position frames her face.
+    // The girl's canvas is drawn at 72 % and stands so that the zoomed-in position frames her face; at the far
+    // position a crown stays clear of the top bar and her feet clear of the final panel.
     private const float CharacterScale = 0.72f;
-    private static readonly Vector3 StagePosition = new(80f, 140f, 0f);
+    private static readonly Vector3 StagePosition = new(80f, 80f, 0f);
 
     private const float ScrollerY = -790f;
     private const float SlotSize = 230f;
@@ -332,7 +333,9 @@ internal static class StudioLayout
         // Icon and amount both inside the round face: the amount sits where the circle is still wide enough for it.
         var videoIcon = MenuKit.Picture(free.Element, "videoIcon", "art/ui/badge_video.svg", 0, 18, 64, 64);
         videoIcon.RaycastTarget = false;
-        MenuKit.Label(free.Element, "amount", "+2000", 27, Color.White, 0, -32, 110, 32).RaycastTarget = false;
+        var amount = MenuKit.Label(free.Element, "amount", "+2000", 27, Color.White, 0, -32, 110, 32);
+        amount.RaycastTarget = false;
+        amount.Outline = MenuKit.PillEdge("green");
         var spinner = MenuKit.Picture(free.Element, "loadingVideo", "art/ui/sparkle.svg", 52, 52, 56, 56);
         spinner.RaycastTarget = false;
         var turn = spinner.Element.AddComponent<ObjectRotator>();
@@ -345,7 +348,9 @@ internal static class StudioLayout
         var remove = MenuKit.Button(canvas, "removeBtn", "art/ui/buttons/btn_remove.svg", 300, 850, 140, 140, controller.UneuipItem);
         // A hanger alone does not say "take off": a bubble says it until the player has used it once.
         var hint = MenuKit.Decoration(canvas, "removeHint", "art/ui/buttons/pill_pink.svg", 300, 750, 200, 70).Element;
-        MenuKit.Label(hint, "text", "Take off", 32, Color.White, 0, 2, 180, 50).RaycastTarget = false;
+        var hintText = MenuKit.Label(hint, "text", "Take off", 32, Color.White, 0, 2, 180, 50);
+        hintText.RaycastTarget = false;
+        hintText.Outline = MenuKit.PillEdge("pink");
         foreach (var graphic in hint.GetComponentsInChildren<Graphic>()) graphic.RaycastTarget = false;
         var firstUse = hint.AddComponent<FirstUseHint>();
         firstUse.prefsKey = "RemoveHintSeen";
@@ -516,7 +521,15 @@ internal static class StudioLayout
         MenuKit.Button(finalPanel, "photoBtn", "art/ui/buttons/btn_photo.svg", -430, KeepButtonsY, KeepButtonSize, KeepButtonSize, () => controller.TakePhoto());
         var alone = MenuKit.Button(finalPanel, "photoGirlBtn", "art/ui/buttons/btn_photo.svg", -310, KeepButtonsY, KeepButtonSize, KeepButtonSize,
             () => controller.TakePhoto(girlAlone: true));
-        MenuKit.Label(alone.Element, "caption", "solo", 24, Color.White, 0, -38, 90, 30).RaycastTarget = false;
+        var solo = MenuKit.Label(alone.Element, "caption", "solo", 24, Color.White, 0, -38, 90, 30);
+        solo.RaycastTarget = false;
+        solo.Outline = MenuKit.Ink;
+        MenuKit.Button(finalPanel, "saveLookBtn", "art/ui/buttons/btn_save_look.svg", 430, KeepButtonsY, KeepButtonSize, KeepButtonSize, () => controller.SaveLook());
+        MenuKit.Button(finalPanel, "lookbookBtn", "art/ui/buttons/btn_lookbook.svg", 310, KeepButtonsY, KeepButtonSize, KeepButtonSize, () =>
+        {
+            GameManager.Instance.lookbookReturn = StudioThemes.Of(controller.GetType()).Scene;
+            Engine.Current.Scenes.Load(nameof(Scenes.Lookbook));
+        });
     }
 
     /// <summary>A notice above the final panel for a few seconds (or until tapped): where a photo went, or why it did not.</summary>

@@ -9,6 +9,10 @@ public sealed class GameManager
 
     /// <summary>Set by the first screen of the run, which then loads the save file.</summary>
     public bool Initialized;
+    /// <summary>A kept look to wear when its studio opens next (the lookbook's "open").</summary>
+    public SavedLook? lookToOpen;
+    /// <summary>Where the lookbook's back button goes: the screen it was opened from.</summary>
+    public Scenes lookbookReturn = Scenes.MyMainMenu;
     public int objectivesAchieved;
     public int selectedPlayer;
     public int selectedLevel;

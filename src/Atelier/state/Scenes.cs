@@ -13,4 +13,5 @@ public enum Scenes
     CollegeGirl = 7,
     RoyalGirl = 8,
     FantasyGirl = 9,
+    Lookbook = 10,
 }

@@ -7,6 +7,7 @@ using Atelier.Motion;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Core;
 using Atelier.Platform.Graphics;
+using Atelier.Platform.Services;
 using Atelier.Platform.Tweening;
 using Atelier.Platform.UI;
 using Atelier.State;
@@ -72,6 +73,35 @@ public abstract class DressUpStudio : Component
     /// <summary>A short message for the player (where a photo went, why it did not).</summary>
     public event Action<string>? Noticed;
     protected void Notice(string message) => Noticed?.Invoke(message);
+
+    /// <summary>Keeps the look as worn now in the lookbook, with a thumbnail; null when it could not be kept (the player is told why).</summary>
+    public SavedLook? SaveLook()
+    {
+        if (catalog is null) return null;
+        var engine = Engine.Current;
+        var book = Lookbook.Load(PersistentData.Path);
+        if (book.IsFull)
+        {
+            Notice($"The lookbook is full ({Lookbook.MaxLooks} looks).\nDelete one to keep this look.");
+            return null;
+        }
+        var look = CurrentLook();
+        var saved = SavedLooks.Keep(StudioThemes.Of(GetType()).Name, catalog, look, engine.Time.GetLocalNow());
+        if (!book.Add(saved))
+        {
+            Notice("The look could not be kept: the data folder cannot be written.");
+            return null;
+        }
+        WriteThumbnail(saved, look);
+        Log.Info($"Look kept in the lookbook: {saved.Id} ({look})");
+        Notice("Look saved to your lookbook!");
+        return saved;
+    }
+
+    private void WriteThumbnail(SavedLook saved, Look look)
+    {
+        if (catalog is not null) LookPictures.WriteThumbnail(saved, catalog, look);
+    }
 
     /// <summary>
     /// Saves a photo of the look as worn now, composed off-screen (no buttons in it) on the finish room, or of the girl
@@ -212,6 +242,11 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         ShowCoins();
         characterMover = UI.myCharacter?.GetComponent<MRS_Manager>();
         lookRandom = new GameRandom(Engine.Current.Options.Seed);
+        if (GameManager.Instance.lookToOpen is { } kept && kept.Studio == Theme.Name)
+        {
+            GameManager.Instance.lookToOpen = null;
+            OpenLook(kept);
+        }
         StartSequence(AdDelay(FirstInterstitialDelay));
     }
 
@@ -584,6 +619,26 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         if (history.Record(before, CurrentLook())) OnHistoryChanged();
     }
+
+    /// <summary>Wears a kept look as one step; what is locked now or gone from the catalog is skipped, with a notice.</summary>
+    public void OpenLook(SavedLook kept)
+    {
+        if (catalog is null) return;
+        var (wearable, skipped) = SavedLooks.Wearable(kept, catalog, IsUnlocked);
+        var before = CurrentLook();
+        // Where the kept item cannot be worn she keeps what she has on, rather than going without.
+        var keptOn = skipped.Select(s => s.Category).Where(c => before.ItemOf(c) is not null && wearable.ItemOf(c) is null)
+            .Select(c => new KeyValuePair<string, int>(c, before.ItemOf(c)!.Value));
+        var look = new Look(wearable.Worn.Concat(keptOn));
+        ShowLook(look);
+        RecordStep(before);
+        if (skipped.Count == 0) return;
+        Log.Info($"Look {kept.Id} opened without {string.Join(", ", skipped.Select(s => $"{s.Category} {s.Item}"))}");
+        Notice(skipped.Count == 1 ? "One item of this look is not available any more." : $"{skipped.Count} items of this look are not available any more.");
+    }
+
+    private bool IsUnlocked(string category, int index) =>
+        Enum.TryParse<TCategory>(category, out var value) && Wiring(value) is { } wiring && index < wiring.Slots.Count && !wiring.Slots[index].isLocked;
 
     public override bool CanUndo => history.CanUndo && !isFinishing;
     public override bool CanRedo => history.CanRedo && !isFinishing;

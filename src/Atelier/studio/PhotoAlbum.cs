@@ -109,7 +109,8 @@ public static class LookPhoto
     // She stands on the photo's floor: the canvas' top edge this far down, its foot edge on the bottom.
     private const float TopMargin = 120f;
 
-    public static PhotoScene Scene(StudioCatalog catalog, Look look, bool girlAlone)
+    /// <param name="scale">1 for a photo; less for a thumbnail of the same picture.</param>
+    public static PhotoScene Scene(StudioCatalog catalog, Look look, bool girlAlone, float scale = 1f)
     {
         var layers = new List<string>();
         foreach (var layer in catalog.DrawOrder)
@@ -127,9 +128,10 @@ public static class LookPhoto
                     break;
             }
         }
-        var height = Height - TopMargin;
+        var height = (Height - TopMargin) * scale;
         var width = height * catalog.CanvasWidth / catalog.CanvasHeight;
-        return new PhotoScene(Width, Height, girlAlone ? null : catalog.Finish, layers, new PhotoRect((Width - width) / 2f, TopMargin, width, height));
+        var (w, h) = ((int)MathF.Round(Width * scale), (int)MathF.Round(Height * scale));
+        return new PhotoScene(w, h, girlAlone ? null : catalog.Finish, layers, new PhotoRect((w - width) / 2f, TopMargin * scale, width, height));
     }
 
     private static StudioItem? Worn(StudioCatalog catalog, Look look, string category) =>

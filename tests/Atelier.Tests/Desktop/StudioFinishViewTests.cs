@@ -4,6 +4,7 @@ using Atelier.Layouts;
 using Atelier.Platform.Core;
 using Atelier.Platform.UI;
 using Atelier.State;
+using Atelier.Studio;
 using Atelier.Tests.State;
 
 namespace Atelier.Tests.Desktop;
@@ -106,6 +107,34 @@ public class StudioFinishViewTests : IDisposable
         Assert.Equal(0, shadow.SiblingIndex);
         var soles = PaintedBottom(character);
         Assert.InRange(shadow.Position.Y, soles - 30, soles + 30);
+    }
+
+    [Theory]
+    [InlineData("RoyalGirl")]
+    [InlineData("FantasyGirl")]
+    public void Every_crown_stays_below_the_top_bar_when_she_stands_back(string scene)
+    {
+        var engine = Open(scene);
+        var crown = Find(engine, "girlCrown").GetComponent<Image>()!;
+        var barBottom = new[] { "homeBtn", "rewardedBtn", "removeBtn" }
+            .Min(n => Find(engine, n).Position.Y - Find(engine, n).Size.Y / 2);
+        var crowns = Find(engine, "crownScroller").GetComponentsInChildren<ItemInfo>(includeInactive: true).Count;
+        crown.Element.SetActive(true);
+        for (var i = 0; i < crowns; i++)
+        {
+            crown.Sprite = new Atelier.Platform.Graphics.Sprite($"art/{scene[..^4].ToLowerInvariant()}/crown/crown_{i + 1:00}.svg");
+            var top = PaintedTop(crown);
+            Assert.True(top < barBottom - 5, $"crown {i + 1} reaches y {top:0}, the top bar starts at {barBottom:0}");
+        }
+    }
+
+    private static float PaintedTop(Image image)
+    {
+        var sprite = image.ActiveSprite!;
+        var content = File.ReadAllBytes(Path.Combine(Assets.Locate().Root, sprite.Path));
+        var (w, h) = ArtRasterizer.NaturalSize(sprite.Path, content);
+        var probe = ArtRasterizer.Rasterize(sprite.Path, content, (int)(w / 4), (int)(h / 4));
+        return image.Element.Position.Y + (h / 2 - probe.OffsetY * 4f) * image.Element.LossyScale.Y;
     }
 
     /// <summary>The lowest painted point of the girl's layers on screen (virtual pixels, y up).</summary>

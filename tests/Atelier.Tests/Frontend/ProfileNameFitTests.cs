@@ -65,7 +65,11 @@ public class ProfileNameFitTests : IDisposable
 
         Type("漢");
         Assert.Equal("Zoé", field.Text);
-        Assert.Equal("\u201c漢\u201d can\u2019t be typed here", hint.Value);
+        Assert.Equal(NameLimitHint.Refused, hint.Value);
+
+        Type("a漢");
+        Assert.Equal("Zoéa", field.Text);
+        Assert.Equal(NameLimitHint.Refused, hint.Value);
 
         Type(new string('x', VYX_MainMenu.MaxProfileNameLength));
         Assert.Equal(VYX_MainMenu.MaxProfileNameLength, field.Text.Length);

@@ -123,12 +123,10 @@ public class LayoutCheckTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
-    // The studios are being reworked beside this (their tiles, buttons and colours); their contrast is checked once they settle.
-    public static TheoryData<string> ScreensOutsideStudios() => new(
-        Enum.GetNames<Scenes>().Append("Consent").Where(s => !s.EndsWith("Girl", StringComparison.Ordinal)));
+    public static TheoryData<string> AllScreens() => new(Enum.GetNames<Scenes>().Append("Consent"));
 
     [Theory]
-    [MemberData(nameof(ScreensOutsideStudios))]
+    [MemberData(nameof(AllScreens))]
     public void Every_label_of_the_screen_stands_out_from_what_is_behind_it(string screen)
     {
         using var real = new RealScreens();

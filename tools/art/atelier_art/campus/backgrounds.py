@@ -157,9 +157,10 @@ def school_room():
     for k in range(8):
         a = math.radians(k * 45)
         doc.line('M %g %g L %g %g' % (540 + 40 * math.cos(a), 250 + 40 * math.sin(a), 540 + 54 * math.cos(a), 250 + 54 * math.sin(a)), '#ffe890', 4, 0.85)
-    doc.path(rrect(360, 436, 360, 12, 4), '#8b5e3c')
-    doc.rect(600, 428, 30, 10, '#ffffff', rx=3)
-    doc.rect(640, 428, 22, 10, '#ffb0c8', rx=3)
+    # The chalk sits on a short ledge at the board's left end: a tray across the middle showed as a blob at her neck.
+    doc.path(rrect(352, 436, 96, 12, 4), '#8b5e3c')
+    doc.rect(362, 428, 30, 10, '#ffffff', rx=3)
+    doc.rect(400, 428, 22, 10, '#ffb0c8', rx=3)
     # clock
     doc.circle(540, 96, 40, '#ffffff', '#5e3b22', 6)
     doc.line('M 540 96 L 540 70 M 540 96 L 558 104', '#3a2a24', 5)

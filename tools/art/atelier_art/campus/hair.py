@@ -58,7 +58,8 @@ def shine(doc, st, y=196, w=92, tilt=0):
              500 + w * 0.8, y + 26 - tilt, 500 + w * 0.6, y + 16 - tilt, 500 + w * 0.35, y + 30, 500 + w * 0.1, y + 14,
              500 - w * 0.2, y + 28, 500 - w * 0.5, y + 14 + tilt, 500 - w * 0.78, y + 26 + tilt,
              500 - w * 0.9, y + 22 + tilt, 500 - w * 0.95, y + 18 + tilt, 500 - w, y + 14 + tilt))
-    doc.path(d, st.hi, opacity=0.85)
+    # Faded towards its ends, so it reads as light on the hair rather than a flat band across it.
+    doc.path(d, doc.lin([(0, st.hi, 0), (0.3, st.hi, 0.8), (0.7, st.hi, 0.8), (1, st.hi, 0)], x2=1, y2=0))
 
 
 def strands(doc, st, lines, op=0.55, sw=DETAIL):

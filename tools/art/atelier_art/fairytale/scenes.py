@@ -79,7 +79,8 @@ def royal_room():
         x = 910 + k * 60
         d.path('M %d 860 L %d 900 M %d 900 C %d 960 %d 1080 %d 1200 L %d 1200 C %d 1080 %d 960 %d 900 Z' % (
             x, x, x - 14, x - 20, x - 60, x - 70, x + 70, x + 60, x + 20, x + 14), fill=c, stroke=ink(c), sw=5)
-    _chandelier(d, 540, 40, 0.9)
+    # Off to the side and small: over her head it cut through her crown.
+    _chandelier(d, 300, 150, 0.55)
     return d
 
 
