@@ -14,6 +14,9 @@ public sealed record StudioCatalog
     /// <summary>Base layers of the girl, back to front.</summary>
     public IReadOnlyList<string> Body { get; init; } = [];
 
+    /// <summary>Her eyes closed, shown over the open ones for a blink; null: she does not blink.</summary>
+    public string? Eyelids { get; init; }
+
     /// <summary>Category names plus "Body" and "HairsBack", back to front.</summary>
     public IReadOnlyList<string> DrawOrder { get; init; } = [];
 
@@ -33,6 +36,7 @@ public sealed record StudioCatalog
         check.Art("finish", "finish", Finish);
         check.That(Body.Count > 0, "body", "\"body\" needs at least one layer");
         for (var i = 0; i < Body.Count; i++) check.Art(CatalogCheck.Entry("body", i), "body", Body[i]);
+        check.OptionalArt("eyelids", "eyelids", Eyelids);
 
         var layers = theme.CategoryNames.Concat(StudioThemes.BaseLayers).ToHashSet();
         for (var i = 0; i < DrawOrder.Count; i++)

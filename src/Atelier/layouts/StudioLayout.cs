@@ -124,11 +124,21 @@ internal static class StudioLayout
                     if (layer == "Hairs") hair = worn;
                     break;
             }
+            if (layer == "EyesLens") AddEyelids(character, catalog, size);
         }
         if (back is null) return;
         back.front = hair;
         foreach (var item in catalog.Category("Hairs")!.Items)
             if (item.Back is { } backArt) back.backs[item.Art] = backArt;
+    }
+
+    /// <summary>Her closed eyes sit right over the lenses (and under masks, glasses and fringes), shown only mid-blink.</summary>
+    private static void AddEyelids(Element character, StudioCatalog catalog, Vector2 size)
+    {
+        if (catalog.Eyelids is null) return;
+        var lids = MenuKit.Picture(character, "girlEyelids", catalog.Eyelids, 0, 0, size.X, size.Y, preserveAspect: false);
+        lids.RaycastTarget = false;
+        character.AddComponent<Blink>().lids = lids.Element;
     }
 
     /// <summary>Once the look is finished the girl sways gently and breathes.</summary>

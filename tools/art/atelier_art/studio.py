@@ -55,6 +55,7 @@ class Studio:
             'room': self.ref('room.svg'),
             'finish': self.ref('finish.svg'),
             'body': [self.ref('girl/body.svg')],
+            'eyelids': self.ref('girl/eyelids.svg'),
             'drawOrder': draw_order,
             'categories': [{'category': c, 'icon': self.ref('icons/%s.svg' % c.lower()), 'worn': worn.get(c),
                             'items': self.cats[c]} for c in categories],

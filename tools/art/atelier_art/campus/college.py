@@ -15,6 +15,7 @@ CORAL, MINT, LILAC, PINK, CREAM = '#ff8a7a', '#9fe3cc', '#c4b0ea', '#f9b8c8', '#
 def build(t):
     g = G.COLLEGE
     t.save('girl/body.svg', G.draw_body(g, 'collegebody'))
+    t.save('girl/eyelids.svg', G.draw_eyelids(g, 'collegelids'))
 
     for doc in (CW.crop_tee('a', CREAM, 'heart', CORAL),
                 CW.crop_tee('a', MINT, 'star', '#fff3a0'),

@@ -4,6 +4,7 @@ Every garment is drawn against the same body lines defined here, so items of a t
 Coordinates are on the 1000x2000 character canvas; the figure is symmetric about x = 500 except the face.
 """
 from .. import makeup as MU
+from .. import eyelids
 from ..kit import Doc, pair, sym, mirror, parse, fmt, oval, ring, shade, ink, mix, STROKE, DETAIL
 
 AXIS = 500
@@ -143,12 +144,22 @@ def draw_eyes(doc, g, colour, style='plain', accent=None):
         draw_iris(doc, g, side, colour, style, accent)
 
 
+def draw_eyelids(g, prefix):
+    """Her eyes closed, laid over the open ones (and any lenses) for a blink."""
+    upper, flick, lower, _ = lashes(g, 'L')
+    d = eye_shape(g, 'L')
+    corners = {'round': ((416, 352), (488, 344)), 'almond': ((410, 344), (490, 346))}[g.eye_style]
+    return eyelids.closed_eyes(draw_body(g, prefix, eyes=False), g.lash, g.skin_line,
+                               [(d, True, 14), (upper, True, 14), (flick, False, 16), (lower, False, 12)],
+                               *corners, sag=22)
+
+
 # ---- mouth ---------------------------------------------------------------------------------
 
 MOUTH_Y = 420
 
 
-def draw_body(g, prefix):
+def draw_body(g, prefix, eyes=True):
     doc = Doc(prefix)
     skin, sh, line = g.skin, g.skin_sh, g.skin_line
 
@@ -235,9 +246,10 @@ def draw_body(g, prefix):
     g.mouth(doc, g)
     for side in 'LR':
         doc.path(g.brow if side == 'L' else mirror(g.brow), g.brow_col, ink(g.brow_col), 1.5)
-    for side in 'LR':
-        draw_eye_white(doc, g, side)
-    draw_eyes(doc, g, g.iris)
+    if eyes:
+        for side in 'LR':
+            draw_eye_white(doc, g, side)
+        draw_eyes(doc, g, g.iris)
     if getattr(g, 'extras', None):
         g.extras(doc, g)
     return doc

@@ -12,6 +12,7 @@ from . import backgrounds as BG
 def build(t):
     g = G.SCHOOL
     t.save('girl/body.svg', G.draw_body(g, 'schoolbody'))
+    t.save('girl/eyelids.svg', G.draw_eyelids(g, 'schoollids'))
 
     navy, red, white = '#1f2d5c', '#d63d4f', '#fbfbff'
     WHITE_SHIRT = '#f4f6fb'

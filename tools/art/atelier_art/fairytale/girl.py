@@ -5,6 +5,7 @@ Skeleton on the 1000x2000 canvas: head centre (500, 330), chin ~462, neck to ~52
 ankles ~1822, soles ~1900, hands hanging at x ~330 / ~670, wrists at y ~1000.
 Left-side shapes are written once and mirrored about x = 500.
 """
+from .. import eyelids
 from .. import makeup as MU
 from ..kit import Doc, shade, ink, mix, sparkle, sym_path, STROKE
 
@@ -100,8 +101,9 @@ EAR_ELF = 'M 404 322 C 386 318 362 300 346 282 C 348 314 360 352 378 370 C 388 3
 class Eye:
     """Left eye geometry (mirrored for the right). `opening` is the white; lenses clip to it."""
 
-    def __init__(self, opening, lash, lower, iris=(450, 358, 28, 31), brow=None):
+    def __init__(self, opening, lash, lower, corners, iris=(450, 358, 28, 31), brow=None):
         self.opening, self.lash, self.lower, self.iris, self.brow = opening, lash, lower, iris, brow
+        self.corners = corners  # outer and inner corner of the opening, where a closed lid meets
 
 
 EYE_ROUND = Eye(
@@ -111,6 +113,7 @@ EYE_ROUND = Eye(
          'C 488 346 490 341 491 336 C 484 318 469 309 452 309 C 434 309 420 317 412 329 C 407 334 402 337 396 338 Z '
          'M 412 329 C 404 326 396 320 392 310 C 402 314 410 318 417 324 Z',
     lower='M 424 381 C 434 391 458 393 474 383',
+    corners=((416, 358), (485, 352)),
     brow='M 416 298 C 428 286 452 284 478 293 C 456 290 432 292 416 298 Z')
 
 EYE_ALMOND = Eye(
@@ -120,6 +123,7 @@ EYE_ALMOND = Eye(
          'C 489 348 491 343 492 338 C 486 320 472 312 455 312 C 434 312 418 320 408 332 C 402 336 396 336 390 332 Z '
          'M 408 332 C 398 328 390 320 384 306 C 396 312 406 318 414 326 Z',
     lower='M 426 384 C 436 393 460 394 476 384',
+    corners=((414, 364), (486, 354)),
     iris=(452, 360, 27, 30),
     brow='M 414 300 C 428 284 456 282 480 292 C 456 289 432 292 414 300 Z')
 
@@ -174,8 +178,8 @@ class Girl:
 
     # ----- the body file -----
 
-    def body(self):
-        d = Doc(self.theme + '_body')
+    def body(self, prefix=None, eyes=True):
+        d = Doc(prefix or self.theme + '_body')
         sk, sh, ln = self.skin, self.skin_sh, self.skin_line
 
         # legs and feet
@@ -219,10 +223,10 @@ class Girl:
         d.mirrored(arm)
 
         self.base(d, self)
-        self.head(d)
+        self.head(d, eyes)
         return d
 
-    def head(self, d):
+    def head(self, d, eyes=True):
         sk, sh, ln = self.skin, self.skin_sh, self.skin_line
         # ears behind the face
         def ear():
@@ -254,7 +258,8 @@ class Girl:
             d.path(e.lash, fill=self.lash_c)
             d.path(e.lower, stroke=shade(self.lash_c, 0.25), sw=3, opacity=0.7)
             d.path(e.brow, fill=self.brow_c, stroke=self.brow_c, sw=3)
-        d.mirrored(eye)
+        if eyes:
+            d.mirrored(eye)
         # nose and default mouth
         d.path('M 494 404 C 498 408 503 408 507 404', stroke=ln, sw=3.5, opacity=0.75)
         d.ellipse(503, 396, 3, 4, '#ffffff', opacity=0.45)
@@ -262,6 +267,13 @@ class Girl:
         d.path('M 492 437 C 497 441 503 441 508 437', stroke=self.lip, sw=3, opacity=0.6)
         if self.marks:
             self.marks(d, self)
+
+    def eyelids(self):
+        """Her eyes closed, laid over the open ones (and any lenses) for a blink."""
+        e = self.eye
+        return eyelids.closed_eyes(self.body(self.theme + '_lids', eyes=False), self.lash_c, self.skin_line,
+                                   [(e.opening, True, 14), (e.lash, True, 14), (e.lower, False, 12)],
+                                   *e.corners, sag=20)
 
     def iris_art(self, d, colour, pupil=None, style='round'):
         """Iris, pupil and catch-lights for the left eye (caller mirrors / clips)."""

@@ -13,6 +13,7 @@ PAIRS = {'Bracelet': (230, 880, 250, 250), 'Earrings': (250, 300, 250, 250)}
 
 def _build(t, figure, wardrobe, categories, draw_order, room, finish):
     t.save('girl/body.svg', figure.body())
+    t.save('girl/eyelids.svg', figure.eyelids())
     t.save('room.svg', room())
     t.save('finish.svg', finish())
     for cat, doc in icons.for_theme(t.name, categories).items():
