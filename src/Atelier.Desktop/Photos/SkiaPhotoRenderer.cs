@@ -1,4 +1,5 @@
 using Atelier.Desktop.Textures;
+using Atelier.Platform.Graphics;
 using Atelier.Platform.Services;
 using SkiaSharp;
 using Svg.Skia;
@@ -43,13 +44,13 @@ public sealed class SkiaPhotoRenderer : IPhotoRenderer, IDisposable
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"could not make a {width}x{height} surface");
         surface.Canvas.Clear(SKColors.Transparent);
-        Draw(surface.Canvas, art, new PhotoRect(0, 0, width, height));
+        Draw(surface.Canvas, new Sprite(art), new PhotoRect(0, 0, width, height));
         var image = surface.Snapshot();
         _background = (art, width, height, image);
         return image;
     }
 
-    private void Draw(SKCanvas canvas, string art, PhotoRect into)
+    private void Draw(SKCanvas canvas, Sprite art, PhotoRect into)
     {
         var picture = Drawing(art).Picture!;
         var cull = picture.CullRect;
@@ -61,12 +62,15 @@ public sealed class SkiaPhotoRenderer : IPhotoRenderer, IDisposable
         canvas.Restore();
     }
 
-    private SKSvg Drawing(string art)
+    private SKSvg Drawing(Sprite art)
     {
-        if (_drawings.TryGetValue(art, out var svg)) return svg;
-        var file = Path.Combine(_assetsRoot, art);
-        svg = ArtRasterizer.LoadSvg(art, File.ReadAllBytes(file));
-        _drawings[art] = svg;
+        if (_drawings.TryGetValue(art.Key, out var svg)) return svg;
+        var content = File.ReadAllBytes(Path.Combine(_assetsRoot, art.Path));
+        // A chosen colour repaints the art's marked paints, as the window draws it.
+        if (art.Colour is { } colour && ArtTint.IsMarked(System.Text.Encoding.UTF8.GetString(content)))
+            content = System.Text.Encoding.UTF8.GetBytes(ArtTint.Recolour(System.Text.Encoding.UTF8.GetString(content), colour));
+        svg = ArtRasterizer.LoadSvg(art.Path, content);
+        _drawings[art.Key] = svg;
         return svg;
     }
 

@@ -118,8 +118,8 @@ public abstract class DressUpStudio : Component
             return null;
         }
         var look = CurrentLook();
-        var png = renderer.RenderPng(LookPhoto.Scene(catalog, look, girlAlone));
         var studio = StudioThemes.Of(GetType()).Name;
+        var png = renderer.RenderPng(LookPhoto.Scene(catalog, look, girlAlone, colours: SavedLooks.ColoursOf(studio, catalog, look)));
         try
         {
             var path = PhotoAlbum.Save(PhotoAlbum.Folder(engine.Options.PhotoDir), studio, engine.Time.GetLocalNow().DateTime, png, girlAlone ? "girl" : null);
@@ -625,6 +625,9 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         if (catalog is null) return;
         var (wearable, skipped) = SavedLooks.Wearable(kept, catalog, IsUnlocked);
+        // The kept colours come back with it: they are the player's choice for those items.
+        foreach (var (category, colour) in kept.Colours)
+            if (kept.Items.TryGetValue(category, out var id)) StudioColours.Instance.Set(kept.Studio, category, id, colour);
         var before = CurrentLook();
         // Where the kept item cannot be worn she keeps what she has on, rather than going without.
         var keptOn = skipped.Select(s => s.Category).Where(c => before.ItemOf(c) is not null && wearable.ItemOf(c) is null)

@@ -1,3 +1,4 @@
+using Atelier.Platform.Graphics;
 using System.Diagnostics;
 using System.Globalization;
 using Atelier.Content;
@@ -110,21 +111,24 @@ public static class LookPhoto
     private const float TopMargin = 120f;
 
     /// <param name="scale">1 for a photo; less for a thumbnail of the same picture.</param>
-    public static PhotoScene Scene(StudioCatalog catalog, Look look, bool girlAlone, float scale = 1f)
+    /// <param name="colours">Category to the colour its worn item is drawn in; absent means the art's own.</param>
+    public static PhotoScene Scene(StudioCatalog catalog, Look look, bool girlAlone, float scale = 1f,
+        IReadOnlyDictionary<string, string>? colours = null)
     {
-        var layers = new List<string>();
+        var layers = new List<Sprite>();
+        Sprite Coloured(string art, string category) => new(art, colours?.GetValueOrDefault(category));
         foreach (var layer in catalog.DrawOrder)
         {
             switch (layer)
             {
                 case "Body":
-                    layers.AddRange(catalog.Body);
+                    layers.AddRange(catalog.Body.Select(b => new Sprite(b)));
                     break;
                 case "HairsBack":
-                    if (Worn(catalog, look, "Hairs")?.Back is { } back) layers.Add(back);
+                    if (Worn(catalog, look, "Hairs")?.Back is { } back) layers.Add(Coloured(back, "Hairs"));
                     break;
                 default:
-                    if (Worn(catalog, look, layer) is { } item) layers.Add(item.Art);
+                    if (Worn(catalog, look, layer) is { } item) layers.Add(Coloured(item.Art, layer));
                     break;
             }
         }

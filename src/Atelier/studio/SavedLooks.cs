@@ -15,9 +15,7 @@ public static class SavedLooks
     {
         var items = look.Worn.Where(p => catalog.Category(p.Key) is { } c && p.Value < c.Items.Count)
             .ToDictionary(p => p.Key, p => ItemId(catalog.Category(p.Key)!.Items[p.Value]));
-        var colours = new Dictionary<string, string>();
-        foreach (var (category, id) in items)
-            if (StudioColours.Instance.Get(studio, category, id) is { } colour) colours[category] = colour;
+        var colours = ColoursOf(studio, items);
         return new SavedLook
         {
             Id = $"{studio}-{now.UtcDateTime:yyyyMMddHHmmssfff}-{Guid.NewGuid().ToString("N")[..8]}",
@@ -26,6 +24,19 @@ public static class SavedLooks
             Colours = colours,
             Saved = now,
         };
+    }
+
+    /// <summary>The colour chosen for each worn item (by category) that is not in its own colour.</summary>
+    public static Dictionary<string, string> ColoursOf(string studio, StudioCatalog catalog, Look look) =>
+        ColoursOf(studio, look.Worn.Where(p => catalog.Category(p.Key) is { } c && p.Value < c.Items.Count)
+            .ToDictionary(p => p.Key, p => ItemId(catalog.Category(p.Key)!.Items[p.Value])));
+
+    private static Dictionary<string, string> ColoursOf(string studio, Dictionary<string, string> items)
+    {
+        var colours = new Dictionary<string, string>();
+        foreach (var (category, id) in items)
+            if (StudioColours.Instance.Get(studio, category, id) is { } colour) colours[category] = colour;
+        return colours;
     }
 
     /// <summary>The look to wear, and what of it could not be (gone from the catalog, or locked).</summary>

@@ -95,6 +95,22 @@ public class StudioPhotoTests : IDisposable
     }
 
     [Fact]
+    public void The_photo_shows_the_worn_item_in_its_chosen_colour()
+    {
+        var studio = Open("RoyalGirl");
+        _game.Run(0.5f);
+        var own = studio.TakePhoto(girlAlone: true)!;
+        _game.Click("swatch3");
+        _game.Run(0.3f);
+        var recoloured = studio.TakePhoto(girlAlone: true)!;
+
+        var a = Read(own).Data;
+        var b = Read(recoloured).Data;
+        var differing = Enumerable.Range(0, a.Length / 4).Count(i => a.AsSpan(i * 4, 4).SequenceCompareTo(b.AsSpan(i * 4, 4)) != 0);
+        Assert.True(differing > 20000, $"only {differing} pixels differ after a new colour for the dress");
+    }
+
+    [Fact]
     public void The_girl_alone_is_on_a_transparent_background()
     {
         Open("FantasyGirl");
