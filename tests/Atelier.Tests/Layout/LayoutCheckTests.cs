@@ -147,6 +147,22 @@ public class LayoutCheckTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
+    [Fact]
+    public void The_lookbook_full_of_looks_with_one_selected_and_its_notice_reads_cleanly()
+    {
+        using var real = new RealScreens();
+        var book = Lookbook.Load(real.Save.Folder);
+        for (var i = 0; i < 12; i++) book.Add(new SavedLook { Id = $"look-{i}", Studio = i % 2 == 0 ? "royal" : "school", Saved = DateTimeOffset.UnixEpoch.AddDays(i) });
+        real.Open(Scenes.Lookbook);
+        real.Run(1f);
+        real.Click("look0");
+        real.Click("lookPhotoBtn"); // no renderer in this run: the notice says so
+        real.Run(0.5f);
+        Assert.True(real.Find("lookbookNotice").ActiveSelf);
+        var faults = Check(real, "Lookbook selected").Concat(Contrast(real, "Lookbook selected")).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
     /// <summary>The screen's panels and pop-ups that start hidden.</summary>
     private static List<Element> Panels(TestGame game) =>
         game.Engine.Scenes.ActiveScene!.Roots.SelectMany(Within)
