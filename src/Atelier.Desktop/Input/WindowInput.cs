@@ -31,14 +31,9 @@ public sealed class WindowInput
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             _pointer.TypeText(char.ConvertFromUtf32(c));
-        // A modifier pressed and let go within this frame (a quick chord) is no longer down but still in the queue.
-        bool shifted = Shifted, control = Control;
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            shifted |= k is KeyboardKey.LeftShift or KeyboardKey.RightShift;
-            control |= k is KeyboardKey.LeftControl or KeyboardKey.RightControl;
-            if (KeyOf(k, shifted, control) is { } key) _pointer.PressKey(key);
-        }
+        var shift = ModifierState.Of(KeyboardKey.LeftShift, KeyboardKey.RightShift);
+        var control = ModifierState.Of(KeyboardKey.LeftControl, KeyboardKey.RightControl);
+        foreach (var key in KeyChords.Read(KeyQueue(), shift, control)) _pointer.PressKey(key);
         // A held key repeats; the key queue only reports its first press.
         foreach (var k in Repeating)
             if (Raylib.IsKeyPressedRepeat(k) && KeyOf(k, Shifted, Control) is { } key) _pointer.PressKey(key);
@@ -69,6 +64,13 @@ public sealed class WindowInput
             _pointer.Release(at);
             _pressed = false;
         }
+    }
+
+    private static List<KeyboardKey> KeyQueue()
+    {
+        var queue = new List<KeyboardKey>();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) queue.Add(k);
+        return queue;
     }
 
     private static readonly KeyboardKey[] Repeating =
