@@ -8,7 +8,6 @@ using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Services;
-using Viewport = Atelier.Platform.UI.Viewport;
 using Raylib_cs;
 
 namespace Atelier.Desktop;
@@ -40,23 +39,26 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private double _drawnAt = double.NegativeInfinity;
 
     private readonly FrameStats _stats = new();
+
+    /// <summary>Raised once, right after the first frame is on screen.</summary>
+    private event Action? FirstFrameShown;
     private readonly WindowPlacement _placement;
 
     public WindowHost(Engine engine, string assetsRoot, (int Width, int Height)? size = null)
     {
         _engine = engine;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the screen is drawn into a render texture (which has none) and copied to the window.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        Raylib.SetWindowMinSize(270, 480);
+        if (!Raylib.IsWindowReady()) OpenWindow();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         if (MouseButtonEvents.Install() is { } why) Log.Warning($"Mouse buttons are read once a frame ({why}): a click within one frame is lost");
         Raylib.SetTargetFPS(FramesASecond);
         _placement = new WindowPlacement(PersistentData.Path);
         engine.Window = _placement;
-        if (size is { } forced) Raylib.SetWindowSize(forced.Width, forced.Height);
+        // Sized here even by default: only some systems scale the first window themselves.
+        if (size is { } forced) WindowPlacement.Resize(forced.Width, forced.Height);
         else if (_placement.Load() is { } saved) _placement.Restore(saved);
+        else WindowPlacement.Resize(DefaultWidth, DefaultHeight);
+        var opened = ReadMetrics();
+        Log.Info($"Window {opened.LogicalSize.Width} x {opened.LogicalSize.Height} at scale {opened.Scale:0.##}: {opened.PixelWidth} x {opened.PixelHeight} pixels");
         var disk = new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures"));
         SetIcon(assetsRoot, disk);
         _input = new WindowInput(engine.Pointer);
@@ -65,12 +67,30 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         _renderer = new ElementRenderer(engine, _textures, _fonts);
     }
 
+    /// <summary>Opens the window at its default size; placing it as the player left it waits for the data folder.</summary>
+    private static void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: the screen is drawn into a render texture (which has none) and copied to the window.
+        // High DPI: the framebuffer has the screen's pixels, and the game is drawn in them.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var (minW, minH) = ReadMetrics().WindowSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetWindowMinSize(minW, minH);
+    }
+
     /// <summary>Set while a script drives the game, so the real mouse does not interfere.</summary>
     public bool Scripted { get; set; }
 
     public bool CanScreenshot => true;
 
     public int? FramesPerSecond => null;
+
+    private static readonly bool CoordinatesArePixels = !OperatingSystem.IsMacOS();
+
+    /// <summary>The window as it is now: its framebuffer and the content scale of the screen it is on.</summary>
+    internal static WindowMetrics ReadMetrics() =>
+        WindowMetrics.Of(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI().X, CoordinatesArePixels);
 
     public bool ShouldClose => Raylib.WindowShouldClose() || _engine.Scenes.QuitRequested;
 
@@ -100,12 +120,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         var dt = _firstFrameDrawn ? (float)(now - _frameStartedAt) : FrameSeconds;
         _frameStartedAt = now;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) _placement.FullScreen = !_placement.FullScreen;
-        var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!Scripted) _input.Poll(viewport);
+        var metrics = ReadMetrics();
+        if (!Scripted) _input.Poll(metrics);
         else MouseButtonEvents.Clear();
         _engine.TickForDrawing(dt);
 
-        var changed = _renderer.Prepare(_engine.Scenes, viewport) | _focus.Prepare(_engine.Pointer, mouseLive: !Scripted);
+        var changed = _renderer.Prepare(_engine.Scenes, metrics) | _focus.Prepare(_engine.Pointer, mouseLive: !Scripted);
         // The screen keeps what was drawn last; now and then it is drawn anyway, in case the window lost its contents.
         if (!changed && _pendingScreenshot is null && !Raylib.IsWindowResized() && now - _drawnAt < RedrawAtLeastEverySeconds)
         {
@@ -123,32 +143,41 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _renderer.Draw();
-        _focus.Draw(viewport);
+        _focus.Draw(metrics);
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
-            SaveScreenshot(path);
+            SaveScreenshot(path, metrics);
         }
         Rlgl.DrawRenderBatchActive();
         _stats.EndWork();
         Raylib.EndDrawing();
-        _renderer.WarmUp();
-
         if (!_firstFrameDrawn)
         {
+            // Shown now: what is made ahead next is for later frames.
             _firstFrameDrawn = true;
             var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {startup.TotalMilliseconds:0} ms after process start");
+            FirstFrameShown?.Invoke();
         }
+        _renderer.WarmUp();
         return dt;
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>
+    /// The framebuffer as it is, pixel for pixel. Raylib's own screen capture sizes it from its screen size times
+    /// the content scale, which on a high-DPI X11 screen is past the framebuffer after a resize (or without its flag).
+    /// </summary>
+    private static unsafe void SaveScreenshot(string path, WindowMetrics metrics)
     {
         Rlgl.DrawRenderBatchActive(); // what is drawn so far must reach the framebuffer first
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(metrics.PixelWidth, metrics.PixelHeight),
+            Width = metrics.PixelWidth, Height = metrics.PixelHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!saved) throw new ScriptStepException(ScriptRunner.ExitStepFailed, $"could not save the screenshot to {full}");
@@ -187,17 +216,38 @@ public sealed class WindowHost : IFrameDriver, IDisposable
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
     /// <param name="contentReady">Waits for the game's content before the first frame; false when it is broken.</param>
-    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady)
+    /// <param name="firstFrameShown">Called once the first frame is on screen (work that can wait for it starts then).</param>
+    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady,
+        Action? firstFrameShown = null)
     {
-        // The sound device opens before the engine so the game's first sounds have somewhere to go.
-        using var photos = new SkiaPhotoRenderer(assetsRoot);
-        using var glyphs = new FontGlyphs(assetsRoot);
-        var services = new EngineOptions
+        var claim = GameSession.Claim(options);
+        // The sound device and the engine start on a worker while the window opens; the sound device opens before
+        // the engine so the game's first sounds have somewhere to go. Nothing runs on the main loop until both are done.
+        var starting = Task.Run(() =>
         {
-            AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs, PhotoRenderer = photos,
-        };
-        var engine = GameSession.Start(game, options, services);
+            var photos = new SkiaPhotoRenderer(assetsRoot);
+            var glyphs = new FontGlyphs(assetsRoot);
+            var services = new EngineOptions
+            {
+                AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs, PhotoRenderer = photos,
+            };
+            return (Engine: GameSession.Start(game, options, claim, services), Photos: photos, Glyphs: glyphs);
+        });
+        OpenWindow();
+        Engine engine;
+        try
+        {
+            engine = starting.GetAwaiter().GetResult().Engine;
+        }
+        catch
+        {
+            Raylib.CloseWindow(); // the start-up failed: its error is what the player is told, not an empty window
+            throw;
+        }
+        using var photos = starting.Result.Photos;
+        using var glyphs = starting.Result.Glyphs;
         using var host = new WindowHost(engine, assetsRoot, options.Window);
+        host.FirstFrameShown += firstFrameShown;
         if (!contentReady()) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)
         {

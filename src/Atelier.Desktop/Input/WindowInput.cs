@@ -1,6 +1,5 @@
 using System.Numerics;
 using Atelier.Platform.Input;
-using Atelier.Platform.UI;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Input;
@@ -17,9 +16,13 @@ public sealed class WindowInput
 
     public WindowInput(PointerRouter pointer) => _pointer = pointer;
 
-    public void Poll(Viewport viewport)
+    public void Poll(WindowMetrics metrics)
     {
-        var at = viewport.WindowToVirtual(Raylib.GetMousePosition());
+        // The window system's own cursor position: Raylib scales it by what the framebuffer was when the window
+        // opened, which a resize on a high-DPI screen leaves wrong.
+        Raylib.SetMouseOffset(0, 0);
+        Raylib.SetMouseScale(1, 1);
+        var at = metrics.CursorToVirtual(Raylib.GetMousePosition());
         if (at != _pointer.Position) _pointer.Move(at);
         if (MouseButtonEvents.Installed) ForwardButtonEvents(at);
         else ReadButtonState(at);
