@@ -8,6 +8,7 @@ using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Services;
+using Projection = Atelier.Platform.UI.Projection;
 using Viewport = Atelier.Platform.UI.Viewport;
 using Raylib_cs;
 
@@ -101,6 +102,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         _frameStartedAt = now;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) _placement.FullScreen = !_placement.FullScreen;
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (viewport.Width > 0) _engine.PixelsPerUnit = viewport.Width / Projection.VirtualWidth;
         if (!Scripted) _input.Poll(viewport);
         else MouseButtonEvents.Clear();
         _engine.TickForDrawing(dt);
