@@ -9,6 +9,12 @@ public sealed record GirlMotionSettings
     /// <summary>The pose is drawn anew only once some part of her has moved this many window pixels.</summary>
     public float StepPixels { get; init; } = 0.5f;
 
+    /// <summary>
+    /// At most this many new poses a second, however close she is brought (each one draws her again): close up,
+    /// a pose then moves her by a little more than a step.
+    /// </summary>
+    public float MaxPosesPerSecond { get; init; } = 6f;
+
     public BreathSettings Breath { get; init; } = new();
 
     public IReadOnlyList<SwaySettings> Sway { get; init; } = [];
@@ -17,6 +23,7 @@ public sealed record GirlMotionSettings
     {
         const string entry = "girlMotion";
         check.That(StepPixels > 0 && StepPixels <= 8, entry, $"stepPixels {StepPixels} is outside (0, 8]");
+        check.That(MaxPosesPerSecond is > 0 and <= 60, entry, $"maxPosesPerSecond {MaxPosesPerSecond} is outside (0, 60]");
         check.That(Breath.Seconds > 0, entry, $"breath seconds {Breath.Seconds} must be above 0");
         check.That(Breath.Rise is >= 0 and <= 0.05f, entry, $"breath rise {Breath.Rise} is outside 0..0.05");
         for (var i = 0; i < Sway.Count; i++)

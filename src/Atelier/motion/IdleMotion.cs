@@ -9,8 +9,8 @@ namespace Atelier.Motion;
 /// The girl at rest: she breathes, and her long hair, skirt and wings sway. Every layer of hers moves with the
 /// breath, so make-up and worn items stay on her. Runs on real time like her blink (a paused game does not stop
 /// her breath), holds while the game is in the background and carries on from there. Her pose is placed anew only
-/// once some part of her has moved a visible step, so most frames look exactly like the last one and the window
-/// does not draw them again.
+/// once some part of her has moved a visible step (and not more often than a few times a second), so most frames
+/// look exactly like the last one and the window does not draw them again.
 /// </summary>
 public sealed class IdleMotion : Component
 {
@@ -26,9 +26,9 @@ public sealed class IdleMotion : Component
     private readonly List<Part> _parts = new();
     private GameRandom? _random;
     private double _seconds;
+    private double _placedAt = double.NegativeInfinity;
     private float[] _placed = [];
     private float[] _now = [];
-    private bool _hasPose;
 
     /// <summary>A layer of hers (body, make-up, clothes, eyelids …) and, when it sways, how and about which canvas point.</summary>
     private sealed record Part(Element Layer, Vector3 Rest, SwaySettings? Sway, Vector2 Pivot)
@@ -69,9 +69,9 @@ public sealed class IdleMotion : Component
             if (_parts[i].Sway is { } sway)
                 _now[i + 1] = sway.Spread > 0 ? sway.Spread * Wave(sway.Seconds, _parts[i].Phase) : sway.Degrees * Swing(sway.Seconds, _parts[i].Phase);
 
-        if (!force && _hasPose && LargestMove() * WindowPixelsPerCanvasUnit() < settings.StepPixels) return;
+        if (!force && (_seconds - _placedAt < 1.0 / settings.MaxPosesPerSecond || LargestMove() * WindowPixelsPerCanvasUnit() < settings.StepPixels)) return;
         (_placed, _now) = (_now, _placed);
-        _hasPose = true;
+        _placedAt = _seconds;
         PosesPlaced++;
         for (var i = 0; i < _parts.Count; i++)
         {
