@@ -26,9 +26,8 @@ public static class Showcase
         VYX_SaveLoad.ResetForTests();
         var engine = new Engine(new EngineOptions { Seed = 3, DataDir = folder, LogToFile = false });
         AtelierGame.Register(engine);
-        using var host = new WindowHost(engine, Assets.Locate().Root);
+        using var host = new WindowHost(engine, Assets.Locate().Root, (width, height));
         host.Scripted = true;
-        Raylib.SetWindowSize(width, height);
         string Shot(string name) { var path = Path.Combine(outDir, $"{name}_{width}x{height}.png"); host.Screenshot(path); return path; }
         void Frames(float seconds) { for (var t = 0f; t < seconds; t += 1 / 60f) host.RunFrame(); }
         T Find<T>() where T : class => engine.Scenes.ActiveScene!.Roots.Select(r => r.GetComponentInChildren<T>(true)).First(c => c is not null)!;

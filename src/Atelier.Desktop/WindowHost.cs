@@ -9,7 +9,6 @@ using Atelier.Platform.Hosting;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Services;
 using Projection = Atelier.Platform.UI.Projection;
-using Viewport = Atelier.Platform.UI.Viewport;
 using Raylib_cs;
 
 namespace Atelier.Desktop;
@@ -48,16 +47,22 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         _engine = engine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the screen is drawn into a render texture (which has none) and copied to the window.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // High DPI: the framebuffer has the screen's pixels, and the game is drawn in them.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        Raylib.SetWindowMinSize(270, 480);
+        var (minW, minH) = ReadMetrics().WindowSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetWindowMinSize(minW, minH);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         if (MouseButtonEvents.Install() is { } why) Log.Warning($"Mouse buttons are read once a frame ({why}): a click within one frame is lost");
         Raylib.SetTargetFPS(FramesASecond);
         _placement = new WindowPlacement(PersistentData.Path);
         engine.Window = _placement;
-        if (size is { } forced) Raylib.SetWindowSize(forced.Width, forced.Height);
+        // Sized here even by default: only some systems scale the first window themselves.
+        if (size is { } forced) WindowPlacement.Resize(forced.Width, forced.Height);
         else if (_placement.Load() is { } saved) _placement.Restore(saved);
+        else WindowPlacement.Resize(DefaultWidth, DefaultHeight);
+        var opened = ReadMetrics();
+        Log.Info($"Window {opened.LogicalSize.Width} x {opened.LogicalSize.Height} at scale {opened.Scale:0.##}: {opened.PixelWidth} x {opened.PixelHeight} pixels");
         var disk = new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures"));
         SetIcon(assetsRoot, disk);
         _input = new WindowInput(engine.Pointer);
@@ -72,6 +77,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public bool CanScreenshot => true;
 
     public int? FramesPerSecond => null;
+
+    private static readonly bool CoordinatesArePixels = !OperatingSystem.IsMacOS();
+
+    /// <summary>The window as it is now: its framebuffer and the content scale of the screen it is on.</summary>
+    internal static WindowMetrics ReadMetrics() =>
+        WindowMetrics.Of(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI().X, CoordinatesArePixels);
 
     public bool ShouldClose => Raylib.WindowShouldClose() || _engine.Scenes.QuitRequested;
 
@@ -101,13 +112,13 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         var dt = _firstFrameDrawn ? (float)(now - _frameStartedAt) : FrameSeconds;
         _frameStartedAt = now;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) _placement.FullScreen = !_placement.FullScreen;
-        var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (viewport.Width > 0) _engine.PixelsPerUnit = viewport.Width / Projection.VirtualWidth;
-        if (!Scripted) _input.Poll(viewport);
+        var metrics = ReadMetrics();
+        if (metrics.Viewport.Width > 0) _engine.PixelsPerUnit = metrics.Viewport.Width / Projection.VirtualWidth;
+        if (!Scripted) _input.Poll(metrics);
         else MouseButtonEvents.Clear();
         _engine.TickForDrawing(dt);
 
-        var changed = _renderer.Prepare(_engine.Scenes, viewport) | _focus.Prepare(_engine.Pointer, mouseLive: !Scripted);
+        var changed = _renderer.Prepare(_engine.Scenes, metrics) | _focus.Prepare(_engine.Pointer, mouseLive: !Scripted);
         // The screen keeps what was drawn last; now and then it is drawn anyway, in case the window lost its contents.
         if (!changed && _pendingScreenshot is null && !Raylib.IsWindowResized() && now - _drawnAt < RedrawAtLeastEverySeconds)
         {
@@ -125,11 +136,11 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _renderer.Draw();
-        _focus.Draw(viewport);
+        _focus.Draw(metrics);
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
-            SaveScreenshot(path);
+            SaveScreenshot(path, metrics);
         }
         Rlgl.DrawRenderBatchActive();
         _stats.EndWork();
@@ -145,12 +156,20 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         return dt;
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>
+    /// The framebuffer as it is, pixel for pixel. Raylib's own screen capture sizes it from its screen size times
+    /// the content scale, which on a high-DPI X11 screen is past the framebuffer after a resize (or without its flag).
+    /// </summary>
+    private static unsafe void SaveScreenshot(string path, WindowMetrics metrics)
     {
         Rlgl.DrawRenderBatchActive(); // what is drawn so far must reach the framebuffer first
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(metrics.PixelWidth, metrics.PixelHeight),
+            Width = metrics.PixelWidth, Height = metrics.PixelHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!saved) throw new ScriptStepException(ScriptRunner.ExitStepFailed, $"could not save the screenshot to {full}");

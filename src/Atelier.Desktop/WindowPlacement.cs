@@ -12,7 +12,7 @@ namespace Atelier.Desktop;
 public sealed class WindowPlacement : IWindowControl
 {
     public const string FileName = "window.json";
-    private const int MinWidth = 270, MinHeight = 480;
+    public const int MinWidth = 270, MinHeight = 480;
 
     public sealed record Saved(int X, int Y, int Width, int Height, bool FullScreen);
 
@@ -50,28 +50,39 @@ public sealed class WindowPlacement : IWindowControl
         return null;
     }
 
-    /// <summary>Puts the window where it was, on a monitor that can still show it.</summary>
+    /// <summary>Puts the window where it was (its size in logical pixels), on a monitor that can still show it.</summary>
     public void Restore(Saved saved)
     {
+        var metrics = WindowHost.ReadMetrics();
         var monitor = Raylib.GetCurrentMonitor();
         int monitorW = Raylib.GetMonitorWidth(monitor), monitorH = Raylib.GetMonitorHeight(monitor);
-        var w = monitorW > 0 ? Math.Min(saved.Width, monitorW) : saved.Width;
-        var h = monitorH > 0 ? Math.Min(saved.Height, monitorH) : saved.Height;
-        Raylib.SetWindowSize(w, h);
-        // A window saved on a monitor that is gone would open out of sight.
-        if (monitorW <= 0 || (saved.X >= 0 && saved.Y >= 0 && saved.X + w / 2 < monitorW && saved.Y + h / 2 < monitorH))
+        var (logicalMonitorW, logicalMonitorH) = metrics.FromWindowSystem(monitorW, monitorH);
+        var w = monitorW > 0 ? Math.Min(saved.Width, logicalMonitorW) : saved.Width;
+        var h = monitorH > 0 ? Math.Min(saved.Height, logicalMonitorH) : saved.Height;
+        Resize(w, h);
+        // A window saved on a monitor that is gone would open out of sight (the position is in the monitor's own units).
+        var (windowW, windowH) = metrics.WindowSize(w, h);
+        if (monitorW <= 0 || (saved.X >= 0 && saved.Y >= 0 && saved.X + windowW / 2 < monitorW && saved.Y + windowH / 2 < monitorH))
             Raylib.SetWindowPosition(saved.X, saved.Y);
         FullScreen = saved.FullScreen;
     }
 
-    /// <summary>Remembers the window as it is now (its windowed size while full screen is left as it was).</summary>
+    /// <summary>Sizes the window in logical pixels: twice as many framebuffer pixels on a screen of scale 2.</summary>
+    public static void Resize(int logicalWidth, int logicalHeight)
+    {
+        var (w, h) = WindowHost.ReadMetrics().WindowSize(logicalWidth, logicalHeight);
+        Raylib.SetWindowSize(w, h);
+    }
+
+    /// <summary>Remembers the window as it is now, in logical pixels (its windowed size while full screen is left as it was).</summary>
     public void Save()
     {
         var position = Raylib.GetWindowPosition();
         var previous = _fullScreen ? Load() : null;
+        var (width, height) = WindowHost.ReadMetrics().LogicalSize;
         var saved = previous is not null
             ? previous with { FullScreen = true }
-            : new Saved((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _fullScreen);
+            : new Saved((int)position.X, (int)position.Y, width, height, _fullScreen);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_file)!);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Atelier.Platform.Input;
-using Atelier.Platform.UI;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Input;
@@ -17,9 +16,13 @@ public sealed class WindowInput
 
     public WindowInput(PointerRouter pointer) => _pointer = pointer;
 
-    public void Poll(Viewport viewport)
+    public void Poll(WindowMetrics metrics)
     {
-        var at = viewport.WindowToVirtual(Raylib.GetMousePosition());
+        // The window system's own cursor position: Raylib scales it by what the framebuffer was when the window
+        // opened, which a resize on a high-DPI screen leaves wrong.
+        Raylib.SetMouseOffset(0, 0);
+        Raylib.SetMouseScale(1, 1);
+        var at = metrics.CursorToVirtual(Raylib.GetMousePosition());
         if (at != _pointer.Position) _pointer.Move(at);
         if (MouseButtonEvents.Installed) ForwardButtonEvents(at);
         else ReadButtonState(at);
@@ -28,14 +31,9 @@ public sealed class WindowInput
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             _pointer.TypeText(char.ConvertFromUtf32(c));
-        // A modifier pressed and let go within this frame (a quick chord) is no longer down but still in the queue.
-        bool shifted = Shifted, control = Control;
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            shifted |= k is KeyboardKey.LeftShift or KeyboardKey.RightShift;
-            control |= k is KeyboardKey.LeftControl or KeyboardKey.RightControl;
-            if (KeyOf(k, shifted, control) is { } key) _pointer.PressKey(key);
-        }
+        var shift = ModifierState.Of(KeyboardKey.LeftShift, KeyboardKey.RightShift);
+        var control = ModifierState.Of(KeyboardKey.LeftControl, KeyboardKey.RightControl);
+        foreach (var key in KeyChords.Read(KeyQueue(), shift, control)) _pointer.PressKey(key);
         // A held key repeats; the key queue only reports its first press.
         foreach (var k in Repeating)
             if (Raylib.IsKeyPressedRepeat(k) && KeyOf(k, Shifted, Control) is { } key) _pointer.PressKey(key);
@@ -66,6 +64,13 @@ public sealed class WindowInput
             _pointer.Release(at);
             _pressed = false;
         }
+    }
+
+    private static List<KeyboardKey> KeyQueue()
+    {
+        var queue = new List<KeyboardKey>();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) queue.Add(k);
+        return queue;
     }
 
     private static readonly KeyboardKey[] Repeating =

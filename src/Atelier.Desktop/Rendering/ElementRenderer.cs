@@ -27,6 +27,7 @@ public sealed class ElementRenderer : IDisposable
     private readonly List<DrawItem> _items = new();
     private readonly List<TextureRequest> _requests = new();
     private Viewport _viewport;
+    private WindowMetrics _metrics;
     private Rect? _scissor;
     private bool _premultiplied;
     private bool _sceneChanged;
@@ -49,12 +50,13 @@ public sealed class ElementRenderer : IDisposable
     /// Collects what this frame shows and what of it changed since the frame drawn last; false when nothing did,
     /// so drawing can be skipped.
     /// </summary>
-    public bool Prepare(SceneManager scenes, Viewport viewport)
+    public bool Prepare(SceneManager scenes, WindowMetrics metrics)
     {
-        var resized = viewport != _viewport;
-        _viewport = viewport;
+        var resized = metrics != _metrics;
+        _metrics = metrics;
+        _viewport = metrics.Viewport;
         _textures.BeginFrame();
-        _textures.BudgetBytes = TextureCache.BudgetFor(viewport.Width, viewport.Height);
+        _textures.BudgetBytes = metrics.TextureBudget;
         var newScene = _sceneChanged;
         if (_sceneChanged)
         {
@@ -64,7 +66,7 @@ public sealed class ElementRenderer : IDisposable
         DrawOrder.Collect(scenes, _items);
         _caretShown = Raylib.GetTime() % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
         _damages.Track(_items, _caretShown);
-        var targetLost = _target is not { } t || t.Texture.Width != Raylib.GetScreenWidth() || t.Texture.Height != Raylib.GetScreenHeight();
+        var targetLost = _target is not { } t || t.Texture.Width != metrics.PixelWidth || t.Texture.Height != metrics.PixelHeight;
         _damage = _damages.Commit(newScene || resized || targetLost);
         return !_damage.IsNone;
     }
@@ -100,6 +102,7 @@ public sealed class ElementRenderer : IDisposable
 
         // Render textures are stored upside down; the kept screen is opaque, so it is copied without blending.
         Rlgl.DrawRenderBatchActive();
+        DrawInPixels(target.Texture.Width, target.Texture.Height);
         Rlgl.DisableColorBlend();
         var size = new Vector2(target.Texture.Width, target.Texture.Height);
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
@@ -122,10 +125,24 @@ public sealed class ElementRenderer : IDisposable
         }
     }
 
-    /// <summary>The render texture that keeps the screen between frames, made anew (all black) for a new window size.</summary>
+    /// <summary>
+    /// Whatever is drawn to the window from here on is placed in framebuffer pixels. Raylib's own window transform
+    /// scales by the framebuffer it had when the window opened, which a resize on a high-DPI screen leaves stale.
+    /// </summary>
+    public static void DrawInPixels(int width, int height)
+    {
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>The render texture that keeps the screen between frames (framebuffer pixels), made anew (all black) for a new window size.</summary>
     private RenderTexture2D KeptScreen()
     {
-        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (w, h) = (_metrics.PixelWidth, _metrics.PixelHeight);
         if (_target is { } kept && kept.Texture.Width == w && kept.Texture.Height == h) return kept;
         if (_target is { } old) Raylib.UnloadRenderTexture(old);
         var target = Raylib.LoadRenderTexture(w, h);
@@ -212,7 +229,7 @@ public sealed class ElementRenderer : IDisposable
     /// </summary>
     private void DrawBars()
     {
-        float windowW = Raylib.GetScreenWidth(), windowH = Raylib.GetScreenHeight();
+        float windowW = _metrics.PixelWidth, windowH = _metrics.PixelHeight;
         if (_viewport.Width >= windowW - 1 && _viewport.Height >= windowH - 1) return;
         foreach (var item in _items)
         {
@@ -362,15 +379,17 @@ public sealed class ElementRenderer : IDisposable
 
     // ----- texts -----
 
+    /// <summary>The smallest text a small window draws, in logical pixels.</summary>
     public const float MinTextPixels = 12f;
 
     /// <summary>
     /// The drawn size of a text: a small window would shrink it past reading, so the window's scale never takes it
-    /// under <see cref="MinTextPixels"/> (it wraps where it must), while the element's own scale (a pop, a grow-in)
-    /// still applies on top. <paramref name="windowScale"/> is window pixels per virtual pixel at the text's depth.
+    /// under <paramref name="minPixels"/> (it wraps where it must), while the element's own scale (a pop, a grow-in)
+    /// still applies on top. <paramref name="windowScale"/> is window pixels per virtual pixel at the text's depth;
+    /// on a high-DPI screen the floor is <see cref="MinTextPixels"/> logical pixels, so more framebuffer pixels.
     /// </summary>
-    public static float FontPixels(float fontSize, float drawnScale, float windowScale) =>
-        fontSize * drawnScale * MathF.Max(1f, MinTextPixels / (fontSize * windowScale));
+    public static float FontPixels(float fontSize, float drawnScale, float windowScale, float minPixels = MinTextPixels) =>
+        fontSize * drawnScale * MathF.Max(1f, minPixels / (fontSize * windowScale));
 
     private void DrawText(DrawItem item, Text text)
     {
@@ -381,7 +400,7 @@ public sealed class ElementRenderer : IDisposable
         var pixels = Projection.DepthFactor(e.WorldZ) * _viewport.Scale;
         var scaleX = new Vector2(world.M11, world.M12).Length() * pixels;
         var scaleY = new Vector2(world.M21, world.M22).Length() * pixels;
-        var fontPx = FontPixels(text.FontSize, scaleY, pixels);
+        var fontPx = FontPixels(text.FontSize, scaleY, pixels, _metrics.Pixels(MinTextPixels));
         if (fontPx < 1f) return;
 
         _fonts.Require(text.Value);
@@ -410,7 +429,7 @@ public sealed class ElementRenderer : IDisposable
         if (text.Outline is { } outline && outline.A > 0)
         {
             // Eight offset copies under the text make its edge; never thinner than one and a half window pixels.
-            var edge = MathF.Max(1.5f, fontPx * Text.OutlineShare);
+            var edge = MathF.Max(_metrics.Pixels(1.5f), fontPx * Text.OutlineShare);
             var edgeColor = ToRaylib(new PlatformColor(outline.R, outline.G, outline.B, outline.A * color.A));
             for (var i = 0; i < lines.Count; i++)
             {
@@ -429,7 +448,7 @@ public sealed class ElementRenderer : IDisposable
         {
             var (line, column) = TextLayout.CaretPosition(lines, caret);
             var at = LineOrigin(line, Measure(lines[line].Text)) + xAxis * Measure(lines[line].Text[..column]);
-            Raylib.DrawLineEx(at, at + yAxis * fontPx, MathF.Max(2f, fontPx * 0.06f), rayColor);
+            Raylib.DrawLineEx(at, at + yAxis * fontPx, MathF.Max(_metrics.Pixels(2f), fontPx * 0.06f), rayColor);
         }
     }
 

@@ -31,16 +31,18 @@ public sealed class FocusPainter
         return changed;
     }
 
-    public void Draw(Viewport viewport)
+    /// <summary>Rings in framebuffer pixels, their widths in logical ones (as thick on a high-DPI screen).</summary>
+    public void Draw(WindowMetrics metrics)
     {
+        var viewport = metrics.Viewport;
         if (_focusRing is { } focus)
         {
-            var r = WindowRect(focus, viewport, pad: 10);
-            Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, 7, RingOuter);
-            Raylib.DrawRectangleRoundedLinesEx(Inset(r, 5), 0.3f, 8, 4, RingInner);
+            var r = WindowRect(focus, viewport, pad: metrics.Pixels(10));
+            Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, metrics.Pixels(7), RingOuter);
+            Raylib.DrawRectangleRoundedLinesEx(Inset(r, metrics.Pixels(5)), 0.3f, 8, metrics.Pixels(4), RingInner);
         }
         if (_hoverRing is { } hover)
-            Raylib.DrawRectangleRoundedLinesEx(WindowRect(hover, viewport, pad: 4), 0.3f, 8, 4, HoverGlow);
+            Raylib.DrawRectangleRoundedLinesEx(WindowRect(hover, viewport, pad: metrics.Pixels(4)), 0.3f, 8, metrics.Pixels(4), HoverGlow);
     }
 
     private void SetHandCursor(bool hand)

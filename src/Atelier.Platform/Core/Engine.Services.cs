@@ -47,7 +47,7 @@ public sealed partial class Engine
     public IWindowControl? Window { get; set; }
 
     /// <summary>
-    /// Window pixels per virtual screen unit, set by the desktop host each frame; headless runs keep the default
+    /// Drawn (framebuffer) pixels per virtual screen unit, set by the desktop host each frame; headless runs keep the default
     /// window's (540 pixels across), so motion that steps by whole visible amounts steps alike in both.
     /// </summary>
     public float PixelsPerUnit { get; set; } = 540f / UI.Projection.VirtualWidth;

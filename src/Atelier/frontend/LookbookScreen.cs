@@ -27,6 +27,9 @@ public sealed class LookbookScreen : Component
 
     private Lookbook? book;
     private readonly List<SavedLook> shown = new();
+    // Cells whose thumbnail file has gone, in grid order: one is drawn again a frame, so a lookbook that lost its
+    // pictures opens at once instead of drawing them all first.
+    private readonly Queue<(SavedLook Look, Image Picture)> missing = new();
 
     /// <summary>The studio shown, or null for every studio.</summary>
     public string? Filter { get; private set; }
@@ -55,16 +58,19 @@ public sealed class LookbookScreen : Component
         if (grid is null || buildCell is null || book is null) return;
         foreach (var child in grid.Children.ToList()) Element.Destroy(child);
         shown.Clear();
+        missing.Clear();
         shown.AddRange(book.Looks.Where(l => Filter is null || l.Studio == Filter));
         for (var i = 0; i < shown.Count; i++)
         {
             var look = shown[i];
-            var picture = LookPictures.EnsureThumbnail(look) ? new Sprite(LookPictures.ThumbnailPath(look)) : new Sprite(PlaceholderArt);
-            buildCell(grid, i, look, picture).AddListener(() =>
+            var drawn = File.Exists(LookPictures.ThumbnailPath(look));
+            var cell = buildCell(grid, i, look, new Sprite(drawn ? LookPictures.ThumbnailPath(look) : PlaceholderArt));
+            cell.AddListener(() =>
             {
                 click?.Invoke();
                 Select(look);
             });
+            if (!drawn && cell.Element.Child("thumbnail")?.GetComponent<Image>() is { } picture) missing.Enqueue((look, picture));
         }
         grid.GetComponent<GridLayout>()?.Arrange();
         if (emptyLabel is not null)
@@ -72,6 +78,12 @@ public sealed class LookbookScreen : Component
             emptyLabel.Value = book.Looks.Count == 0 ? "No looks yet.\nFinish a look and tap the heart to keep it here." : "No looks from this studio yet.";
             emptyLabel.Element.SetActive(shown.Count == 0);
         }
+    }
+
+    protected override void Update()
+    {
+        if (!missing.TryDequeue(out var next)) return;
+        if (LookPictures.EnsureThumbnail(next.Look)) next.Picture.Sprite = new Sprite(LookPictures.ThumbnailPath(next.Look));
     }
 
     public void Select(SavedLook? look)

@@ -128,6 +128,7 @@ internal static class MenuKit
     public static Element Overlay(Element parent, string name, string panelArt, float panelWidth, float panelHeight, float panelY = 0)
     {
         var layer = Node(parent, name, 0, 0, ScreenWidth, ScreenHeight);
+        layer.AddComponent<ModalLayer>();
         Fill(layer, "Dimmer", Dim, 0, 0, ScreenWidth, ScreenHeight);
         Picture(layer, "Panel", panelArt, 0, panelY, panelWidth, panelHeight, preserveAspect: false);
         return layer;

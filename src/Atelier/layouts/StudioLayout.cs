@@ -71,6 +71,8 @@ internal static class StudioLayout
         WidgetBinder.Bind(controller.Widgets, canvas);
         BindPictures(controller, catalog, theme);
         WireSwatches(swatches, controller, catalog, theme);
+        controller.swatchRow = swatches;
+        swatches.Chosen += controller.Recolour;
         controller.bgSprite = new Sprite(catalog.Finish);
         controller.catalog = catalog;
         controller.rateUrl = ScreenContent.Settings.Store.RateUrl;

@@ -3,7 +3,7 @@ using Atelier.Platform.Core;
 
 namespace Atelier.Motion;
 
-/// <summary>Turns its element continuously about one axis; the turning axis starts from 0 degrees.</summary>
+/// <summary>Turns its element continuously about one axis; the turning axis starts from 0 degrees. It holds still under a popup.</summary>
 public sealed class ObjectRotator : Component
 {
     public enum Axis { X = 0, Y = 1, Z = 2 }
@@ -19,6 +19,7 @@ public sealed class ObjectRotator : Component
 
     protected override void Update()
     {
+        if (ModalLayer.Covers(Element)) return;
         // C#'s remainder keeps the sign of the sum, so a negative speed runs down to -360.
         rotateDegree = (rotateDegree + RotarSpeed * GameTime.DeltaTime) % 360f;
         Element.LocalEulerAngles = RotateAxis switch

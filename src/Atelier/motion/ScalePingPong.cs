@@ -4,7 +4,7 @@ using Atelier.Platform.Core;
 
 namespace Atelier.Motion;
 
-/// <summary>A gentle pulse: shrinks to 90 % and grows back, optionally resting at full size between pulses.</summary>
+/// <summary>A gentle pulse: shrinks to 90 % and grows back, optionally resting at full size between pulses; it holds still under a popup.</summary>
 public sealed class ScalePingPong : Component
 {
     private const float ShrunkFactor = 0.9f;
@@ -29,6 +29,7 @@ public sealed class ScalePingPong : Component
 
     protected override void Update()
     {
+        if (ModalLayer.Covers(Element)) return;
         if (canScale)
         {
             var goal = isUp ? InitialScale : TargetScale;

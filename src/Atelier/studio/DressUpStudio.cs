@@ -61,6 +61,8 @@ public abstract class DressUpStudio : Component
     public abstract void SurpriseMe();
     /// <summary>What she wears now, read from the worn images.</summary>
     public abstract Look CurrentLook();
+    /// <summary>A swatch tap: the item in that colour, as one undo step.</summary>
+    public abstract void Recolour(string category, int slot, string colour);
     public abstract bool CanUndo { get; }
     public abstract bool CanRedo { get; }
     /// <summary>Raised when a step was added, undone or redone.</summary>
@@ -69,6 +71,8 @@ public abstract class DressUpStudio : Component
 
     /// <summary>The theme's catalog, for photos of the look; filled by the layout.</summary>
     public StudioCatalog? catalog;
+    /// <summary>The swatches, which paint an item's colour wherever it shows; filled by the layout.</summary>
+    public SwatchRow? swatchRow;
 
     /// <summary>A short message for the player (where a photo went, why it did not).</summary>
     public event Action<string>? Noticed;
@@ -119,7 +123,7 @@ public abstract class DressUpStudio : Component
         }
         var look = CurrentLook();
         var studio = StudioThemes.Of(GetType()).Name;
-        var png = renderer.RenderPng(LookPhoto.Scene(catalog, look, girlAlone, colours: SavedLooks.ColoursOf(studio, catalog, look)));
+        var png = renderer.RenderPng(LookPhoto.Scene(catalog, look, girlAlone));
         try
         {
             var path = PhotoAlbum.Save(PhotoAlbum.Folder(engine.Options.PhotoDir), studio, engine.Time.GetLocalNow().DateTime, png, girlAlone ? "girl" : null);
@@ -237,6 +241,8 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
             VYX_SaveLoad.LoadProgress();
         }
         SetInitialProps();
+        // Before anything reads the look: undo steps and opened looks start from the kept colours.
+        swatchRow?.ShowKeptColours();
         GetItemsInfo();
         SetupCategories();
         ShowCoins();
@@ -475,7 +481,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         if (index < itemSprites.Length && itemSprites[index] is { } picture && itemImage is not null)
         {
-            var before = CurrentLook();
+            var before = CurrentDressing();
             // Off and on again, so whatever the image does when it appears starts over.
             itemImage.Element.SetActive(false);
             itemImage.Element.SetActive(true);
@@ -517,7 +523,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         itemClickSFX?.Play();
         if (selectedItem.Equals(BlushCategory) || isShuffling) return;
-        var before = CurrentLook();
+        var before = CurrentDressing();
         Wiring(selectedItem)?.WornImage?.Element.SetActive(false);
         if (selectedItem.Equals(HairsCategory)) SecondImageHiddenWithHair?.Element.SetActive(false);
         RecordStep(before);
@@ -585,23 +591,49 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     public override Look CurrentLook()
     {
         var worn = new List<KeyValuePair<string, int>>();
+        var colours = new List<KeyValuePair<string, string>>();
         foreach (var category in SetupOrder)
         {
             if (Wiring(category) is not { WornImage: { } image } wiring || !image.Element.ActiveSelf || image.Sprite is not { } sprite) continue;
             var index = Array.IndexOf(wiring.Pictures, sprite);
-            if (index >= 0) worn.Add(new(category.ToString(), index));
+            if (index < 0) continue;
+            worn.Add(new(category.ToString(), index));
+            if (sprite.Colour is { } colour) colours.Add(new(category.ToString(), colour));
         }
-        return new Look(worn);
+        return new Look(worn, colours);
     }
 
-    /// <summary>Dresses her in <paramref name="look"/> as it is, categories it leaves out taken off; locks are not looked at.</summary>
-    public void ShowLook(Look look)
+    /// <summary>The look and the colour of every item, as an undo step keeps them.</summary>
+    private Dressing CurrentDressing()
+    {
+        var colours = new List<KeyValuePair<(string, int), string>>();
+        foreach (var category in SetupOrder)
+        {
+            if (Wiring(category) is not { } wiring) continue;
+            for (var i = 0; i < wiring.Pictures.Length; i++)
+                if (wiring.Pictures[i]?.Colour is { } colour) colours.Add(new((category.ToString(), i), colour));
+        }
+        return new Dressing(CurrentLook(), colours);
+    }
+
+    /// <summary>
+    /// Dresses her in <paramref name="look"/> as it is, in its colours (kept, as a swatch tap keeps them), categories it
+    /// leaves out taken off; locks are not looked at.
+    /// </summary>
+    public void ShowLook(Look look) => ShowLook(look, keepColours: true);
+
+    /// <param name="keepColours">False for a passing look (the shuffle): its colours show on her only.</param>
+    private void ShowLook(Look look, bool keepColours)
     {
         foreach (var category in SetupOrder)
         {
             if (Wiring(category) is not { WornImage: { } image } wiring) continue;
-            if (look.ItemOf(category.ToString()) is { } index && index >= 0 && index < wiring.Pictures.Length && wiring.Pictures[index] is { } picture)
+            var name = category.ToString();
+            if (look.ItemOf(name) is { } index && index >= 0 && index < wiring.Pictures.Length && wiring.Pictures[index] is not null)
             {
+                var colour = look.ColourOf(name);
+                if (keepColours && wiring.Pictures[index]!.Colour != colour) swatchRow?.Paint(name, index, colour);
+                var picture = keepColours ? wiring.Pictures[index]! : wiring.Pictures[index]!.InColour(colour);
                 if (image.Element.ActiveSelf && picture.Equals(image.Sprite)) continue;
                 image.Element.SetActive(false);
                 image.Element.SetActive(true);
@@ -615,9 +647,33 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         if (!isFinishing && look.Worn.Count > 0) UI.readyBtn?.Element.SetActive(true);
     }
 
-    private void RecordStep(Look before)
+    /// <summary>Puts a dressing back: every item in its colour then, and the look.</summary>
+    private void ShowDressing(Dressing dressing)
     {
-        if (history.Record(before, CurrentLook())) OnHistoryChanged();
+        foreach (var category in SetupOrder)
+        {
+            if (Wiring(category) is not { } wiring) continue;
+            var name = category.ToString();
+            for (var i = 0; i < wiring.Pictures.Length; i++)
+            {
+                var colour = dressing.Colours.GetValueOrDefault((name, i));
+                if (wiring.Pictures[i] is { } picture && picture.Colour != colour) swatchRow?.Paint(name, i, colour);
+            }
+        }
+        ShowLook(dressing.Look);
+    }
+
+    private void RecordStep(Dressing before)
+    {
+        if (history.Record(before, CurrentDressing())) OnHistoryChanged();
+    }
+
+    public override void Recolour(string category, int slot, string colour)
+    {
+        if (isFinishing || isShuffling || swatchRow is null) return;
+        var before = CurrentDressing();
+        swatchRow.Paint(category, slot, colour);
+        RecordStep(before);
     }
 
     /// <summary>Wears a kept look as one step; what is locked now or gone from the catalog is skipped, with a notice.</summary>
@@ -625,14 +681,14 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     {
         if (catalog is null) return;
         var (wearable, skipped) = SavedLooks.Wearable(kept, catalog, IsUnlocked);
-        // The kept colours come back with it: they are the player's choice for those items.
-        foreach (var (category, colour) in kept.Colours)
-            if (kept.Items.TryGetValue(category, out var id)) StudioColours.Instance.Set(kept.Studio, category, id, colour);
-        var before = CurrentLook();
+        var before = CurrentDressing();
+        var now = before.Look;
         // Where the kept item cannot be worn she keeps what she has on, rather than going without.
-        var keptOn = skipped.Select(s => s.Category).Where(c => before.ItemOf(c) is not null && wearable.ItemOf(c) is null)
-            .Select(c => new KeyValuePair<string, int>(c, before.ItemOf(c)!.Value));
-        var look = new Look(wearable.Worn.Concat(keptOn));
+        var keptOn = skipped.Select(s => s.Category).Where(c => now.ItemOf(c) is not null && wearable.ItemOf(c) is null).ToList();
+        var look = new Look(
+            wearable.Worn.Concat(keptOn.Select(c => new KeyValuePair<string, int>(c, now.ItemOf(c)!.Value))),
+            wearable.Colours.Concat(now.Colours.Where(p => keptOn.Contains(p.Key))));
+        // The look comes in its kept colours: they are the player's choice for those items.
         ShowLook(look);
         RecordStep(before);
         if (skipped.Count == 0) return;
@@ -651,19 +707,19 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
 
     public override void Redo() => Step(history.Redo);
 
-    private void Step(Func<Look, Look?> take)
+    private void Step(Func<Dressing, Dressing?> take)
     {
         if (isFinishing || isShuffling) return;
-        if (take(CurrentLook()) is not { } look) return;
+        if (take(CurrentDressing()) is not { } dressing) return;
         itemClickSFX?.Play();
-        ShowLook(look);
+        ShowDressing(dressing);
         OnHistoryChanged();
     }
 
     public override void SurpriseMe()
     {
         if (isFinishing || isShuffling || rewarded.IsOpen) return;
-        var before = CurrentLook();
+        var before = CurrentDressing();
         var look = SurpriseLook.Draw(SurpriseChoices(), lookRandom ??= new GameRandom(Engine.Current.Options.Seed));
         // The ready button is there at once: the look is decided, only its showing takes a moment.
         if (!isFinishing) UI.readyBtn?.Element.SetActive(true);
@@ -678,18 +734,19 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
             var unlocked = Enumerable.Range(0, wiring.Slots.Count)
                 .Where(i => !wiring.Slots[i].isLocked && i < wiring.Pictures.Length && wiring.Pictures[i] is not null).ToList();
             var name = category.ToString();
-            yield return new SurpriseLook.Choice(name, unlocked, StudioThemes.AlwaysWorn.Contains(name));
+            var palettes = catalog?.Category(name)?.Items.Select(i => i.Palette).ToList() ?? [];
+            yield return new SurpriseLook.Choice(name, unlocked, StudioThemes.AlwaysWorn.Contains(name), palettes);
         }
     }
 
     /// <summary>A few quick random looks flicker by before the drawn one lands; taps on items wait for it.</summary>
-    private IEnumerator Shuffle(Look before, Look final)
+    private IEnumerator Shuffle(Dressing before, Look final)
     {
         isShuffling = true;
         itemSelectSFX?.Play();
         for (var i = 0; i < ShuffleFrames; i++)
         {
-            ShowLook(SurpriseLook.Draw(SurpriseChoices(), Engine.Current.Random));
+            ShowLook(SurpriseLook.Draw(SurpriseChoices(), Engine.Current.Random), keepColours: false);
             yield return new WaitSeconds(ShuffleFrameSeconds);
         }
         ShowLook(final);

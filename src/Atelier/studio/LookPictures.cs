@@ -21,7 +21,7 @@ public static class LookPictures
         var path = ThumbnailPath(saved);
         try
         {
-            AtomicFile.WriteAllBytes(path, renderer.RenderPng(LookPhoto.Scene(catalog, look, girlAlone: false, ThumbnailScale, saved.Colours)));
+            AtomicFile.WriteAllBytes(path, renderer.RenderPng(LookPhoto.Scene(catalog, look, girlAlone: false, ThumbnailScale)));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -48,7 +48,7 @@ public static class LookPictures
         if (engine.Options.PhotoRenderer is not { } renderer) throw new PhotoSaveException("Photos cannot be taken in this run.");
         if (StudioThemes.Find(saved.Studio) is null) throw new PhotoSaveException($"This look's studio ({saved.Studio}) is gone.");
         var catalog = ScreenContent.Studio(saved.Studio);
-        var png = renderer.RenderPng(LookPhoto.Scene(catalog, AsWorn(saved, catalog), girlAlone: false, colours: saved.Colours));
+        var png = renderer.RenderPng(LookPhoto.Scene(catalog, AsWorn(saved, catalog), girlAlone: false));
         return PhotoAlbum.Save(PhotoAlbum.Folder(engine.Options.PhotoDir), saved.Studio, engine.Time.GetLocalNow().DateTime, png);
     }
 

@@ -110,13 +110,12 @@ public static class LookPhoto
     // She stands on the photo's floor: the canvas' top edge this far down, its foot edge on the bottom.
     private const float TopMargin = 120f;
 
+    /// <param name="look">What she wears, each item in the look's colour for it.</param>
     /// <param name="scale">1 for a photo; less for a thumbnail of the same picture.</param>
-    /// <param name="colours">Category to the colour its worn item is drawn in; absent means the art's own.</param>
-    public static PhotoScene Scene(StudioCatalog catalog, Look look, bool girlAlone, float scale = 1f,
-        IReadOnlyDictionary<string, string>? colours = null)
+    public static PhotoScene Scene(StudioCatalog catalog, Look look, bool girlAlone, float scale = 1f)
     {
         var layers = new List<Sprite>();
-        Sprite Coloured(string art, string category) => new(art, colours?.GetValueOrDefault(category));
+        Sprite Coloured(string art, string category) => new(art, look.ColourOf(category));
         foreach (var layer in catalog.DrawOrder)
         {
             switch (layer)

@@ -15,7 +15,7 @@ public static class SavedLooks
     {
         var items = look.Worn.Where(p => catalog.Category(p.Key) is { } c && p.Value < c.Items.Count)
             .ToDictionary(p => p.Key, p => ItemId(catalog.Category(p.Key)!.Items[p.Value]));
-        var colours = ColoursOf(studio, items);
+        var colours = look.Colours.Where(p => items.ContainsKey(p.Key)).ToDictionary();
         return new SavedLook
         {
             Id = $"{studio}-{now.UtcDateTime:yyyyMMddHHmmssfff}-{Guid.NewGuid().ToString("N")[..8]}",
@@ -26,20 +26,7 @@ public static class SavedLooks
         };
     }
 
-    /// <summary>The colour chosen for each worn item (by category) that is not in its own colour.</summary>
-    public static Dictionary<string, string> ColoursOf(string studio, StudioCatalog catalog, Look look) =>
-        ColoursOf(studio, look.Worn.Where(p => catalog.Category(p.Key) is { } c && p.Value < c.Items.Count)
-            .ToDictionary(p => p.Key, p => ItemId(catalog.Category(p.Key)!.Items[p.Value])));
-
-    private static Dictionary<string, string> ColoursOf(string studio, Dictionary<string, string> items)
-    {
-        var colours = new Dictionary<string, string>();
-        foreach (var (category, id) in items)
-            if (StudioColours.Instance.Get(studio, category, id) is { } colour) colours[category] = colour;
-        return colours;
-    }
-
-    /// <summary>The look to wear, and what of it could not be (gone from the catalog, or locked).</summary>
+    /// <summary>The look to wear in its kept colours, and what of it could not be (gone from the catalog, or locked).</summary>
     public static (Look Look, List<(string Category, string Item)> Skipped) Wearable(SavedLook saved, StudioCatalog catalog, Func<string, int, bool> isUnlocked)
     {
         var worn = new List<KeyValuePair<string, int>>();
@@ -50,6 +37,6 @@ public static class SavedLooks
             if (index < 0 || !isUnlocked(category, index)) skipped.Add((category, id));
             else worn.Add(new(category, index));
         }
-        return (new Look(worn), skipped);
+        return (new Look(worn, saved.Colours), skipped);
     }
 }

@@ -33,9 +33,10 @@ public sealed class SwatchCategory
 }
 
 /// <summary>
-/// The colour swatches by the scroller on show, for the item of that category the girl wears: a tap recolours the
-/// worn picture and the item's tile at once and keeps the colour (per studio, category and item) in
-/// <see cref="StudioColours"/>. The row hides while the shown category has nothing worn that can be recoloured.
+/// The colour swatches by the scroller on show, for the item of that category the girl wears. A tap is handed to
+/// <see cref="Chosen"/> (the studio makes it an undo step and calls <see cref="Paint"/>), which recolours the worn picture
+/// and the item's tile at once and keeps the colour (per studio, category and item) in <see cref="StudioColours"/>.
+/// The row hides while the shown category has nothing worn that can be recoloured.
 /// </summary>
 public sealed class SwatchRow : Component
 {
@@ -49,13 +50,17 @@ public sealed class SwatchRow : Component
     public Element? chosenMark;
     public AudioSource? sound;
 
+    /// <summary>A swatch was tapped: the category, the slot of the worn item and the colour (lower case).</summary>
+    public event Action<string, int, string>? Chosen;
+
     private SwatchCategory? _shown;
     private int _shownSlot = -1;
 
     /// <summary>The category and slot whose colours the row offers now; null when it is hidden.</summary>
     public (string Category, int Slot)? Offering => _shown is { } c && _shownSlot >= 0 ? (c.name, _shownSlot) : null;
 
-    protected override void Start()
+    /// <summary>Every item in the colour kept for it; the studio calls it once its tiles have their pictures.</summary>
+    public void ShowKeptColours()
     {
         var colours = StudioColours.Instance;
         foreach (var category in categories)
@@ -66,6 +71,10 @@ public sealed class SwatchRow : Component
                 // A colour the palette no longer offers (the designer changed it) gives way to the item's own.
                 if (chosen is not null && palette.Contains(chosen, StringComparer.OrdinalIgnoreCase)) Paint(category, slot, chosen);
             }
+    }
+
+    protected override void Start()
+    {
         for (var i = 0; i < swatches.Count; i++)
         {
             var index = i;
@@ -80,14 +89,30 @@ public sealed class SwatchRow : Component
     /// <summary>Wears swatch <paramref name="index"/> of the offered item's palette.</summary>
     public void Choose(int index)
     {
+        // A tap in the frame of a wear is for the item worn now, not the one the row showed last frame.
+        Refresh();
         if (_shown is not { } category || _shownSlot < 0) return;
         var palette = category.items[_shownSlot].Palette;
         if (index < 0 || index >= palette.Count) return;
         sound?.Play();
-        var colour = palette[index].ToLowerInvariant();
-        Paint(category, _shownSlot, colour);
-        StudioColours.Instance.Set(studio, category.name, SwatchCategory.ItemKey(category.items[_shownSlot].Art), index == 0 ? null : colour);
+        Chosen?.Invoke(category.name, _shownSlot, palette[index].ToLowerInvariant());
         Refresh();
+    }
+
+    /// <summary>
+    /// Puts an item in a colour (null: its own) on its picture in the table, its tile and, when worn, on the girl, and
+    /// keeps it; false when the category or slot is not one of the swatches' or the item cannot be recoloured.
+    /// </summary>
+    public bool Paint(string categoryName, int slot, string? colour)
+    {
+        if (categories.Find(c => c.name == categoryName) is not { } category || slot < 0 || slot >= category.items.Count) return false;
+        var (art, palette) = category.items[slot];
+        if (palette.Count == 0) return false;
+        var own = colour is null || string.Equals(palette[0], colour, StringComparison.OrdinalIgnoreCase);
+        var chosen = own ? null : colour!.ToLowerInvariant();
+        Paint(category, slot, chosen ?? palette[0]);
+        StudioColours.Instance.Set(studio, categoryName, SwatchCategory.ItemKey(art), chosen);
+        return true;
     }
 
     /// <summary>The item's colour on its picture in the table, on its tile and, when it is worn, on the girl.</summary>

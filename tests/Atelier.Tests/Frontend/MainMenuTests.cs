@@ -188,6 +188,21 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_play_button_holds_still_under_the_daily_window_and_breathes_again_once_it_closes()
+    {
+        Open();
+        _stage.Run(1.5f); // the window has grown in
+        var pulse = _stage.Find("PlayPulse");
+        var held = pulse.LocalScale;
+        _stage.Run(1f);
+        Assert.Equal(held, pulse.LocalScale);
+
+        _stage.Click("DailyRewards/canvas/Panel/buttonCloseWindow");
+        _stage.Run(1f);
+        Assert.NotEqual(held, pulse.LocalScale);
+    }
+
+    [Fact]
     public void A_daily_claim_shows_the_new_balance_in_the_menu_and_in_the_window()
     {
         SaveData.Instance.Coins = 100;

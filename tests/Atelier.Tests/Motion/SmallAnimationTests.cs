@@ -56,6 +56,66 @@ public class SmallAnimationTests
         Assert.All(seen, s => Assert.InRange(s.Y, 3.6f - 1e-4f, 4f));
     }
 
+    // ----- under a popup -----
+
+    /// <summary>A screen with a pulsing, turning element and a popup layer placed where the case says.</summary>
+    private static MotionStage Behind(string popupPlace) => new(s =>
+    {
+        var screen = s.Add("screen");
+        var pulse = screen.CreateChild("holder").CreateChild("pulse");
+        pulse.AddComponent<ScalePingPong>();
+        var turn = pulse.AddComponent<ObjectRotator>();
+        (turn.RotateAxis, turn.RotarSpeed) = (ObjectRotator.Axis.Z, 90f);
+        var popup = popupPlace switch
+        {
+            "later sibling" or "earlier sibling" => screen.CreateChild("popup"),
+            "inside the pulse" => pulse.CreateChild("popup"),
+            _ => s.Add("popup"),
+        };
+        popup.AddComponent<ModalLayer>();
+        if (popupPlace == "earlier sibling") popup.SiblingIndex = 0;
+        if (popupPlace == "hidden") popup.SetActive(false);
+        if (popupPlace == "holding the pulse") pulse.SetParent(popup);
+    });
+
+    [Theory]
+    [InlineData("later root", true)]
+    [InlineData("later sibling", true)]
+    [InlineData("hidden", false)]
+    [InlineData("earlier sibling", false)]
+    [InlineData("inside the pulse", false)]
+    [InlineData("holding the pulse", false)]
+    public void Idle_loops_hold_still_only_under_a_popup_drawn_over_them(string popupPlace, bool holds)
+    {
+        var stage = Behind(popupPlace);
+        var moving = stage.Find("pulse");
+        stage.Step();
+        var (scale, angle) = (moving.LocalScale, moving.LocalEulerAngles.Z);
+        stage.Run(0.2f);
+        Assert.Equal(holds, moving.LocalScale == scale);
+        Assert.Equal(holds, moving.LocalEulerAngles.Z == angle);
+    }
+
+    [Fact]
+    public void A_held_pulse_goes_on_from_where_it_stood_once_the_popup_closes()
+    {
+        var stage = Behind("later root");
+        var pulse = stage.Find("pulse");
+        stage.Run(0.2f);
+        Assert.Equal(Vector3.One, pulse.LocalScale);
+
+        stage.Find("popup").SetActive(false);
+        stage.Run(0.2f);
+        Assert.True(pulse.LocalScale.X < 1f);
+        Assert.NotEqual(0f, pulse.LocalEulerAngles.Z);
+
+        stage.Find("popup").SetActive(true);
+        var (scale, angle) = (pulse.LocalScale, pulse.LocalEulerAngles.Z);
+        stage.Run(0.2f);
+        Assert.Equal(scale, pulse.LocalScale);
+        Assert.Equal(angle, pulse.LocalEulerAngles.Z);
+    }
+
     // ----- ObjectRotator -----
 
     [Theory]

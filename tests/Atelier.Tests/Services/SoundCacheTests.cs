@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.Loader;
 using System.Text.Json;
 using Atelier.Platform.Audio.Synth;
+using Atelier.Platform.Services;
 
 namespace Atelier.Tests.Services;
 
@@ -143,5 +144,57 @@ public class SoundCacheTests
         Assert.All(sounds, s => Assert.Equal(Synthesizer.Render(s).FrameCount, clips[s.Name].FrameCount));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
         Assert.Contains(log.Warnings, w => w.Contains("could not be cached") && w.Contains("No space left on device"));
+    }
+
+    [Fact]
+    public async Task An_exit_while_a_slow_disk_still_writes_a_sound_leaves_no_temporary_file()
+    {
+        using var dir = new TempFolder();
+        using var log = new CapturedLog();
+        var cache = new SoundCache(dir.Path);
+        Task<SoundLoadReport> loading;
+        IReadOnlyDictionary<string, Atelier.Platform.Audio.AudioClip> clips;
+        using (var disk = new StalledDisk(dir.Path))
+        {
+            clips = cache.Start(new[] { Beep("a", "C5:0.1") }, out loading);
+            Assert.True(disk.Writing.Wait(TimeSpan.FromSeconds(30)), "the sound was never written");
+
+            cache.Stop(TimeSpan.FromMilliseconds(50));
+
+            var leftAtExit = Directory.GetFiles(dir.Path, "*.tmp");
+            disk.Release();
+            await loading.WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Empty(leftAtExit);
+        }
+        Assert.Contains(log.Warnings, w => w.Contains("still writing") && w.Contains(dir.Path));
+        Assert.True(clips["a"].IsReady, "this run still has its sound");
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+    }
+
+    /// <summary>Writes under <c>folder</c> hang until released, as on a disk busy with someone else's work.</summary>
+    private sealed class StalledDisk : IDisposable
+    {
+        private readonly Func<string, FileMode, FileShare, Stream> _real = Disk.OpenForWriting;
+        private readonly ManualResetEventSlim _released = new();
+
+        public StalledDisk(string folder) =>
+            Disk.OpenForWriting = (path, mode, share) =>
+            {
+                var file = _real(path, mode, share);
+                if (!path.StartsWith(folder, StringComparison.Ordinal)) return file;
+                Writing.Set();
+                _released.Wait();
+                return file;
+            };
+
+        public ManualResetEventSlim Writing { get; } = new();
+
+        public void Release() => _released.Set();
+
+        public void Dispose()
+        {
+            Release();
+            Disk.OpenForWriting = _real;
+        }
     }
 }

@@ -70,7 +70,15 @@ public class LookbookScreenTests : IDisposable
         var thumbnail = Path.Combine(_save.Folder, Lookbook.ThumbnailFolder, "royal-new.png");
         if (renderer)
         {
+            // Drawn again one a frame, newest first: the screen opens without waiting for every lost picture.
+            var folder = Path.Combine(_save.Folder, Lookbook.ThumbnailFolder);
+            int OnDisk() => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
+            Assert.InRange(OnDisk(), 0, 1);
+            Assert.Equal(LookbookScreen.PlaceholderArt, CellPicture(2));
+            _game.Frames(3);
+            Assert.Equal(3, OnDisk());
             Assert.Equal(thumbnail, CellPicture(0));
+            Assert.Equal(Path.Combine(folder, "royal-old.png"), CellPicture(2));
             var png = ImageResult.FromMemory(File.ReadAllBytes(thumbnail), ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((270, 480), (png.Width, png.Height));
         }
@@ -105,6 +113,7 @@ public class LookbookScreenTests : IDisposable
     {
         KeepThree();
         var screen = Open();
+        _game.Frames(3); // the lost thumbnails are drawn again
         var thumbnail = Path.Combine(_save.Folder, Lookbook.ThumbnailFolder, "school-mid.png");
         Assert.True(File.Exists(thumbnail));
 

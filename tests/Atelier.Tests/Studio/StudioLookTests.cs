@@ -1,7 +1,9 @@
+using System.Text.Json.Nodes;
 using Atelier.Content;
 using Atelier.Layouts;
 using Atelier.Platform.Core;
 using Atelier.Platform.Input;
+using Atelier.Platform.UI;
 using Atelier.State;
 using Atelier.Studio;
 using Atelier.Tests.State;
@@ -38,6 +40,37 @@ public class StudioLookTests : IDisposable
     {
         Category(studio, category);
         _game.Click($"{scroller}/content/slot{slot}");
+    }
+
+    private static StudioThemes.Theme ThemeOf(DressUpStudio studio) => StudioThemes.Of(studio.GetType());
+
+    /// <summary>Each worn picture with its colour, or "off".</summary>
+    private string Worn(DressUpStudio studio) => string.Join("\n", ThemeOf(studio).Categories.Select(c =>
+        _game.Get<Image>(c.WornImage) is { Element.ActiveSelf: true, Sprite: { } sprite } ? $"{c.Name} {sprite.Key}" : $"{c.Name} off"));
+
+    /// <summary>The whole look as a player meets it: on the girl, on every tile, and in the colours file read afresh.</summary>
+    private string Dressed(DressUpStudio studio)
+    {
+        var tiles = ThemeOf(studio).Categories.Select(c => c.Name + " tiles " + string.Join(",",
+            _game.Find(c.Scroller).GetComponentsInChildren<ItemInfo>(includeInactive: true).Select(s => s.itemIcon?.Sprite?.Colour ?? "own")));
+        var file = Path.Combine(_save.Folder, StudioColours.FileName);
+        var kept = new List<string>();
+        if (File.Exists(file))
+            foreach (var studioEntry in JsonNode.Parse(File.ReadAllText(file))!.AsObject())
+            foreach (var category in studioEntry.Value!.AsObject())
+            foreach (var item in category.Value!.AsObject())
+                kept.Add($"{studioEntry.Key}.{category.Key}.{item.Key}={item.Value}");
+        return string.Join("\n", [Worn(studio), .. tiles, "file " + string.Join(",", kept.Order())]);
+    }
+
+    /// <summary>Taps the swatch after the one worn now in the shown category (round to the first).</summary>
+    private void NextSwatch(DressUpStudio studio, string category)
+    {
+        var look = LookOf(studio);
+        var palette = studio.catalog!.Category(category)!.Items[look.ItemOf(category)!.Value].Palette;
+        var worn = _game.Get<Image>(ThemeOf(studio)[category].WornImage).Sprite!.Colour ?? palette[0];
+        var index = palette.ToList().FindIndex(c => string.Equals(c, worn, StringComparison.OrdinalIgnoreCase));
+        _game.Click($"swatch{(index + 1) % palette.Count}");
     }
 
     [Fact]
@@ -77,15 +110,17 @@ public class StudioLookTests : IDisposable
         Assert.False(_game.Get<Atelier.Platform.UI.Button>("redoBtn").Interactable);
     }
 
-    [Fact]
-    public void Wearing_what_is_already_worn_is_no_step_and_only_fifty_steps_are_kept()
+    [Theory]
+    [InlineData("dressScroller/content/slot0", "dressScroller/content/slot1")]
+    [InlineData("swatch0", "swatch1")] // the dress opens in its own colour, swatch0
+    public void Wearing_what_is_already_worn_is_no_step_and_only_fifty_steps_are_kept(string worn, string other)
     {
         var studio = Open("RoyalGirl");
         Category(studio, "Dress");
-        _game.Click("dressScroller/content/slot0"); // worn already
+        _game.Click(worn);
         Assert.False(studio.CanUndo);
 
-        for (var i = 0; i < 60; i++) _game.Click($"dressScroller/content/slot{(i % 2 == 0 ? 1 : 0)}");
+        for (var i = 0; i < 60; i++) _game.Click(i % 2 == 0 ? other : worn);
         var undone = 0;
         while (studio.CanUndo)
         {
@@ -107,7 +142,13 @@ public class StudioLookTests : IDisposable
         Wear(studio, "Dress", "dressScroller", index);
         Assert.Equal(index, LookOf(studio).ItemOf("Dress"));
         Assert.Equal(10, SaveData.Instance.Coins);
+        var bought = Dressed(studio);
+        _game.Click("swatch3");
+        var coloured = Dressed(studio);
+        Assert.NotEqual(bought, coloured);
 
+        _game.Click("undoBtn"); // the colour goes first
+        Assert.Equal(bought, Dressed(studio));
         _game.Click("undoBtn");
         Assert.Equal(before, LookOf(studio));
         Assert.Equal(10, SaveData.Instance.Coins);
@@ -116,8 +157,50 @@ public class StudioLookTests : IDisposable
         Assert.Contains("\"Coins\": 10", _save.FileText());
 
         _game.Click("redoBtn"); // worn again, not bought again
-        Assert.Equal(index, LookOf(studio).ItemOf("Dress"));
+        _game.Click("redoBtn");
+        Assert.Equal(coloured, Dressed(studio));
         Assert.Equal(10, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void Colour_changes_undo_and_redo_in_order_with_wears_removals_and_random_looks()
+    {
+        var studio = Open("RoyalGirl", seed: 5);
+        var states = new List<string> { Dressed(studio) };
+        void Then(string what, Action change)
+        {
+            change();
+            var now = Dressed(studio);
+            Assert.True(now != states[^1], $"{what} changed nothing");
+            states.Add(now);
+        }
+
+        Category(studio, "Dress");
+        Then("a colour for the dress she opens in", () => NextSwatch(studio, "Dress"));
+        Then("another dress", () => _game.Click($"dressScroller/content/slot{FreeSlot("dressScroller")}"));
+        Then("a colour for it", () => NextSwatch(studio, "Dress"));
+        Then("a random look", () =>
+        {
+            _game.Click("randomBtn");
+            _game.Run(0.5f);
+        });
+        Then("a colour for the random dress", () => NextSwatch(studio, "Dress"));
+        Category(studio, "Hairs");
+        Then("a colour for the hair", () => NextSwatch(studio, "Hairs"));
+        Then("the hair off", () => _game.Click("removeBtn"));
+
+        for (var i = states.Count - 2; i >= 0; i--)
+        {
+            _game.Click("undoBtn");
+            Assert.Equal(states[i], Dressed(studio));
+        }
+        Assert.False(studio.CanUndo);
+        for (var i = 1; i < states.Count; i++)
+        {
+            _game.Click("redoBtn");
+            Assert.Equal(states[i], Dressed(studio));
+        }
+        Assert.False(studio.CanRedo);
     }
 
     [Fact]
@@ -148,6 +231,7 @@ public class StudioLookTests : IDisposable
         var theme = StudioThemes.All.Single(t => t.Scene.ToString() == scene);
         var fileBefore = _save.FileText();
         var madeUp = new HashSet<string>();
+        var recoloured = 0;
         for (var round = 0; round < 12; round++)
         {
             _game.Click("randomBtn");
@@ -159,6 +243,16 @@ public class StudioLookTests : IDisposable
                 if (look.ItemOf(category.Name) is { } worn)
                 {
                     Assert.False(slots[worn].isLocked, $"{category.Name} {worn} is locked");
+                    var item = studio.catalog!.Category(category.Name)!.Items[worn];
+                    var colour = _game.Get<Image>(category.WornImage).Sprite!.Colour;
+                    if (colour is not null)
+                    {
+                        Assert.Contains(colour, item.Palette.Skip(1));
+                        recoloured++;
+                    }
+                    // Kept as a swatch tap keeps it: the tile and the colours file say the same.
+                    Assert.Equal(colour, slots[worn].itemIcon!.Sprite!.Colour);
+                    Assert.Equal(colour, StudioColours.Instance.Get(theme.Name, category.Name, SavedLooks.ItemId(item)));
                     if (!StudioThemes.AlwaysWorn.Contains(category.Name)) madeUp.Add(category.Name);
                 }
                 else
@@ -168,6 +262,7 @@ public class StudioLookTests : IDisposable
             }
         }
         Assert.True(madeUp.Count > 0, "twelve surprises never wore make-up or an accessory");
+        Assert.True(recoloured > 12, $"twelve surprises recoloured only {recoloured} items");
         Assert.Equal(100000, SaveData.Instance.Coins);
         Assert.Equal(fileBefore, _save.FileText());
         Assert.True(_game.Find("readyBtn").ActiveSelf);
@@ -176,26 +271,29 @@ public class StudioLookTests : IDisposable
     [Fact]
     public void Surprise_me_draws_the_same_looks_for_the_same_seed_and_can_be_undone()
     {
-        List<Look> Draws(int seed)
+        List<string> Draws(int seed)
         {
+            SaveSandbox.StartNewRun(); // each run starts from the same kept colours
+            File.Delete(Path.Combine(_save.Folder, StudioColours.FileName));
             var studio = Open("FantasyGirl", seed);
-            var looks = new List<Look>();
+            var looks = new List<string>();
             for (var i = 0; i < 4; i++)
             {
                 _game.Click("randomBtn");
                 _game.Run(0.5f);
-                looks.Add(LookOf(studio));
+                looks.Add(Worn(studio));
             }
             return looks;
         }
         var first = Draws(21);
         Assert.Equal(first, Draws(21));
-        Assert.NotEqual(first, Draws(22));
+        var other = Draws(22);
+        Assert.NotEqual(first, other);
 
         var studio = _game.Get<DressUpStudio>("Canvas");
-        var last = LookOf(studio);
+        Assert.Contains("@", first[^1]); // the looks carry colours, and equal seeds drew the same ones
         studio.Undo();
-        Assert.NotEqual(last, LookOf(studio));
+        Assert.Equal(other[^2], Worn(studio)); // the look before, in its colours
     }
 
     [Fact]

@@ -111,6 +111,27 @@ public class StudioPhotoTests : IDisposable
     }
 
     [Fact]
+    public void A_random_look_is_photographed_and_kept_in_the_colours_it_drew()
+    {
+        var studio = Open("FantasyGirl");
+        _game.Click("randomBtn");
+        _game.Run(0.5f);
+        var look = studio.CurrentLook();
+        var photo = Read(studio.TakePhoto(girlAlone: true)!).Data;
+        var ownColours = ImageResult.FromMemory(_renderer.RenderPng(LookPhoto.Scene(studio.catalog!, new Look(look.Worn), girlAlone: true)),
+            ColorComponents.RedGreenBlueAlpha).Data;
+        var differing = Enumerable.Range(0, photo.Length / 4).Count(i => photo.AsSpan(i * 4, 4).SequenceCompareTo(ownColours.AsSpan(i * 4, 4)) != 0);
+        Assert.True(differing > 5000, $"only {differing} pixels differ from the same items in their own colours");
+
+        var kept = studio.SaveLook()!;
+        var worn = StudioThemes.Of(studio.GetType()).Categories
+            .Select(c => (c.Name, Colour: _game.Get<Atelier.Platform.UI.Image>(c.WornImage) is { Element.ActiveSelf: true, Sprite.Colour: { } colour } ? colour : null))
+            .Where(c => c.Colour is not null).ToDictionary(c => c.Name, c => c.Colour!);
+        Assert.NotEmpty(worn);
+        Assert.Equal(worn, kept.Colours);
+    }
+
+    [Fact]
     public void The_girl_alone_is_on_a_transparent_background()
     {
         Open("FantasyGirl");

@@ -36,13 +36,18 @@ public sealed class SoundCache
 
     /// <summary>
     /// The process is ending: no new sound is rendered or stored, and a file being written is finished (within the
-    /// grace) so no temporary file is left behind by a normal exit.
+    /// grace) so no temporary file is left behind by a normal exit. A write a busy disk holds past the grace loses its
+    /// temporary file (the data folder is this process's alone); that sound is rendered again next time.
     /// </summary>
     public void Stop(TimeSpan grace)
     {
         _stop.Cancel();
         var until = Stopwatch.StartNew();
         while (Volatile.Read(ref _writing) > 0 && until.Elapsed < grace) Thread.Sleep(5);
+        var writing = Volatile.Read(ref _writing);
+        if (writing == 0) return;
+        var removed = AtomicFile.RemoveStale(Folder);
+        Log.Warning($"Sound cache: {writing} file(s) still writing {grace.TotalSeconds:0.##} s after exit began; removed {removed} unfinished file(s) under {Folder}");
     }
 
     public string PathOf(SoundDefinition sound) => Path.Combine(Folder, $"{sound.Name}-{Key(sound)}.wav");

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Atelier.Tests.Desktop;
+
+/// <summary>The real window on a screen of content scale 2 (an X server whose Xft.dpi is 192).</summary>
+public class WindowHighDpiTests
+{
+    [SkippableFact]
+    public void A_logical_window_opens_with_twice_the_pixels_and_fills_them()
+    {
+        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        Skip.If(xvfb is null, "no xvfb-run: the window cannot open here");
+        Skip.If(!File.Exists("/usr/bin/xrdb"), "xrdb is not installed (.ci/run installs x11-xserver-utils)");
+        var dir = Directory.CreateTempSubdirectory("atelier-hidpi").FullName;
+        try
+        {
+            var shot = Path.Combine(dir, "shot.png");
+            // -noreset: the server would forget the resource as soon as xrdb, its only client, disconnects.
+            const string Run = """xrdb -merge <<< 'Xft.dpi: 192' && exec "$@" """;
+            var start = new ProcessStartInfo(xvfb!, ["-a", "-s", "-screen 0 1600x2000x24 -noreset", "bash", "-c", Run, "run",
+                WindowProgram.Exe, "--data-dir", Path.Combine(dir, "data"), "--window", "540x960",
+                "--scene", "RoyalGirl", "--seed", "3", "--screenshot", shot, "--frames", "90"])
+            { RedirectStandardError = true, RedirectStandardOutput = true };
+            using var process = Process.Start(start)!;
+            var errors = process.StandardError.ReadToEndAsync();
+            _ = process.StandardOutput.ReadToEndAsync();
+            Assert.True(process.WaitForExit(120_000), "the window run did not finish");
+            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {errors.Result}");
+            Assert.Contains("Window 540 x 960 at scale 2: 1080 x 1920 pixels", errors.Result);
+
+            using var bitmap = SKBitmap.Decode(shot);
+            Assert.Equal((1080, 1920), (bitmap.Width, bitmap.Height));
+            // The studio has no pure black: every quarter of the framebuffer is drawn, none left empty.
+            foreach (var (x0, y0) in new[] { (0, 0), (540, 0), (0, 960), (540, 960) })
+            {
+                int dark = 0, all = 0;
+                for (var y = y0; y < y0 + 960; y += 4)
+                    for (var x = x0; x < x0 + 540; x += 4, all++)
+                    {
+                        var c = bitmap.GetPixel(x, y);
+                        if (c.Red < 16 && c.Green < 16 && c.Blue < 16) dark++;
+                    }
+                Assert.True(dark < all / 100, $"{dark} of {all} sampled pixels of the quarter at ({x0}, {y0}) are black");
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
