@@ -8,6 +8,7 @@ using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Services;
+using Projection = Atelier.Platform.UI.Projection;
 using Raylib_cs;
 
 namespace Atelier.Desktop;
@@ -121,6 +122,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         _frameStartedAt = now;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) _placement.FullScreen = !_placement.FullScreen;
         var metrics = ReadMetrics();
+        if (metrics.Viewport.Width > 0) _engine.PixelsPerUnit = metrics.Viewport.Width / Projection.VirtualWidth;
         if (!Scripted) _input.Poll(metrics);
         else MouseButtonEvents.Clear();
         _engine.TickForDrawing(dt);
