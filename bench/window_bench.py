@@ -5,6 +5,8 @@ the same run, runs interleaved. Prints a Markdown table (median and min-max of t
 
 Usage: bench/window-bench.sh [--runs N] [--cpu-runs N] [--frames N]
        bench/window-bench.sh --loop-minutes M    (only the loop through every screen: memory at each screen change)
+       bench/window-bench.sh --idle-motion [--cpu-runs N] [--frames N]
+                             (only the studio frame with the girl's idle motion, breath only, and still)
 Needs xvfb-run; sounds are silent under Xvfb (no device) but still load.
 """
 import argparse, json, os, re, shutil, statistics, subprocess, sys, tempfile
@@ -96,6 +98,84 @@ def loop(exe, minutes, seconds_per_screen=3):
         shutil.rmtree(work, ignore_errors=True)
 
 
+MOTION_CASES = [("SchoolGirl", None), ("RoyalGirl", None), ("FantasyGirl", None),
+                # brought close by a make-up category: she fills the screen, so every new pose is a whole redraw
+                ("RoyalGirl close", "tap category7\nwait {seconds}\n")]
+
+
+def motion_variant(out_dir, target, keep):
+    """A copy of the built game whose settings keep only part of the girl's idle motion: "breath", or nothing."""
+    shutil.copytree(out_dir, target, symlinks=True)
+    path = os.path.join(target, "assets", "catalogs", "settings.json")
+    settings = json.load(open(path))
+    if keep == "breath":
+        settings["girlMotion"]["sway"] = []
+    else:
+        del settings["girlMotion"]
+    json.dump(settings, open(path, "w"), indent=1)
+
+
+def load_average():
+    return float(open("/proc/loadavg").read().split()[0])
+
+
+def idle_motion(args):
+    """Studio frame CPU and rate with the girl's idle motion, with her breath only, and with her still, against the
+    bare window; every case and variant in turn within each run."""
+    work = tempfile.mkdtemp(prefix="atelier-motion-")
+    try:
+        game_dir = os.path.dirname(args.game)
+        name = os.path.basename(args.game)
+        variants = {"motion": args.game}
+        for keep in ("breath", "still"):
+            motion_variant(game_dir, os.path.join(work, keep), keep)
+            variants[keep] = os.path.join(work, keep, name)
+        seconds = args.frames / 60
+        rows = {}   # (case, variant) -> [(cpu, rate, unchanged, partial, load)]
+        bare = []
+        datas = {}
+        for r in range(args.cpu_runs):
+            log = run([args.bare, str(args.frames)])
+            bare.append((grab(CPU, log), grab(RATE, log), load_average()))
+            for case, script in MOTION_CASES:
+                for variant, exe in variants.items():
+                    data = datas.get((case, variant))
+                    scene = case.split()[0]
+                    if data is None:
+                        data = datas[(case, variant)] = tempfile.mkdtemp(dir=work)
+                        game(exe, scene, data, 300)  # every picture into the data folder first
+                    if script:
+                        path = os.path.join(data, "script.txt")
+                        open(path, "w").write(script.format(seconds=seconds))
+                        log = run([exe, "--data-dir", data, "--scene", scene, "--script", path])
+                    else:
+                        log = game(exe, scene, data, args.frames)
+                    redrawn = re.search(r"(\d+) frames \((\d+) unchanged, not redrawn; (\d+) redrawn in part", log)
+                    rows.setdefault((case, variant), []).append((grab(CPU, log), grab(RATE, log),
+                        (int(redrawn.group(1)), int(redrawn.group(2)), int(redrawn.group(3))) if redrawn else None, load_average()))
+            print(f"idle motion run {r + 1}/{args.cpu_runs} done", file=sys.stderr)
+
+        cbase = stats([c for c, _, _ in bare])
+        print(f"### Studio frame with the girl's idle motion ({args.frames} frames a run, process CPU a frame after 10; "
+              f"median (min–max) of {args.cpu_runs} interleaved runs)\n")
+        print("| case | motion | cpu ms a frame | × bare | × still | frames a second | not redrawn | redrawn in part | redrawn whole | load average |")
+        print("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |")
+        print(f"| bare window | | {cell(cbase, '', 1)} | 1.00× | | {cell(stats([f for _, f, _ in bare]), '', 1)} | | | | "
+              f"{cell(stats([l for _, _, l in bare]), '', 1)} |")
+        for case, _ in MOTION_CASES:
+            still = stats([c for c, _, _, _ in rows[(case, "still")]])
+            for variant in variants:
+                rs = rows[(case, variant)]
+                s = stats([c for c, _, _, _ in rs])
+                k = [x for _, _, x, _ in rs if x]
+                print(f"| {case} | {variant} | {cell(s, '', 1)} | {ratio(s, cbase)} | {ratio(s, still)} | "
+                      f"{cell(stats([f for _, f, _, _ in rs]), '', 1)} | "
+                      f"{cell(stats([100 * u / n for n, u, _ in k]), '%')} | {cell(stats([100 * p / n for n, _, p in k]), '%')} | "
+                      f"{cell(stats([100 * (n - u - p) / n for n, u, p in k]), '%')} | {cell(stats([l for _, _, _, l in rs]), '', 1)} |")
+    finally:
+        shutil.rmtree(work, ignore_errors=True)
+
+
 def stats(values):
     values = [v for v in values if v is not None]
     if not values:
@@ -123,9 +203,12 @@ def main():
     ap.add_argument("--cpu-runs", type=int, default=3)
     ap.add_argument("--frames", type=int, default=600)
     ap.add_argument("--loop-minutes", type=float, default=0)
+    ap.add_argument("--idle-motion", action="store_true")
     args = ap.parse_args()
     if args.loop_minutes:
         return loop(args.game, args.loop_minutes)
+    if args.idle_motion:
+        return idle_motion(args)
     work = tempfile.mkdtemp(prefix="atelier-bench-")
     try:
         x16 = os.path.join(work, "x16")

@@ -72,7 +72,9 @@ public static class Program
                 return HeadlessHost.Run(AtelierGame.Definition, options, script!, Console.Out, new EngineOptions { PhotoRenderer = photos });
             }
             SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
-            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady);
+            var shown = new TaskCompletionSource();
+            SoundBank.MusicAfter = shown.Task;
+            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady, () => shown.TrySetResult());
         }
         catch (CommandLineException e)
         {

@@ -8,6 +8,7 @@ using Atelier.Platform.Core;
 using Atelier.Platform.Hosting;
 using Atelier.Platform.Audio;
 using Atelier.Platform.Services;
+using Projection = Atelier.Platform.UI.Projection;
 using Raylib_cs;
 
 namespace Atelier.Desktop;
@@ -40,18 +41,15 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private double _drawnAt = double.NegativeInfinity;
 
     private readonly FrameStats _stats = new();
+
+    /// <summary>Raised once, right after the first frame is on screen.</summary>
+    private event Action? FirstFrameShown;
     private readonly WindowPlacement _placement;
 
     public WindowHost(Engine engine, string assetsRoot, (int Width, int Height)? size = null)
     {
         _engine = engine;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the screen is drawn into a render texture (which has none) and copied to the window.
-        // High DPI: the framebuffer has the screen's pixels, and the game is drawn in them.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        var (minW, minH) = ReadMetrics().WindowSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        Raylib.SetWindowMinSize(minW, minH);
+        if (!Raylib.IsWindowReady()) OpenWindow();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         if (MouseButtonEvents.Install() is { } why) Log.Warning($"Mouse buttons are read once a frame ({why}): a click within one frame is lost");
         Raylib.SetTargetFPS(FramesASecond);
@@ -67,6 +65,18 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         _textures = new TextureCache(assetsRoot, disk);
         _fonts = new FontLibrary(assetsRoot);
         _renderer = new ElementRenderer(engine, _textures, _fonts);
+    }
+
+    /// <summary>Opens the window at its default size; placing it as the player left it waits for the data folder.</summary>
+    private static void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: the screen is drawn into a render texture (which has none) and copied to the window.
+        // High DPI: the framebuffer has the screen's pixels, and the game is drawn in them.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var (minW, minH) = ReadMetrics().WindowSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetWindowMinSize(minW, minH);
     }
 
     /// <summary>Set while a script drives the game, so the real mouse does not interfere.</summary>
@@ -117,6 +127,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             _shownScale = metrics.Scale;
             LogWindow(metrics);
         }
+        if (metrics.Viewport.Width > 0) _engine.PixelsPerUnit = metrics.Viewport.Width / Projection.VirtualWidth;
         if (!Scripted) _input.Poll(metrics);
         else MouseButtonEvents.Clear();
         _engine.TickForDrawing(dt);
@@ -148,14 +159,15 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Rlgl.DrawRenderBatchActive();
         _stats.EndWork();
         Raylib.EndDrawing();
-        _renderer.WarmUp();
-
         if (!_firstFrameDrawn)
         {
+            // Shown now: what is made ahead next is for later frames.
             _firstFrameDrawn = true;
             var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {startup.TotalMilliseconds:0} ms after process start");
+            FirstFrameShown?.Invoke();
         }
+        _renderer.WarmUp();
         return dt;
     }
 
@@ -215,17 +227,38 @@ public sealed class WindowHost : IFrameDriver, IDisposable
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
     /// <param name="contentReady">Waits for the game's content before the first frame; false when it is broken.</param>
-    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady)
+    /// <param name="firstFrameShown">Called once the first frame is on screen (work that can wait for it starts then).</param>
+    public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady,
+        Action? firstFrameShown = null)
     {
-        // The sound device opens before the engine so the game's first sounds have somewhere to go.
-        using var photos = new SkiaPhotoRenderer(assetsRoot);
-        using var glyphs = new FontGlyphs(assetsRoot);
-        var services = new EngineOptions
+        var claim = GameSession.Claim(options);
+        // The sound device and the engine start on a worker while the window opens; the sound device opens before
+        // the engine so the game's first sounds have somewhere to go. Nothing runs on the main loop until both are done.
+        var starting = Task.Run(() =>
         {
-            AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs, PhotoRenderer = photos,
-        };
-        var engine = GameSession.Start(game, options, services);
+            var photos = new SkiaPhotoRenderer(assetsRoot);
+            var glyphs = new FontGlyphs(assetsRoot);
+            var services = new EngineOptions
+            {
+                AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs, PhotoRenderer = photos,
+            };
+            return (Engine: GameSession.Start(game, options, claim, services), Photos: photos, Glyphs: glyphs);
+        });
+        OpenWindow();
+        Engine engine;
+        try
+        {
+            engine = starting.GetAwaiter().GetResult().Engine;
+        }
+        catch
+        {
+            Raylib.CloseWindow(); // the start-up failed: its error is what the player is told, not an empty window
+            throw;
+        }
+        using var photos = starting.Result.Photos;
+        using var glyphs = starting.Result.Glyphs;
         using var host = new WindowHost(engine, assetsRoot, options.Window);
+        host.FirstFrameShown += firstFrameShown;
         if (!contentReady()) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)
         {

@@ -3,6 +3,8 @@ import re
 import unittest
 
 from atelier_art import catalog, tint
+from atelier_art.campus import school_wear
+from atelier_art.studio import own_colour
 from atelier_art.kit import Doc, shade, ink
 
 
@@ -120,3 +122,17 @@ class TintTests(unittest.TestCase):
 
 if __name__ == '__main__':
     unittest.main()
+
+
+class ItemColourTests(unittest.TestCase):
+    def test_a_plaid_skirt_s_swatch_recolours_its_cloth_and_keeps_its_stripes(self):
+        # Stripes that fan out with the pleats cover more than the cloth between them.
+        for cloth, stripes, lines, hem in (('#c8323f', '#1f2d5c', '#f6e6b0', 1150), ('#c8323f', '#1f2d5c', '#f6e6b0', 1320),
+                                           ('#8a8fa3', '#e07a9a', '#ffffff', 1240)):
+            with self.subTest(cloth=cloth, hem=hem):
+                doc = school_wear.pleated('sk', cloth, stripes, lines, hem_y=hem)
+                self.assertEqual(cloth, own_colour(doc))
+                recoloured = tint.recolour(tint.mark(doc.svg(), own_colour(doc)), '#4262c9')
+                self.assertNotIn(cloth, tint.paints(recoloured))
+                self.assertIn(stripes, tint.paints(recoloured))
+                self.assertIn(lines, tint.paints(recoloured))

@@ -45,6 +45,12 @@ public sealed partial class Engine
 
     /// <summary>The window, when a host has one (set by the desktop host); null headless.</summary>
     public IWindowControl? Window { get; set; }
+
+    /// <summary>
+    /// Drawn (framebuffer) pixels per virtual screen unit, set by the desktop host each frame; headless runs keep the default
+    /// window's (540 pixels across), so motion that steps by whole visible amounts steps alike in both.
+    /// </summary>
+    public float PixelsPerUnit { get; set; } = 540f / UI.Projection.VirtualWidth;
     public ApplicationState App { get; private set; } = null!;
 
     /// <summary>The characters the host's font draws; null headless.</summary>

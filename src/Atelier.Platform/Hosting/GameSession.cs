@@ -8,11 +8,24 @@ public static class GameSession
 {
     /// <param name="services">Host services (sound, URL opener); the engine's silent defaults when null.</param>
     /// <exception cref="DataFolderInUseException">Another game plays on the data folder.</exception>
-    public static Engine Start(GameDefinition game, HostOptions options, EngineOptions? services = null)
+    public static Engine Start(GameDefinition game, HostOptions options, EngineOptions? services = null) =>
+        Start(game, options, Claim(options), services);
+
+    /// <summary>Takes the data folder for this run, before anything is shown (a window opening for nothing).</summary>
+    /// <exception cref="DataFolderInUseException">Another game plays on the data folder.</exception>
+    public static DataFolderClaim Claim(HostOptions options)
     {
-        var folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : PersistentData.Path;
+        var folder = FolderOf(options);
         var claim = DataFolderLock.Claim(folder);
         if (claim == DataFolderLock.Outcome.HeldByAnother) throw new DataFolderInUseException(folder);
+        return new DataFolderClaim(folder, claim);
+    }
+
+    /// <summary>Start-up on a data folder already claimed (<see cref="Claim"/>); safe off the main loop, before it starts.</summary>
+    public static Engine Start(GameDefinition game, HostOptions options, DataFolderClaim claimed, EngineOptions? services = null)
+    {
+        if (claimed.Folder != FolderOf(options)) throw new ArgumentException($"the claim is for {claimed.Folder}, not this run's data folder", nameof(claimed));
+        var (folder, claim) = (claimed.Folder, claimed.Outcome);
         var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed,
@@ -35,6 +48,8 @@ public static class GameSession
         return engine;
     }
 
+    private static string FolderOf(HostOptions options) => options.DataDir is { } dir ? Path.GetFullPath(dir) : PersistentData.Path;
+
     /// <summary>The engine's "prefs" and the game's own script commands; known before any engine runs, so a script is checked first.</summary>
     public static Dictionary<string, ScriptHook> Hooks(GameDefinition game)
     {
@@ -53,6 +68,9 @@ public static class GameSession
         return File.Exists(path) ? File.ReadAllText(path) : throw new CommandLineException($"no script file '{path}'");
     }
 }
+
+/// <summary>The data folder a run plays on and how its lock was taken.</summary>
+public sealed record DataFolderClaim(string Folder, DataFolderLock.Outcome Outcome);
 
 /// <summary>Another game already plays on the data folder; this one must not start.</summary>
 public sealed class DataFolderInUseException(string folder)

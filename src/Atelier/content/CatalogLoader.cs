@@ -45,10 +45,15 @@ public sealed class CatalogLoader
     public StoreCatalog LoadStore() => Load<StoreCatalog>(StoreFile, (c, check) => c.Validate(check));
     public GameSettings LoadSettings() => Load<GameSettings>(SettingsFile, (c, check) => c.Validate(check));
 
-    /// <summary>Every catalog of the game, studios first.</summary>
-    public GameContent LoadAll() => new(
-        StudioThemes.All.ToDictionary(t => t.Name, t => LoadStudio(t.Name)),
-        LoadModes(), LoadAvatars(), LoadLevels(), LoadPlayers(), LoadDaily(), LoadStore(), LoadSettings());
+    /// <summary>Every catalog of the game, studios first; each studio's anchors are checked against the girl's motion settings.</summary>
+    public GameContent LoadAll()
+    {
+        var studios = StudioThemes.All.ToDictionary(t => t.Name, t => LoadStudio(t.Name));
+        var settings = LoadSettings();
+        foreach (var (theme, studio) in studios)
+            settings.GirlMotion.CheckAnchors(studio, new CatalogCheck(Assets, StudioThemes.CatalogPath(theme)));
+        return new(studios, LoadModes(), LoadAvatars(), LoadLevels(), LoadPlayers(), LoadDaily(), LoadStore(), settings);
+    }
 
     private T Load<T>(string relativeFile, Action<T, CatalogCheck> validate) where T : class
     {

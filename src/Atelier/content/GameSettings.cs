@@ -23,6 +23,8 @@ public sealed record GameSettings
 
     public AdSettings Ads { get; init; } = new();
 
+    public GirlMotionSettings GirlMotion { get; init; } = new();
+
     internal void Validate(CatalogCheck check)
     {
         Address(check, "store", "rateUrl", Store.RateUrl);
@@ -35,6 +37,7 @@ public sealed record GameSettings
         check.That(LoadingFadeSeconds >= 0, "loadingFadeSeconds", $"negative loadingFadeSeconds {LoadingFadeSeconds}");
         check.That(ConfirmPurchaseAt >= 0, "confirmPurchaseAt", $"negative confirmPurchaseAt {ConfirmPurchaseAt}");
         Ads.Validate(check);
+        GirlMotion.Validate(check);
     }
 
     // The documents ship with the game; a web copy is offered beside them only where one is given.

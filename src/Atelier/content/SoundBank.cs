@@ -30,6 +30,9 @@ public sealed class SoundBank
     /// <summary>Hand out clips before their sounds are ready (the window sets it, so the first screen starts at once).</summary>
     public static bool LoadInBackground { get; set; }
 
+    /// <summary>The music is read or rendered once this is done: the window holds its large samples back until the first screen shows.</summary>
+    public static Task? MusicAfter { get; set; }
+
     /// <summary>Whether the first use waits for the music too (when it waits at all; see <see cref="LoadInBackground"/>).</summary>
     public static bool WaitForMusic { get; set; } = true;
 
@@ -59,7 +62,7 @@ public sealed class SoundBank
     {
         var cache = new SoundCache(Path.Combine(dataFolder, SoundCache.FolderName));
         var effects = cache.Start(Sounds.Effects, out var loading);
-        var music = cache.Start(Sounds.Music, out var musicLoading);
+        var music = cache.Start(Sounds.Music, out var musicLoading, MusicAfter);
         return new SoundBank(effects.Concat(music).ToDictionary(), loading, musicLoading) { _cache = cache };
     }
 

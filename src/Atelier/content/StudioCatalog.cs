@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Atelier.Content;
 
 /// <summary>One studio's catalog (catalogs/studios/&lt;theme&gt;.json): the girl, backgrounds, draw order and item slots.</summary>
@@ -17,6 +19,12 @@ public sealed record StudioCatalog
     /// <summary>Her eyes closed, shown over the open ones for a blink; null: she does not blink.</summary>
     public string? Eyelids { get; init; }
 
+    /// <summary>Points of her skeleton on the canvas ([x, y], y down from the top) that her idle motion pivots on.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<float>> Anchors { get; init; } = new Dictionary<string, IReadOnlyList<float>>();
+
+    /// <summary>The anchor she breathes up from.</summary>
+    public const string SolesAnchor = "soles";
+
     /// <summary>Category names plus "Body" and "HairsBack", back to front.</summary>
     public IReadOnlyList<string> DrawOrder { get; init; } = [];
 
@@ -26,6 +34,9 @@ public sealed record StudioCatalog
     public int CanvasHeight => Canvas[1];
 
     public StudioCategory? Category(string name) => Categories.FirstOrDefault(c => c.Category == name);
+
+    /// <summary>An anchor on the canvas, or null when the catalog has none of that name.</summary>
+    public Vector2? Anchor(string name) => Anchors.TryGetValue(name, out var p) ? new Vector2(p[0], p[1]) : null;
 
     internal void Validate(CatalogCheck check, string expectedTheme)
     {
@@ -37,6 +48,9 @@ public sealed record StudioCatalog
         check.That(Body.Count > 0, "body", "\"body\" needs at least one layer");
         for (var i = 0; i < Body.Count; i++) check.Art(CatalogCheck.Entry("body", i), "body", Body[i]);
         check.OptionalArt("eyelids", "eyelids", Eyelids);
+        foreach (var (name, point) in Anchors)
+            check.That(point.Count == 2 && point[0] >= 0 && point[1] >= 0 && Canvas.Count == 2 && point[0] <= Canvas[0] && point[1] <= Canvas[1],
+                $"anchors \"{name}\"", "an anchor is an [x, y] on the canvas");
 
         var layers = theme.CategoryNames.Concat(StudioThemes.BaseLayers).ToHashSet();
         for (var i = 0; i < DrawOrder.Count; i++)

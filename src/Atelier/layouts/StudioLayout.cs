@@ -102,6 +102,7 @@ internal static class StudioLayout
 
         // She stands on the floor: a soft shadow under her feet, behind every layer.
         MenuKit.Decoration(character, "floorShadow", "art/ui/floor_shadow.svg", FloorShadow.X, FloorShadow.Y, FloorShadow.Z, FloorShadow.Z * 0.18f);
+        var idle = AddIdleMotion(character, catalog, size);
 
         Image? hair = null;
         BackLayer? back = null;
@@ -111,12 +112,13 @@ internal static class StudioLayout
             {
                 case "Body":
                     for (var i = 0; i < catalog.Body.Count; i++)
-                        MenuKit.Picture(character, i == 0 ? "body" : $"body{i}", catalog.Body[i], 0, 0, size.X, size.Y, preserveAspect: false);
+                        idle?.Breathes(MenuKit.Picture(character, i == 0 ? "body" : $"body{i}", catalog.Body[i], 0, 0, size.X, size.Y, preserveAspect: false).Element);
                     break;
                 case "HairsBack":
                     var backImage = MenuKit.Picture(character, "girlHairsBack", null, 0, 0, size.X, size.Y, preserveAspect: false);
                     back = backImage.Element.AddComponent<BackLayer>();
                     back.image = backImage;
+                    Follow(idle, backImage.Element, layer, catalog);
                     break;
                 default:
                     var category = catalog.Category(layer)!;
@@ -124,9 +126,10 @@ internal static class StudioLayout
                     if (category.Worn is { } index) worn.Sprite = new Sprite(category.Items[index].Art);
                     else worn.Element.SetActive(false);
                     if (layer == "Hairs") hair = worn;
+                    Follow(idle, worn.Element, layer, catalog);
                     break;
             }
-            if (layer == "EyesLens") AddEyelids(character, catalog, size);
+            if (layer == "EyesLens" && AddEyelids(character, catalog, size) is { } lids) idle?.Breathes(lids);
         }
         if (back is null) return;
         back.front = hair;
@@ -135,12 +138,34 @@ internal static class StudioLayout
     }
 
     /// <summary>Her closed eyes sit right over the lenses (and under masks, glasses and fringes), shown only mid-blink.</summary>
-    private static void AddEyelids(Element character, StudioCatalog catalog, Vector2 size)
+    private static Element? AddEyelids(Element character, StudioCatalog catalog, Vector2 size)
     {
-        if (catalog.Eyelids is null) return;
+        if (catalog.Eyelids is null) return null;
         var lids = MenuKit.Picture(character, "girlEyelids", catalog.Eyelids, 0, 0, size.X, size.Y, preserveAspect: false);
         lids.RaycastTarget = false;
         character.AddComponent<Blink>().lids = lids.Element;
+        return lids.Element;
+    }
+
+    /// <summary>She breathes, and long hair, skirts and wings sway, where her catalog says where she stands.</summary>
+    private static IdleMotion? AddIdleMotion(Element character, StudioCatalog catalog, Vector2 size)
+    {
+        if (catalog.Anchor(StudioCatalog.SolesAnchor) is not { } soles) return null;
+        var idle = character.AddComponent<IdleMotion>();
+        idle.settings = ScreenContent.Settings.GirlMotion;
+        idle.canvas = size;
+        idle.soles = soles;
+        return idle;
+    }
+
+    /// <summary>A layer of hers moves with her breath, and sways too where the settings say it does.</summary>
+    private static void Follow(IdleMotion? idle, Element layer, string drawLayer, StudioCatalog catalog)
+    {
+        if (idle is null) return;
+        if (idle.settings.Sway.FirstOrDefault(s => s.Layer == drawLayer) is not { } sway) { idle.Breathes(layer); return; }
+        var pivot = catalog.Anchor(sway.Pivot)
+            ?? throw new InvalidOperationException($"The {catalog.Theme} catalog has no anchor \"{sway.Pivot}\" for its swaying {drawLayer} layer");
+        idle.Sways(layer, sway, pivot);
     }
 
     /// <summary>Once the look is finished the girl sways gently and breathes.</summary>

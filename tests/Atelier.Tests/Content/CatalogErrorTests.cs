@@ -84,6 +84,34 @@ public class CatalogErrorTests
             "[error] assets/catalogs/store.json: items[0] \"Sparkle Pack\": negative price -300"),
         ["avatar outside assets"] = (f => f[CatalogLoader.AvatarsFile]["avatars"]![1] = "../secret.svg",
             "[error] assets/catalogs/avatars.json: avatars[1]: \"avatar\" must be a path inside assets/: ../secret.svg"),
+        ["girl motion that never steps"] = (f => f[CatalogLoader.SettingsFile]["girlMotion"] = new JsonObject { ["stepPixels"] = 0 },
+            "[error] assets/catalogs/settings.json: girlMotion: stepPixels 0 is outside (0, 8]"),
+        ["a sway of many degrees"] = (f => f[CatalogLoader.SettingsFile]["girlMotion"] = new JsonObject
+            {
+                ["sway"] = new JsonArray(new JsonObject { ["layer"] = "Dress", ["pivot"] = "waist", ["degrees"] = 20 }),
+            },
+            "[error] assets/catalogs/settings.json: girlMotion sway[0] \"Dress\": degrees 20 is outside 0..5"),
+        ["a swaying layer listed twice"] = (f => f[CatalogLoader.SettingsFile]["girlMotion"] = new JsonObject
+            {
+                ["sway"] = new JsonArray(new JsonObject { ["layer"] = "Dress", ["pivot"] = "waist" }, new JsonObject { ["layer"] = "Dress", ["pivot"] = "crown" }),
+            },
+            "[error] assets/catalogs/settings.json: girlMotion sway[1] \"Dress\": layer listed twice"),
+        ["a sway about an anchor the studio lacks"] = (f =>
+            {
+                f[CatalogLoader.SettingsFile]["girlMotion"] = new JsonObject
+                {
+                    ["sway"] = new JsonArray(new JsonObject { ["layer"] = "Dress", ["pivot"] = "shoulders", ["degrees"] = 0.5 }),
+                };
+                f[CatalogFixture.Royal]["anchors"] = new JsonObject { ["soles"] = new JsonArray(500, 1900) };
+            },
+            $"[error] {RoyalFile}: anchors: \"anchors\" needs \"shoulders\": settings.json sways the Dress layer about it"),
+        ["a breathing girl who stands nowhere"] = (f => f[CatalogLoader.SettingsFile]["girlMotion"] = new JsonObject
+            {
+                ["breath"] = new JsonObject { ["seconds"] = 4, ["rise"] = 0.004 },
+            },
+            "[error] assets/catalogs/studios/school.json: anchors: \"anchors\" needs \"soles\" (she breathes up from there)"),
+        ["an anchor off the canvas"] = (f => f[CatalogFixture.Royal]["anchors"] = new JsonObject { ["soles"] = new JsonArray(500, 2500) },
+            $"[error] {RoyalFile}: anchors \"soles\": an anchor is an [x, y] on the canvas"),
         ["store link that is not an address"] = (f => f[CatalogLoader.SettingsFile]["store"]!["rateUrl"] = "details?id=com.example.game",
             "[error] assets/catalogs/settings.json: store: \"rateUrl\" is not an http(s) address: \"details?id=com.example.game\""),
     };

@@ -35,6 +35,28 @@ public class SoundCacheTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Sounds_held_back_touch_neither_the_cache_nor_their_clips_until_let_go(bool cached)
+    {
+        using var dir = new TempFolder();
+        var sounds = new[] { Beep("a", "C5:0.1") };
+        if (cached) new SoundCache(dir.Path).Load(sounds, out _);
+        var gate = new TaskCompletionSource();
+
+        var clips = new SoundCache(dir.Path).Start(sounds, out var loading, gate.Task);
+        await Task.Delay(100);
+        Assert.False(clips["a"].IsReady);
+        Assert.False(loading.IsCompleted);
+        Assert.Equal(cached, File.Exists(new SoundCache(dir.Path).PathOf(sounds[0])));
+
+        gate.SetResult();
+        var report = await loading.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(clips["a"].IsReady);
+        Assert.Equal(cached ? (0, 1) : (1, 0), (report.Rendered, report.FromCache));
+    }
+
     [Fact]
     public void A_changed_sound_renders_afresh_and_its_old_file_goes()
     {

@@ -8,6 +8,11 @@ ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)),
 ASSETS = os.path.join(ROOT, 'assets')
 
 
+
+def own_colour(doc):
+    """The colour a swatch replaces in an item: the one its drawing names (doc.tint), else the one covering most."""
+    return (doc.tint or tint.base_of(doc.svg())).lower()
+
 class Studio:
     def __init__(self, name, assets=ASSETS):
         self.name = name
@@ -32,7 +37,7 @@ class Studio:
         items = self.cats.setdefault(category, [])
         base = '%s/%s_%02d' % (folder, folder, len(items) + 1)
         key = '%s%s%d' % (self.name, folder, len(items) + 1)
-        colour = (doc.tint or tint.base_of(doc.svg())).lower()
+        colour = own_colour(doc)
         row = {}
         for suffix, field, layer in (('', 'art', doc), ('_back', 'back', back), ('_icon', 'icon', icon)):
             if layer is None:
@@ -47,8 +52,9 @@ class Studio:
         """A throwaway id prefix for a picture drawn before it is added (item() gives the final one)."""
         return '%s%s%d' % (self.name[:2], category[:3].lower(), len(self.cats.get(category, [])) + 1)
 
-    def write_catalog(self, categories, draw_order, worn):
-        """categories: button order; worn: category -> item index worn when the studio opens (None: nothing)."""
+    def write_catalog(self, categories, draw_order, worn, anchors):
+        """categories: button order; worn: category -> item index worn when the studio opens (None: nothing);
+        anchors: name -> (x, y) of the girl's skeleton, where the game pivots her breathing and swaying layers."""
         catalog.write(os.path.join(self.assets, 'catalogs', 'studios', self.name + '.json'), {
             'theme': self.name,
             'canvas': [1000, 2000],
@@ -56,6 +62,7 @@ class Studio:
             'finish': self.ref('finish.svg'),
             'body': [self.ref('girl/body.svg')],
             'eyelids': self.ref('girl/eyelids.svg'),
+            'anchors': {name: list(point) for name, point in anchors.items()},
             'drawOrder': draw_order,
             'categories': [{'category': c, 'icon': self.ref('icons/%s.svg' % c.lower()), 'worn': worn.get(c),
                             'items': self.cats[c]} for c in categories],

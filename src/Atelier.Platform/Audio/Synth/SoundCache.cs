@@ -64,10 +64,11 @@ public sealed class SoundCache
     /// Every sound, by name, at once: each clip is pending until it is ready. Off the main loop the cached files are
     /// read first, then the missing sounds are rendered in parallel and stored.
     /// </summary>
-    public IReadOnlyDictionary<string, AudioClip> Start(IReadOnlyList<SoundDefinition> sounds, out Task<SoundLoadReport> loading)
+    /// <param name="after">The work begins once this is done (none: at once).</param>
+    public IReadOnlyDictionary<string, AudioClip> Start(IReadOnlyList<SoundDefinition> sounds, out Task<SoundLoadReport> loading, Task? after = null)
     {
         var clips = sounds.Select(s => AudioClip.Pending(s.Name)).ToArray();
-        loading = Task.Run(() => Fill(sounds, clips));
+        loading = after is null ? Task.Run(() => Fill(sounds, clips)) : after.ContinueWith(_ => Fill(sounds, clips), TaskScheduler.Default);
         return sounds.Select((s, i) => (s.Name, Clip: clips[i])).ToDictionary(p => p.Name, p => p.Clip);
     }
 

@@ -137,4 +137,4 @@ def build(t):
     worn = {'Blush': 0, 'Bracelet': None, 'EyesLens': 0, 'Hairs': 0, 'Shirt': 0, 'Glasses': None, 'Jeans': 0,
             'Bag': None, 'Lips': 0, 'Shoes': 0, 'Earrings': None}
     t.write_catalog(cats, ['HairsBack', 'Body', 'EyesLens', 'Blush', 'Lips', 'Shoes', 'Jeans', 'Shirt', 'Bracelet', 'Bag',
-                   'Earrings', 'Hairs', 'Glasses'], worn)
+                   'Earrings', 'Hairs', 'Glasses'], worn, G.ANCHORS)

@@ -49,6 +49,9 @@ WRIST_R = (664, 1000)
 HAND_R = (666, 1050)           # viewer's right hand (bags hang from it)
 EAR_L = (398, 372)             # ear lobe points (earrings hang here)
 EAR_R = (602, 372)
+# Where the game pivots her idle motion: she breathes up from her soles, back hair hangs from the crown, a skirt
+# from the waist, a dress from the shoulders.
+ANCHORS = {'soles': (500, 1903), 'crown': (500, 172), 'shoulders': (500, 560), 'waist': (500, 880)}
 
 
 def both(d):

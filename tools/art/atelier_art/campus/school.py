@@ -113,4 +113,4 @@ def build(t):
     t.save('room.svg', BG.school_room())
     t.save('finish.svg', BG.school_finish())
     worn = {'Blush': 0, 'Bracelet': None, 'EyesLens': 0, 'Hairs': 0, 'Shirt': 0, 'Skirt': 0, 'Bag': None, 'Lips': 0, 'Shoes': 0}
-    t.write_catalog(cats, ['HairsBack', 'Body', 'EyesLens', 'Blush', 'Lips', 'Shoes', 'Skirt', 'Shirt', 'Bracelet', 'Bag', 'Hairs'], worn)
+    t.write_catalog(cats, ['HairsBack', 'Body', 'EyesLens', 'Blush', 'Lips', 'Shoes', 'Skirt', 'Shirt', 'Bracelet', 'Bag', 'Hairs'], worn, G.ANCHORS)

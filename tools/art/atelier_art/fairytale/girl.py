@@ -330,6 +330,12 @@ def fantasy_marks(d, g):
     sparkle(d, 562, 420, 7, '#e9fbff', 0.9)
 
 
+# Where the game pivots her idle motion: she breathes up from her soles, back hair hangs from the crown, a dress
+# from the shoulders, wings from their roots between the shoulder blades.
+ANCHORS = {'soles': (500, 1900), 'crown': (500, 196), 'shoulders': (500, 580), 'waist': (500, 880),
+           'wingRoot': (500, 660)}
+
+
 ROYAL = Girl('royal', skin='#ffe2cf', line='#b8746c', iris='#3f62cc', brow='#a7713f', lashes='#3b2430',
              face=FACE_ROUND, eye=EYE_ROUND, ear=EAR_ROUND, base=royal_base, lip='#e8788a', cheek='#ff9aa8',
              marks=royal_marks)

@@ -29,7 +29,7 @@ def _build(t, figure, wardrobe, categories, draw_order, room, finish):
                 t.item(cat, it, icon=it.part(*PAIRS[cat]))
             else:
                 t.item(cat, it)
-    t.write_catalog(categories, draw_order, {c: 0 for c in categories if c in WORN_BY_DEFAULT})
+    t.write_catalog(categories, draw_order, {c: 0 for c in categories if c in WORN_BY_DEFAULT}, girl.ANCHORS)
 
 
 def build_royal(t):
