@@ -33,6 +33,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly FocusPainter _focus = new();
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
+    private float _shownScale;
     private const int FramesASecond = 60;
     private const float FrameSeconds = 1f / FramesASecond;
     private const double RedrawAtLeastEverySeconds = 1.0;
@@ -60,8 +61,6 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (size is { } forced) WindowPlacement.Resize(forced.Width, forced.Height);
         else if (_placement.Load() is { } saved) _placement.Restore(saved);
         else WindowPlacement.Resize(DefaultWidth, DefaultHeight);
-        var opened = ReadMetrics();
-        Log.Info($"Window {opened.LogicalSize.Width} x {opened.LogicalSize.Height} at scale {opened.Scale:0.##}: {opened.PixelWidth} x {opened.PixelHeight} pixels");
         var disk = new RasterDiskCache(TextureFolder(PersistentData.Path));
         icon ??= MakeIcon(assetsRoot, PersistentData.Path);
         // Not needed to show the first frame; its first render also readies the SVG renderer, so it runs on a worker.
@@ -126,6 +125,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         _frameStartedAt = now;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) _placement.FullScreen = !_placement.FullScreen;
         var metrics = ReadMetrics();
+        // Once the window has its size, and again when it goes to a screen of another scale.
+        if (!_firstFrameDrawn || metrics.Scale != _shownScale)
+        {
+            _shownScale = metrics.Scale;
+            LogWindow(metrics);
+        }
         if (metrics.Viewport.Width > 0) _engine.PixelsPerUnit = metrics.Viewport.Width / Projection.VirtualWidth;
         if (!Scripted) _input.Poll(metrics);
         else MouseButtonEvents.Clear();
@@ -216,8 +221,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             Raylib.SetWindowIcon(new Image { Data = p, Width = raster.CanvasWidth, Height = raster.CanvasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
+    private static void LogWindow(WindowMetrics metrics) =>
+        Log.Info($"Window {metrics.LogicalSize.Width} x {metrics.LogicalSize.Height} at scale {metrics.Scale:0.##}: {metrics.PixelWidth} x {metrics.PixelHeight} pixels");
+
     public void Dispose()
     {
+        LogWindow(ReadMetrics());
         Log.Info(_stats.Summary());
         Log.Info(_textures.Summary());
         _renderer.Dispose();

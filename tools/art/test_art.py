@@ -74,6 +74,14 @@ class KitTests(unittest.TestCase):
     def test_a_colour_keeps_its_hue_in_its_shadow(self):
         self.assertEqual('#f25d86', shade('#f49ab4', -0.16))
 
+    def test_every_colour_is_its_own_tone_0(self):
+        # A cream or platinum the grey rule would otherwise pale: the cloth drawn in it must be found and marked.
+        for colour in ('#fff4e6', '#f6ecd9', '#e9edf6', '#fbfbff', '#888888', '#f49ab4'):
+            self.assertEqual(colour, shade(colour, 0))
+            d = Doc('t')
+            d.cel('M 0 0 L 10 0 L 10 10 Z', colour, shadows=['M 0 0 L 5 5 Z'])
+            self.assertIn('fill="%s" data-tint="0"' % colour, tint.mark(d.svg(), colour))
+
 
 class TintTests(unittest.TestCase):
     def dress(self):
