@@ -158,6 +158,8 @@ public sealed class DailyRewardsInterface : Component
             ui.Initialize();
             dailyRewardsUI.Add(ui);
         }
+        // Laid out now, not on the grid's next update: the window's first frame shows the tiles in place, not stacked.
+        dailyRewardsGroup.GetComponent<GridLayout>()?.Arrange();
     }
 
     public void OnInitialize(bool error, string errorMessage)

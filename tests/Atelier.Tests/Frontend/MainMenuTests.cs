@@ -188,6 +188,20 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_first_drawn_frame_shows_the_daily_tiles_in_their_grid_not_stacked()
+    {
+        _stage.Engine.Scenes.Load(nameof(Scenes.MyMainMenu));
+        _stage.Engine.TickForDrawing(TestGame.Frame); // as the window does before it draws
+        var grid = _stage.Find("dailyRewardsGroup");
+        var firstFrame = grid.Children.Select(t => t.LocalPosition).ToList();
+        _stage.Run(0.5f);
+
+        Assert.Equal(7, firstFrame.Count);
+        Assert.Equal(grid.Children.Select(t => t.LocalPosition), firstFrame);
+        Assert.Equal(firstFrame.Count, firstFrame.Distinct().Count());
+    }
+
+    [Fact]
     public void The_play_button_holds_still_under_the_daily_window_and_breathes_again_once_it_closes()
     {
         Open();
