@@ -23,6 +23,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public const int DefaultHeight = 960;
     private const string Title = "Atelier";
     private const string IconPath = "art/ui/icon.svg";
+    private const int IconSize = 256;
 
     private readonly Engine _engine;
     private readonly WindowInput _input;
@@ -32,6 +33,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly FocusPainter _focus = new();
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
+    private float _shownScale;
     private const int FramesASecond = 60;
     private const float FrameSeconds = 1f / FramesASecond;
     private const double RedrawAtLeastEverySeconds = 1.0;
@@ -45,7 +47,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private event Action? FirstFrameShown;
     private readonly WindowPlacement _placement;
 
-    public WindowHost(Engine engine, string assetsRoot, (int Width, int Height)? size = null)
+    /// <param name="icon">The window's icon being made (<see cref="MakeIcon"/>); made here when not given.</param>
+    public WindowHost(Engine engine, string assetsRoot, (int Width, int Height)? size = null, Task<Raster?>? icon = null)
     {
         _engine = engine;
         if (!Raylib.IsWindowReady()) OpenWindow();
@@ -58,10 +61,10 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (size is { } forced) WindowPlacement.Resize(forced.Width, forced.Height);
         else if (_placement.Load() is { } saved) _placement.Restore(saved);
         else WindowPlacement.Resize(DefaultWidth, DefaultHeight);
-        var opened = ReadMetrics();
-        Log.Info($"Window {opened.LogicalSize.Width} x {opened.LogicalSize.Height} at scale {opened.Scale:0.##}: {opened.PixelWidth} x {opened.PixelHeight} pixels");
-        var disk = new RasterDiskCache(Path.Combine(PersistentData.Path, "cache", "textures"));
-        SetIcon(assetsRoot, disk);
+        var disk = new RasterDiskCache(TextureFolder(PersistentData.Path));
+        icon ??= MakeIcon(assetsRoot, PersistentData.Path);
+        // Not needed to show the first frame; its first render also readies the SVG renderer, so it runs on a worker.
+        FirstFrameShown += () => { if (icon.GetAwaiter().GetResult() is { } raster) SetIcon(raster); };
         _input = new WindowInput(engine.Pointer);
         _textures = new TextureCache(assetsRoot, disk);
         _fonts = new FontLibrary(assetsRoot);
@@ -122,6 +125,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         _frameStartedAt = now;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) _placement.FullScreen = !_placement.FullScreen;
         var metrics = ReadMetrics();
+        // Once the window has its size, and again when it goes to a screen of another scale.
+        if (!_firstFrameDrawn || metrics.Scale != _shownScale)
+        {
+            _shownScale = metrics.Scale;
+            LogWindow(metrics);
+        }
         if (metrics.Viewport.Width > 0) _engine.PixelsPerUnit = metrics.Viewport.Width / Projection.VirtualWidth;
         if (!Scripted) _input.Poll(metrics);
         else MouseButtonEvents.Clear();
@@ -186,26 +195,38 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Log.Info($"Screenshot saved: {full}");
     }
 
-    private static unsafe void SetIcon(string assetsRoot, RasterDiskCache disk)
+    private static string TextureFolder(string dataFolder) => Path.Combine(dataFolder, "cache", "textures");
+
+    /// <summary>Starts making the window's icon on a worker.</summary>
+    private static Task<Raster?> MakeIcon(string assetsRoot, string dataFolder) =>
+        Task.Run(() => IconRaster(assetsRoot, new RasterDiskCache(TextureFolder(dataFolder))));
+
+    /// <summary>The window's icon from the disk cache, else rendered (and kept); null when the game has none.</summary>
+    private static Raster? IconRaster(string assetsRoot, RasterDiskCache disk)
     {
-        const int size = 256;
         var file = Path.Combine(assetsRoot, IconPath);
-        if (!File.Exists(file)) return;
+        if (!File.Exists(file)) return null;
         var content = File.ReadAllBytes(file);
-        var key = RasterDiskCache.Key(content, size, size);
-        var raster = disk.TryLoad(key);
-        if (raster is null)
-        {
-            raster = ArtRasterizer.Rasterize(IconPath, content, size, size);
-            disk.Save(key, raster);
-        }
+        var key = RasterDiskCache.Key(content, IconSize, IconSize);
+        if (disk.TryLoad(key) is { } cached) return cached;
+        var raster = ArtRasterizer.Rasterize(IconPath, content, IconSize, IconSize);
+        disk.Save(key, raster);
+        return raster;
+    }
+
+    private static unsafe void SetIcon(Raster raster)
+    {
         var pixels = StraightAlpha.FromPremultiplied(raster.ToCanvas());
         fixed (byte* p = pixels)
-            Raylib.SetWindowIcon(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetWindowIcon(new Image { Data = p, Width = raster.CanvasWidth, Height = raster.CanvasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
+
+    private static void LogWindow(WindowMetrics metrics) =>
+        Log.Info($"Window {metrics.LogicalSize.Width} x {metrics.LogicalSize.Height} at scale {metrics.Scale:0.##}: {metrics.PixelWidth} x {metrics.PixelHeight} pixels");
 
     public void Dispose()
     {
+        LogWindow(ReadMetrics());
         Log.Info(_stats.Summary());
         Log.Info(_textures.Summary());
         _renderer.Dispose();
@@ -223,6 +244,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Action? firstFrameShown = null)
     {
         var claim = GameSession.Claim(options);
+        var icon = MakeIcon(assetsRoot, claim.Folder);
         // The sound device and the engine start on a worker while the window opens; the sound device opens before
         // the engine so the game's first sounds have somewhere to go. Nothing runs on the main loop until both are done.
         var starting = Task.Run(() =>
@@ -248,7 +270,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         }
         using var photos = starting.Result.Photos;
         using var glyphs = starting.Result.Glyphs;
-        using var host = new WindowHost(engine, assetsRoot, options.Window);
+        using var host = new WindowHost(engine, assetsRoot, options.Window, icon);
         host.FirstFrameShown += firstFrameShown;
         if (!contentReady()) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)

@@ -3,6 +3,8 @@ import re
 import unittest
 
 from atelier_art import catalog, tint
+from atelier_art.campus import school_wear
+from atelier_art.studio import own_colour
 from atelier_art.kit import Doc, shade, ink
 
 
@@ -72,6 +74,14 @@ class KitTests(unittest.TestCase):
     def test_a_colour_keeps_its_hue_in_its_shadow(self):
         self.assertEqual('#f25d86', shade('#f49ab4', -0.16))
 
+    def test_every_colour_is_its_own_tone_0(self):
+        # A cream or platinum the grey rule would otherwise pale: the cloth drawn in it must be found and marked.
+        for colour in ('#fff4e6', '#f6ecd9', '#e9edf6', '#fbfbff', '#888888', '#f49ab4'):
+            self.assertEqual(colour, shade(colour, 0))
+            d = Doc('t')
+            d.cel('M 0 0 L 10 0 L 10 10 Z', colour, shadows=['M 0 0 L 5 5 Z'])
+            self.assertIn('fill="%s" data-tint="0"' % colour, tint.mark(d.svg(), colour))
+
 
 class TintTests(unittest.TestCase):
     def dress(self):
@@ -120,3 +130,17 @@ class TintTests(unittest.TestCase):
 
 if __name__ == '__main__':
     unittest.main()
+
+
+class ItemColourTests(unittest.TestCase):
+    def test_a_plaid_skirt_s_swatch_recolours_its_cloth_and_keeps_its_stripes(self):
+        # Stripes that fan out with the pleats cover more than the cloth between them.
+        for cloth, stripes, lines, hem in (('#c8323f', '#1f2d5c', '#f6e6b0', 1150), ('#c8323f', '#1f2d5c', '#f6e6b0', 1320),
+                                           ('#8a8fa3', '#e07a9a', '#ffffff', 1240)):
+            with self.subTest(cloth=cloth, hem=hem):
+                doc = school_wear.pleated('sk', cloth, stripes, lines, hem_y=hem)
+                self.assertEqual(cloth, own_colour(doc))
+                recoloured = tint.recolour(tint.mark(doc.svg(), own_colour(doc)), '#4262c9')
+                self.assertNotIn(cloth, tint.paints(recoloured))
+                self.assertIn(stripes, tint.paints(recoloured))
+                self.assertIn(lines, tint.paints(recoloured))

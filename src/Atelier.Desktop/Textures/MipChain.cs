@@ -9,6 +9,12 @@ namespace Atelier.Desktop.Textures;
 /// </summary>
 public static class MipChain
 {
+    public static PackedMips Pack(byte[] pixels, int width, int height)
+    {
+        var (packed, levels) = Build(pixels, width, height);
+        return new PackedMips(packed, levels);
+    }
+
     public static (byte[] Pixels, int Levels) Build(byte[] pixels, int width, int height)
     {
         var sizes = new List<(int W, int H)> { (width, height) };
@@ -69,3 +75,6 @@ public static class MipChain
         return ((even >> 2) & mask) | (((odd >> 2) & mask) << 8);
     }
 }
+
+/// <summary>Mip levels packed one after another, the largest first.</summary>
+public sealed record PackedMips(byte[] Pixels, int Levels);

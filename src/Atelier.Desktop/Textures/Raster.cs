@@ -31,6 +31,18 @@ public sealed class Raster
 
     public long ByteSize => Pixels.LongLength;
 
+    private PackedMips? _mips;
+
+    /// <summary>The pixels with their mip levels after them, as the GPU takes them; built once, by whoever asks first.</summary>
+    public PackedMips Mips => _mips ??= MipChain.Pack(Pixels, Width, Height);
+
+    /// <summary>Builds <see cref="Mips"/> now (on a worker, so the upload on the main loop only copies).</summary>
+    public Raster WithMips()
+    {
+        if (!IsEmpty) _ = Mips;
+        return this;
+    }
+
     /// <summary>The pixels put back on their full, otherwise transparent canvas.</summary>
     public byte[] ToCanvas()
     {

@@ -134,8 +134,8 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>
     /// Makes ahead, all at once on every core, the rasters (from the disk cache or rendered) of the requested textures
-    /// that are not on the GPU at the size asked for; the draws that follow only upload them. A frame that needs many
-    /// new pictures (the first of a screen) then waits for the slowest, not for the sum.
+    /// that are not on the GPU at the size asked for, with their mip levels; the draws that follow only upload them.
+    /// A frame that needs many new pictures (the first of a screen) then waits for the slowest, not for the sum.
     /// </summary>
     public void Prefetch(IReadOnlyCollection<TextureRequest> requests)
     {
@@ -160,7 +160,7 @@ public sealed class TextureCache : IDisposable
         var made = new ConcurrentBag<(string Key, Raster Raster)>();
         Parallel.ForEach(jobs, job =>
         {
-            try { made.Add((job.Key, Make(job))); }
+            try { made.Add((job.Key, Make(job).WithMips())); }
             catch (InvalidDataException) { } // the draw makes it again and reports it
         });
         foreach (var (key, raster) in made) _madeAhead[key] = raster;
@@ -383,7 +383,7 @@ public sealed class TextureCache : IDisposable
 
     private static unsafe Texture2D ToGpu(Raster raster)
     {
-        var (pixels, levels) = MipChain.Build(raster.Pixels, raster.Width, raster.Height);
+        var (pixels, levels) = raster.Mips;
         Texture2D texture;
         fixed (byte* p = pixels)
         {

@@ -52,9 +52,11 @@ public static partial class ArtTint
         return Shade(colour, a);
     }
 
-    /// <summary>Below 0 darker (deeper, more saturated, slightly warmer), above 0 lighter towards white.</summary>
+    /// <summary>Below 0 darker (deeper, more saturated, slightly warmer), above 0 lighter towards white, 0 the colour itself.</summary>
     public static (double R, double G, double B) Shade((double R, double G, double B) colour, double amount)
     {
+        // The grey rule below would pale a cream swatch on the cloth it names.
+        if (amount == 0) return Quantise(colour);
         var (h, l, s) = RgbToHls(colour);
         // HLS calls a tinted near-white fully saturated; its shadows would turn vivid.
         if (IsGreyish(colour)) s = Math.Min(s, 0.25);

@@ -24,6 +24,8 @@ public sealed class StudioColours
 
     private readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>> _chosen = new(StringComparer.Ordinal);
     private bool _damagedFileInPlace;
+    private int _holds;
+    private bool _unwritten;
 
     private StudioColours(string filePath) => FilePath = filePath;
 
@@ -37,7 +39,7 @@ public sealed class StudioColours
         _chosen.TryGetValue(studio, out var categories) && categories.TryGetValue(category, out var items)
         && items.TryGetValue(item, out var colour) ? colour : null;
 
-    /// <summary>Chooses an item's colour (null: its own again) and writes the file.</summary>
+    /// <summary>Chooses an item's colour (null: its own again) and writes the file, or leaves that to the end of a <see cref="Hold"/>.</summary>
     /// <exception cref="FormatException">The colour is not "#rrggbb".</exception>
     public void Set(string studio, string category, string item, string? colour)
     {
@@ -45,7 +47,32 @@ public sealed class StudioColours
         if (Get(studio, category, item) == colour) return;
         if (colour is null) Items(studio, category).Remove(item);
         else Items(studio, category)[item] = colour.ToLowerInvariant();
-        Save();
+        if (_holds > 0) _unwritten = true;
+        else Save();
+    }
+
+    /// <summary>
+    /// Until the returned hold is disposed, changes stay in memory and are then written once: a whole look recoloured
+    /// at once (a random look, an undo) costs one write to disk, not one per item.
+    /// </summary>
+    public IDisposable Hold()
+    {
+        _holds++;
+        return new Held(this);
+    }
+
+    private sealed class Held(StudioColours colours) : IDisposable
+    {
+        private bool _released;
+
+        public void Dispose()
+        {
+            if (_released) return;
+            _released = true;
+            if (--colours._holds > 0 || !colours._unwritten) return;
+            colours._unwritten = false;
+            colours.Save();
+        }
     }
 
     private Dictionary<string, string> Items(string studio, string category)

@@ -625,6 +625,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     /// <param name="keepColours">False for a passing look (the shuffle): its colours show on her only.</param>
     private void ShowLook(Look look, bool keepColours)
     {
+        using var oneWrite = StudioColours.Instance.Hold();
         foreach (var category in SetupOrder)
         {
             if (Wiring(category) is not { WornImage: { } image } wiring) continue;
@@ -650,6 +651,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     /// <summary>Puts a dressing back: every item in its colour then, and the look.</summary>
     private void ShowDressing(Dressing dressing)
     {
+        using var oneWrite = StudioColours.Instance.Hold();
         foreach (var category in SetupOrder)
         {
             if (Wiring(category) is not { } wiring) continue;
@@ -663,9 +665,12 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         ShowLook(dressing.Look);
     }
 
-    private void RecordStep(Dressing before)
+    /// <summary>True when the change from <paramref name="before"/> was a step (it changed something).</summary>
+    private bool RecordStep(Dressing before)
     {
-        if (history.Record(before, CurrentDressing())) OnHistoryChanged();
+        if (!history.Record(before, CurrentDressing())) return false;
+        OnHistoryChanged();
+        return true;
     }
 
     public override void Recolour(string category, int slot, string colour)
@@ -673,7 +678,8 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         if (isFinishing || isShuffling || swatchRow is null) return;
         var before = CurrentDressing();
         swatchRow.Paint(category, slot, colour);
-        RecordStep(before);
+        // A new colour is a change of the look, as a wear is: she can be finished in it.
+        if (RecordStep(before)) UI.readyBtn?.Element.SetActive(true);
     }
 
     /// <summary>Wears a kept look as one step; what is locked now or gone from the catalog is skipped, with a notice.</summary>

@@ -39,6 +39,7 @@ public class RecolourTests
     [InlineData("#3a6fd8", "#0c2a6f", "#2256c4")] // a blue: its shadow and outline are deeper blues
     [InlineData("#f7f7f7", "#6f6f6f", "#cfcfcf")] // a white: greys, not a tinted shadow
     [InlineData("#e85d8a", "#8b082d", "#e72a65")] // its own pink: the tones the file holds
+    [InlineData("#fff4e6", "#8e744d", "#d9cebe")] // a cream: the body is the swatch's own colour, not a greyer one
     public void Marked_paints_take_the_tones_of_the_chosen_colour(string colour, string outline, string shadow)
     {
         var text = ArtTint.Recolour(Skirt, colour);

@@ -16,7 +16,7 @@ public class WindowClickTests : IDisposable
 
     // Starts the game, waits until it has drawn and settled, clicks at ($3, $4) and waits until the game has gone
     // on to the splash screen; the game's log is passed on at the end.
-    private const string ClickScript = """
+    internal const string ClickScript = """
         log="$2/../game-stderr.txt"
         "$1" --data-dir "$2" --screenshot "$2/../shot.png" --frames 3600 2>"$log" &
         game=$!
@@ -33,15 +33,15 @@ public class WindowClickTests : IDisposable
         exit 0
         """;
 
-    /// <summary>Where the consent dialog's accept button is in the window, from the screen's own layout.</summary>
-    private static (int X, int Y) AcceptButtonInWindow()
+    /// <summary>Where the consent dialog's accept button is in a window's framebuffer, from the screen's own layout.</summary>
+    internal static (int X, int Y) AcceptButtonInWindow(Viewport viewport)
     {
         using var stage = new FrontStage();
         ConsentLayout.Register(stage.Engine);
         stage.Open(ConsentLayout.SceneName);
         stage.Frames(2);
         var centre = TapTarget.Check(stage.Engine, "YesButton");
-        var window = Viewport.Fit(WindowHost.DefaultWidth, WindowHost.DefaultHeight).VirtualToWindow(centre);
+        var window = viewport.VirtualToWindow(centre);
         return ((int)window.X, (int)window.Y);
     }
 
@@ -54,7 +54,7 @@ public class WindowClickTests : IDisposable
         Skip.If(noWindow is not null, noWindow);
         Skip.If(!File.Exists("/usr/bin/xdotool"), "xdotool is not installed (.ci/run installs it)");
         var data = Directory.CreateDirectory(Path.Combine(_scratch, "data")).FullName;
-        var (x, y) = AcceptButtonInWindow();
+        var (x, y) = AcceptButtonInWindow(Viewport.Fit(WindowHost.DefaultWidth, WindowHost.DefaultHeight));
 
         using var run = WindowProgram.Start("bash", ["-c", ClickScript, "click", WindowProgram.Exe, data, $"{x}", $"{y}", click]);
         var stderr = run.StandardError.ReadToEndAsync();

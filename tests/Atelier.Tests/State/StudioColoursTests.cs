@@ -28,6 +28,28 @@ public class StudioColoursTests
         Assert.DoesNotContain("shirt_02", File.ReadAllText(ColoursPath(sandbox)));
     }
 
+    [Fact]
+    public void Colours_set_while_held_are_written_once_when_the_hold_ends()
+    {
+        using var sandbox = new SaveSandbox();
+        StudioColours.Instance.Set("royal", "Dress", "dress_01", "#4262c9");
+        var before = File.ReadAllText(ColoursPath(sandbox));
+        using (StudioColours.Instance.Hold())
+        {
+            using (StudioColours.Instance.Hold())
+            {
+                StudioColours.Instance.Set("royal", "Hairs", "hairs_02", "#d63d4f");
+            }
+            StudioColours.Instance.Set("royal", "Dress", "dress_01", null);
+            Assert.Equal(before, File.ReadAllText(ColoursPath(sandbox))); // an inner hold ending writes nothing either
+            Assert.Equal("#d63d4f", StudioColours.Instance.Get("royal", "Hairs", "hairs_02"));
+        }
+
+        SaveSandbox.StartNewRun();
+        Assert.Equal("#d63d4f", StudioColours.Instance.Get("royal", "Hairs", "hairs_02"));
+        Assert.Null(StudioColours.Instance.Get("royal", "Dress", "dress_01"));
+    }
+
     public static TheoryData<string, string, string?> DamagedFiles => new()
     {
         // kind, content, an entry that survives the damage

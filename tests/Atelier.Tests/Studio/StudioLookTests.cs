@@ -176,7 +176,10 @@ public class StudioLookTests : IDisposable
         }
 
         Category(studio, "Dress");
+        _game.Click("swatch0"); // the colour she wears: no change
+        Assert.False(_game.Find("readyBtn").ActiveSelf);
         Then("a colour for the dress she opens in", () => NextSwatch(studio, "Dress"));
+        Assert.True(_game.Find("readyBtn").ActiveSelf, "a new colour is a change she can be finished in");
         Then("another dress", () => _game.Click($"dressScroller/content/slot{FreeSlot("dressScroller")}"));
         Then("a colour for it", () => NextSwatch(studio, "Dress"));
         Then("a random look", () =>

@@ -26,7 +26,10 @@ def _hex(r, g, b):
 
 
 def shade(c, amount):
-    """amount < 0 darkens (towards a deeper, more saturated, slightly warmer tone); > 0 lightens towards white."""
+    """amount < 0 darkens (towards a deeper, more saturated, slightly warmer tone); > 0 lightens towards white;
+    0 is the colour itself."""
+    if amount == 0:
+        return _hex(*_rgb(c))  # the grey rule below would pale a cream, and its cloth would match no tone of it
     h, l, s = colorsys.rgb_to_hls(*_rgb(c))
     if _greyish(c):
         s = min(s, 0.25)  # HLS calls a tinted near-white fully saturated; its shadows would turn vivid

@@ -8,6 +8,11 @@ ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)),
 ASSETS = os.path.join(ROOT, 'assets')
 
 
+
+def own_colour(doc):
+    """The colour a swatch replaces in an item: the one its drawing names (doc.tint), else the one covering most."""
+    return (doc.tint or tint.base_of(doc.svg())).lower()
+
 class Studio:
     def __init__(self, name, assets=ASSETS):
         self.name = name
@@ -32,7 +37,7 @@ class Studio:
         items = self.cats.setdefault(category, [])
         base = '%s/%s_%02d' % (folder, folder, len(items) + 1)
         key = '%s%s%d' % (self.name, folder, len(items) + 1)
-        colour = (doc.tint or tint.base_of(doc.svg())).lower()
+        colour = own_colour(doc)
         row = {}
         for suffix, field, layer in (('', 'art', doc), ('_back', 'back', back), ('_icon', 'icon', icon)):
             if layer is None:

@@ -235,6 +235,8 @@ def pleated(name, base, wide, thin, hem_y=1150, plaid=True, pleats=10, frill=Non
     """Pleated skirt; plaid or plain, mini or knee length, with wide or narrow pleats; a frill of petticoat
     under the hem."""
     doc = Doc(name)
+    # The swatch recolours the cloth: a plaid's stripes can outweigh it in area, so it is not left to be found.
+    doc.tint = base
     line = ink(base)
     spread = (hem_y - 900) / 250 * 60 + 30
     xo = 420 - spread
