@@ -11,7 +11,7 @@ public class WindowHighDpiTests
     /// <summary>Runs a command in a virtual display of its own at content scale 2: exit code and stderr.</summary>
     private static (int Code, string Stderr) RunAtScaleTwo(params string[] command)
     {
-        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        var xvfb = WindowProgram.XvfbRun();
         Skip.If(xvfb is null, "no xvfb-run: the window cannot open here");
         Skip.If(!File.Exists("/usr/bin/xrdb"), "xrdb is not installed (.ci/run installs x11-xserver-utils)");
         // -noreset: the server would forget the resource as soon as xrdb, its only client, disconnects.
