@@ -37,7 +37,11 @@ public readonly record struct WindowMetrics(int PixelWidth, int PixelHeight, flo
 
     /// <summary>What to ask the window system for to get a window of this logical size.</summary>
     public (int Width, int Height) WindowSize(int logicalWidth, int logicalHeight) =>
-        CoordinatesArePixels ? ((int)MathF.Round(logicalWidth * Scale), (int)MathF.Round(logicalHeight * Scale)) : (logicalWidth, logicalHeight);
+        CoordinatesArePixels ? FramebufferSize(logicalWidth, logicalHeight) : (logicalWidth, logicalHeight);
+
+    /// <summary>The framebuffer a window of this logical size has.</summary>
+    public (int Width, int Height) FramebufferSize(int logicalWidth, int logicalHeight) =>
+        ((int)MathF.Round(logicalWidth * Scale), (int)MathF.Round(logicalHeight * Scale));
 
     /// <summary>A size the window system gave (a monitor's, in its coordinates) in logical pixels.</summary>
     public (int Width, int Height) FromWindowSystem(int width, int height) =>

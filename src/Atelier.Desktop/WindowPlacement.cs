@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Atelier.Platform.Core;
 using Atelier.Platform.Services;
@@ -67,11 +68,24 @@ public sealed class WindowPlacement : IWindowControl
         FullScreen = saved.FullScreen;
     }
 
-    /// <summary>Sizes the window in logical pixels: twice as many framebuffer pixels on a screen of scale 2.</summary>
+    private static readonly TimeSpan ResizeWait = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>
+    /// Sizes the window in logical pixels (twice as many framebuffer pixels on a screen of scale 2), and waits a
+    /// little for the window system to answer: a first frame drawn at the old size would make all its art twice.
+    /// </summary>
     public static void Resize(int logicalWidth, int logicalHeight)
     {
-        var (w, h) = WindowHost.ReadMetrics().WindowSize(logicalWidth, logicalHeight);
+        var metrics = WindowHost.ReadMetrics();
+        var (w, h) = metrics.WindowSize(logicalWidth, logicalHeight);
         Raylib.SetWindowSize(w, h);
+        var wanted = metrics.FramebufferSize(logicalWidth, logicalHeight);
+        var waited = Stopwatch.StartNew();
+        while ((Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != wanted && waited.Elapsed < ResizeWait)
+        {
+            Thread.Sleep(2);
+            Raylib.PollInputEvents();
+        }
     }
 
     /// <summary>Remembers the window as it is now, in logical pixels (its windowed size while full screen is left as it was).</summary>

@@ -4,6 +4,7 @@ import unittest
 
 from atelier_art import catalog, tint
 from atelier_art.campus import school_wear
+from atelier_art.fairytale import fantasy
 from atelier_art.studio import own_colour
 from atelier_art.kit import Doc, shade, ink
 
@@ -133,14 +134,20 @@ if __name__ == '__main__':
 
 
 class ItemColourTests(unittest.TestCase):
-    def test_a_plaid_skirt_s_swatch_recolours_its_cloth_and_keeps_its_stripes(self):
-        # Stripes that fan out with the pleats cover more than the cloth between them.
-        for cloth, stripes, lines, hem in (('#c8323f', '#1f2d5c', '#f6e6b0', 1150), ('#c8323f', '#1f2d5c', '#f6e6b0', 1320),
-                                           ('#8a8fa3', '#e07a9a', '#ffffff', 1240)):
-            with self.subTest(cloth=cloth, hem=hem):
-                doc = school_wear.pleated('sk', cloth, stripes, lines, hem_y=hem)
-                self.assertEqual(cloth, own_colour(doc))
-                recoloured = tint.recolour(tint.mark(doc.svg(), own_colour(doc)), '#4262c9')
-                self.assertNotIn(cloth, tint.paints(recoloured))
-                self.assertIn(stripes, tint.paints(recoloured))
-                self.assertIn(lines, tint.paints(recoloured))
+    def test_a_garment_s_swatch_recolours_its_main_colour_and_keeps_its_second(self):
+        # Fanned plaid stripes and wide back petals cover more than the colour the garment is made of.
+        cases = (
+            ('plaid mini', lambda: school_wear.pleated('sk', '#c8323f', '#1f2d5c', '#f6e6b0'), '#c8323f', ('#1f2d5c', '#f6e6b0')),
+            ('plaid long', lambda: school_wear.pleated('sk', '#c8323f', '#1f2d5c', '#f6e6b0', hem_y=1320), '#c8323f', ('#1f2d5c', '#f6e6b0')),
+            ('grey plaid', lambda: school_wear.pleated('sk', '#8a8fa3', '#e07a9a', '#ffffff', hem_y=1240), '#8a8fa3', ('#e07a9a', '#ffffff')),
+            ('petal dress', lambda: fantasy.petal_dress('fd', '#9fe3c8', '#9fd2f6', hem='mini'), '#9fe3c8', ('#9fd2f6',)),
+            ('long petal dress', lambda: fantasy.petal_dress('fd', '#f4a8d2', '#9fe3c8', hem='long'), '#f4a8d2', ('#9fe3c8',)),
+        )
+        for name, draw, main, kept in cases:
+            with self.subTest(name):
+                doc = draw()
+                self.assertEqual(main, own_colour(doc))
+                recoloured = tint.paints(tint.recolour(tint.mark(doc.svg(), own_colour(doc)), '#4262c9'))
+                self.assertNotIn(main, recoloured)
+                for colour in kept:
+                    self.assertIn(colour, recoloured)

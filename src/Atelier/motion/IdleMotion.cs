@@ -24,7 +24,6 @@ public sealed class IdleMotion : Component
     public Vector2 soles;
 
     private readonly List<Part> _parts = new();
-    private GameRandom? _random;
     private double _seconds;
     private double _placedAt = double.NegativeInfinity;
     private float[] _placed = [];
@@ -36,7 +35,7 @@ public sealed class IdleMotion : Component
         public float Phase { get; set; }
     }
 
-    /// <summary>How many times her pose was placed anew (for benchmarks and tests).</summary>
+    /// <summary>How many times her pose was placed anew.</summary>
     public int PosesPlaced { get; private set; }
 
     public void Breathes(Element layer) => _parts.Add(new Part(layer, layer.LocalPosition, null, soles));
@@ -45,9 +44,9 @@ public sealed class IdleMotion : Component
 
     protected override void Start()
     {
-        _random = new GameRandom(Engine.Current.Options.Seed);
-        // Each swaying layer on its own beat, so hair and skirt do not swing as one.
-        foreach (var part in _parts.Where(p => p.Sway is not null)) part.Phase = _random.Range(0f, 2f * MathF.PI);
+        // Each swaying layer on its own beat, so hair and skirt do not swing as one; seeded like her blink.
+        var random = new GameRandom(Engine.Current.Options.Seed);
+        foreach (var part in _parts.Where(p => p.Sway is not null)) part.Phase = random.Range(0f, 2f * MathF.PI);
         _placed = new float[_parts.Count + 1];
         _now = new float[_parts.Count + 1];
         Place(force: true);

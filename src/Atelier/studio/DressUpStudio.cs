@@ -622,7 +622,10 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
     /// </summary>
     public void ShowLook(Look look) => ShowLook(look, keepColours: true);
 
-    /// <param name="keepColours">False for a passing look (the shuffle): its colours show on her only.</param>
+    /// <param name="keepColours">
+    /// False for a passing look (the shuffle): its items show in the colours they have, and nothing is recoloured; a new
+    /// colour in every flicker would draw each picture afresh, frame after frame.
+    /// </param>
     private void ShowLook(Look look, bool keepColours)
     {
         using var oneWrite = StudioColours.Instance.Hold();
@@ -634,7 +637,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
             {
                 var colour = look.ColourOf(name);
                 if (keepColours && wiring.Pictures[index]!.Colour != colour) swatchRow?.Paint(name, index, colour);
-                var picture = keepColours ? wiring.Pictures[index]! : wiring.Pictures[index]!.InColour(colour);
+                var picture = wiring.Pictures[index]!;
                 if (image.Element.ActiveSelf && picture.Equals(image.Sprite)) continue;
                 image.Element.SetActive(false);
                 image.Element.SetActive(true);

@@ -11,12 +11,12 @@ public class WindowHighDpiTests
     /// <summary>Runs a command in a virtual display of its own at content scale 2: exit code and stderr.</summary>
     private static (int Code, string Stderr) RunAtScaleTwo(params string[] command)
     {
-        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        var xvfb = WindowProgram.XvfbRun();
         Skip.If(xvfb is null, "no xvfb-run: the window cannot open here");
         Skip.If(!File.Exists("/usr/bin/xrdb"), "xrdb is not installed (.ci/run installs x11-xserver-utils)");
         // -noreset: the server would forget the resource as soon as xrdb, its only client, disconnects.
         const string Run = """xrdb -merge <<< 'Xft.dpi: 192' && exec "$@" """;
-        var start = new ProcessStartInfo(xvfb!, ["-a", "-s", "-screen 0 1600x2000x24 -noreset", "bash", "-c", Run, "run", .. command])
+        var start = new ProcessStartInfo(xvfb!, ["-a", "-s", "-screen 0 2000x2400x24 -noreset", "bash", "-c", Run, "run", .. command])
         { RedirectStandardError = true, RedirectStandardOutput = true };
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
@@ -32,19 +32,23 @@ public class WindowHighDpiTests
         try
         {
             var shot = Path.Combine(dir, "shot.png");
-            var (code, errors) = RunAtScaleTwo(WindowProgram.Exe, "--data-dir", Path.Combine(dir, "data"), "--window", "540x960",
+            var (code, errors) = RunAtScaleTwo(WindowProgram.Exe, "--data-dir", Path.Combine(dir, "data"), "--window", "600x1000",
                 "--scene", "RoyalGirl", "--seed", "3", "--screenshot", shot, "--frames", "90");
             Assert.True(code == 0, $"exit {code}: {errors}");
-            Assert.Contains("Window 540 x 960 at scale 2: 1080 x 1920 pixels", errors);
+            // Already at its size when the first frame is drawn (not the window Raylib opened), and so at the end.
+            var sizes = errors.Split('\n').Where(line => line.Contains("[info] Window ")).ToList();
+            Assert.NotEmpty(sizes);
+            Assert.All(sizes, line => Assert.EndsWith("Window 600 x 1000 at scale 2: 1200 x 2000 pixels", line.TrimEnd()));
 
             using var bitmap = SKBitmap.Decode(shot);
-            Assert.Equal((1080, 1920), (bitmap.Width, bitmap.Height));
+            Assert.Equal((1200, 2000), (bitmap.Width, bitmap.Height));
             // The studio has no pure black: every quarter of the framebuffer is drawn, none left empty.
-            foreach (var (x0, y0) in new[] { (0, 0), (540, 0), (0, 960), (540, 960) })
+            var (w, h) = (bitmap.Width / 2, bitmap.Height / 2);
+            foreach (var (x0, y0) in new[] { (0, 0), (w, 0), (0, h), (w, h) })
             {
                 int dark = 0, all = 0;
-                for (var y = y0; y < y0 + 960; y += 4)
-                    for (var x = x0; x < x0 + 540; x += 4, all++)
+                for (var y = y0; y < y0 + h; y += 4)
+                    for (var x = x0; x < x0 + w; x += 4, all++)
                     {
                         var c = bitmap.GetPixel(x, y);
                         if (c.Red < 16 && c.Green < 16 && c.Blue < 16) dark++;

@@ -5,7 +5,7 @@ namespace Atelier.Tests.Desktop;
 /// <summary>Runs the built program in a real window: on this display, else in a virtual one of its own (xvfb-run -a).</summary>
 internal static class WindowProgram
 {
-    private static string? XvfbRun() =>
+    internal static string? XvfbRun() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(dir => Path.Combine(dir, "xvfb-run"))
             .FirstOrDefault(File.Exists);

@@ -144,6 +144,8 @@ PETAL_HEMS = {'knee': (1420, 1360), 'long': (1760, 1700), 'mini': (1250, 1200)}
 def petal_dress(tag, main, second, vine=LEAF, hem='knee', top=None):
     """Skirt of pointed petals over a leaf-trimmed bodice; top adds 'straps' or a 'halter'."""
     d = Doc(tag)
+    # The swatch recolours the front petals and bodice: the back petals, wider, would outweigh them in area.
+    d.tint = main
     sh = shade(main, -0.2)
     # back petals then front petals
     for layer, colour, ys in zip((0, 1), (second, main), PETAL_HEMS[hem]):
