@@ -170,6 +170,25 @@ public class StudioIdleMotionTests
     }
 
     [Fact]
+    public void On_the_final_panel_she_breathes_on_with_everything_she_wears()
+    {
+        using var game = new ShippedStudio(Scenes.SchoolGirl);
+        game.Click("randomBtn"); // the ready button comes with the first change
+        game.Run(0.5f);
+        game.Click("readyBtn");
+        Assert.True(game.RunUntil(() => game.Find("finalPanel").ActiveInHierarchy, 8f));
+
+        var placed = game.Idle.PosesPlaced;
+        for (var t = 0f; t < 3f; t += TestGame.Frame)
+        {
+            game.Step();
+            Assert.True(game.Layer("Shirt").WorldMatrix == game.Body.WorldMatrix && game.Layer("Lips").WorldMatrix == game.Body.WorldMatrix,
+                $"what she wears left her at {t:0.00} s");
+        }
+        Assert.True(game.Idle.PosesPlaced > placed + 3, "she still breathes on the final panel");
+    }
+
+    [Fact]
     public void She_breathes_on_while_the_game_is_paused_and_holds_still_while_it_is_in_the_background()
     {
         using var game = new ShippedStudio(Scenes.FantasyGirl);
