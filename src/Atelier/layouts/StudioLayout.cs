@@ -334,6 +334,7 @@ internal static class StudioLayout
         {
             var items = catalog.Category(fields.Name)!.Items;
             var scroller = root.Find(fields.Scroller)!;
+            var slots = scroller.Child("content")!; // by name, child by child: a search per slot grew with the square of the catalog
             swatches.categories.Add(new SwatchCategory
             {
                 name = fields.Name,
@@ -341,7 +342,7 @@ internal static class StudioLayout
                 wornImage = root.Find($"myCharacter/{fields.WornImage}")?.GetComponent<Image>(),
                 pictures = (Sprite?[])controller.GetType().GetField(fields.PictureTable)!.GetValue(controller)!,
                 items = items.Select(i => (i.Art, i.Palette)).ToList(),
-                icons = Enumerable.Range(0, items.Count).Select(i => scroller.Find($"content/slot{i}/itemIcon")?.GetComponent<Image>()).ToList(),
+                icons = Enumerable.Range(0, items.Count).Select(i => slots.Child($"slot{i}")?.Child("itemIcon")?.GetComponent<Image>()).ToList(),
             });
         }
     }
