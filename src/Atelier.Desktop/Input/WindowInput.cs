@@ -66,11 +66,14 @@ public sealed class WindowInput
         }
     }
 
-    private static List<KeyboardKey> KeyQueue()
+    // One list for every frame's keys: the queue is read each frame.
+    private readonly List<KeyboardKey> _keyQueue = new();
+
+    private List<KeyboardKey> KeyQueue()
     {
-        var queue = new List<KeyboardKey>();
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) queue.Add(k);
-        return queue;
+        _keyQueue.Clear();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) _keyQueue.Add(k);
+        return _keyQueue;
     }
 
     private static readonly KeyboardKey[] Repeating =
