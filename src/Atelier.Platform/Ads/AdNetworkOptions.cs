@@ -7,35 +7,35 @@ namespace Atelier.Platform.Ads;
 public sealed record AdNetworkOptions
 {
     /// <summary>Share of loads that bring an ad (0..1); the rest report "no fill".</summary>
-    public double FillRate { get; init; } = 0.9;
+    public double FillRate { get; set; } = 0.9;
 
     /// <summary>Real seconds from the start-up call to its callback.</summary>
-    public float InitSeconds { get; init; } = 0.5f;
+    public float InitSeconds { get; set; } = 0.5f;
 
     /// <summary>A start-up that reports failure (the network stays unusable for the run).</summary>
-    public bool InitFails { get; init; }
+    public bool InitFails { get; set; }
 
     /// <summary>Real seconds a load takes, drawn evenly between these two.</summary>
-    public float MinLoadSeconds { get; init; } = 0.8f;
-    public float MaxLoadSeconds { get; init; } = 2f;
+    public float MinLoadSeconds { get; set; } = 0.8f;
+    public float MaxLoadSeconds { get; set; } = 2f;
 
     /// <summary>Real seconds a full-screen video runs; a rewarded video earns its reward at the end.</summary>
-    public float VideoSeconds { get; init; } = 5f;
+    public float VideoSeconds { get; set; } = 5f;
 
     /// <summary>Real seconds before the close button appears on a full-screen ad.</summary>
-    public float CloseButtonSeconds { get; init; } = 3f;
+    public float CloseButtonSeconds { get; set; } = 3f;
 
     /// <summary>Share of shows of a loaded ad that fail to present (0..1).</summary>
-    public double ShowFailureRate { get; init; }
+    public double ShowFailureRate { get; set; }
 
     /// <summary>Whether a banner shows itself as soon as it has loaded.</summary>
-    public bool BannerShownOnLoad { get; init; }
+    public bool BannerShownOnLoad { get; set; }
 
     /// <summary>Placements the network serves as rewarded videos (networks that name placements).</summary>
-    public IReadOnlyList<string> RewardedPlacements { get; init; } = [];
+    public IReadOnlyList<string> RewardedPlacements { get; set; } = [];
 
     /// <summary>Seed of the network's own random source; null takes the engine's seed (or a fixed one).</summary>
-    public int? Seed { get; init; }
+    public int? Seed { get; set; }
 
     /// <summary>What is wrong with these values, one line each; empty when they are usable.</summary>
     public IEnumerable<string> Problems()

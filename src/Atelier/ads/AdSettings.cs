@@ -9,36 +9,36 @@ namespace Atelier.Ads;
 /// </summary>
 public sealed record AdSettings
 {
-    public string AdsType { get; init; } = nameof(Ads.AdsType.TestAds);
-    public string AdPriority { get; init; } = nameof(Ads.AdPriority.Admob);
-    public string AdmobBannerPosition { get; init; } = nameof(AdPosition.Top);
-    public string LumenBannerPosition { get; init; } = nameof(Platform.Ads.LumenBannerPosition.TopCenter);
+    public string AdsType { get; set; } = nameof(Ads.AdsType.TestAds);
+    public string AdPriority { get; set; } = nameof(Ads.AdPriority.Admob);
+    public string AdmobBannerPosition { get; set; } = nameof(AdPosition.Top);
+    public string LumenBannerPosition { get; set; } = nameof(Platform.Ads.LumenBannerPosition.TopCenter);
 
     /// <summary>Writes the native-ad debug lines.</summary>
-    public bool IsDebugLog { get; init; }
+    public bool IsDebugLog { get; set; }
 
     /// <summary>The live AdMob units; test mode uses <see cref="AdmobTestIds"/> instead.</summary>
-    public string AdmobAppId { get; init; } = "";
-    public string AdmobBannerId { get; init; } = "";
-    public string AdmobInterstitialID { get; init; } = "";
-    public string AdmobRVId { get; init; } = "";
-    public string AdmobNativeId { get; init; } = "";
-    public string AdmobAppOpenId { get; init; } = "";
+    public string AdmobAppId { get; set; } = "";
+    public string AdmobBannerId { get; set; } = "";
+    public string AdmobInterstitialID { get; set; } = "";
+    public string AdmobRVId { get; set; } = "";
+    public string AdmobNativeId { get; set; } = "";
+    public string AdmobAppOpenId { get; set; } = "";
 
     /// <summary>The second network's game and placement identifiers.</summary>
-    public string LumenGameId { get; init; } = "";
-    public string LumenBannerId { get; init; } = "";
-    public string LumenInterstitialId { get; init; } = "";
-    public string LumenRewardedId { get; init; } = "";
+    public string LumenGameId { get; set; } = "";
+    public string LumenBannerId { get; set; } = "";
+    public string LumenInterstitialId { get; set; } = "";
+    public string LumenRewardedId { get; set; } = "";
 
     /// <summary>AdMob's published test units, in force in test mode.</summary>
-    public AdmobUnitIds AdmobTestIds { get; init; } = new();
+    public AdmobUnitIds AdmobTestIds { get; set; } = new();
 
-    public AdNetworkOptions Admob { get; init; } = new();
-    public AdNetworkOptions Lumen { get; init; } = new();
+    public AdNetworkOptions Admob { get; set; } = new();
+    public AdNetworkOptions Lumen { get; set; } = new();
 
     /// <summary>How interstitials are spaced across the screens.</summary>
-    public AdPacingSettings Pacing { get; init; } = new();
+    public AdPacingSettings Pacing { get; set; } = new();
 
     public AdsType Type => Enum.Parse<AdsType>(AdsType);
     public AdPriority Priority => Enum.Parse<AdPriority>(AdPriority);
@@ -64,10 +64,10 @@ public sealed record AdSettings
 /// <summary>The six AdMob identifiers of one set (application, banner, interstitial, rewarded, native, app-open).</summary>
 public sealed record AdmobUnitIds
 {
-    public string AdmobAppId { get; init; } = "";
-    public string AdmobBannerId { get; init; } = "";
-    public string AdmobInterstitialID { get; init; } = "";
-    public string AdmobRVId { get; init; } = "";
-    public string AdmobNativeId { get; init; } = "";
-    public string AdmobAppOpenId { get; init; } = "";
+    public string AdmobAppId { get; set; } = "";
+    public string AdmobBannerId { get; set; } = "";
+    public string AdmobInterstitialID { get; set; } = "";
+    public string AdmobRVId { get; set; } = "";
+    public string AdmobNativeId { get; set; } = "";
+    public string AdmobAppOpenId { get; set; } = "";
 }

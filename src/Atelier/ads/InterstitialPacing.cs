@@ -6,8 +6,8 @@ namespace Atelier.Ads;
 /// </summary>
 public sealed record AdPacingSettings
 {
-    public float InterstitialGapSeconds { get; init; } = 45f;
-    public float QuietSecondsAfterPurchaseOrVideo { get; init; } = 10f;
+    public float InterstitialGapSeconds { get; set; } = 45f;
+    public float QuietSecondsAfterPurchaseOrVideo { get; set; } = 10f;
 
     internal IEnumerable<string> Problems()
     {

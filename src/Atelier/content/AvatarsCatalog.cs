@@ -3,7 +3,7 @@ namespace Atelier.Content;
 /// <summary>Profile pictures (catalogs/avatars.json), indexed by the saved avatar number.</summary>
 public sealed record AvatarsCatalog
 {
-    public IReadOnlyList<string> Avatars { get; init; } = [];
+    public IReadOnlyList<string> Avatars { get; set; } = [];
 
     internal void Validate(CatalogCheck check)
     {

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Atelier.Content;
 
@@ -17,14 +16,7 @@ public sealed class CatalogLoader
     public const string StoreFile = "catalogs/store.json";
     public const string SettingsFile = "catalogs/settings.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    private static readonly JsonSerializerOptions Json = CatalogJson.Default.Options;
 
     public CatalogLoader(Assets assets) => Assets = assets;
 

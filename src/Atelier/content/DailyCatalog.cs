@@ -4,29 +4,29 @@ namespace Atelier.Content;
 public sealed record DailyCatalog
 {
     /// <summary>Day d's reward is element d-1; the count is the cycle length.</summary>
-    public IReadOnlyList<DailyReward> Days { get; init; } = [];
+    public IReadOnlyList<DailyReward> Days { get; set; } = [];
 
-    public DailyTiles Tiles { get; init; } = new();
+    public DailyTiles Tiles { get; set; } = new();
 
     /// <summary>Missing a day restarts the cycle.</summary>
-    public bool ResetPrize { get; init; } = true;
+    public bool ResetPrize { get; set; } = true;
 
     /// <summary>Show the window even when nothing is due.</summary>
-    public bool KeepOpen { get; init; } = true;
+    public bool KeepOpen { get; set; } = true;
 
     /// <summary>Take the time from the servers below instead of the device clock.</summary>
-    public bool UseCloudClock { get; init; }
+    public bool UseCloudClock { get; set; }
 
-    public IReadOnlyList<CloudClockEntry> CloudClocks { get; init; } = [];
+    public IReadOnlyList<CloudClockEntry> CloudClocks { get; set; } = [];
 
     /// <summary>When no time server answers, count with the device clock instead of keeping the window closed.</summary>
-    public bool FallbackToDeviceClock { get; init; } = true;
+    public bool FallbackToDeviceClock { get; set; } = true;
 
     /// <summary>Seconds one time-server request may take before it counts as failed.</summary>
-    public float ClockTimeoutSeconds { get; init; } = 5f;
+    public float ClockTimeoutSeconds { get; set; } = 5f;
 
     /// <summary>Show the test controls (advance a day or an hour, reset, reload) in the window.</summary>
-    public bool Debug { get; init; }
+    public bool Debug { get; set; }
 
     internal void Validate(CatalogCheck check)
     {
@@ -56,25 +56,25 @@ public sealed record DailyCatalog
 /// <summary>One day's reward: an amount of a unit ("Coins"), or the unit alone when the amount is 0.</summary>
 public sealed record DailyReward
 {
-    public string Unit { get; init; } = "";
-    public int Reward { get; init; }
-    public string Sprite { get; init; } = "";
+    public string Unit { get; set; } = "";
+    public int Reward { get; set; }
+    public string Sprite { get; set; } = "";
 
     public bool IsCoins => Unit == "Coins";
 }
 
 public sealed record DailyTiles
 {
-    public string Normal { get; init; } = "";
-    public string Claimed { get; init; } = "";
-    public string Today { get; init; } = "";
+    public string Normal { get; set; } = "";
+    public string Claimed { get; set; } = "";
+    public string Today { get; set; } = "";
 }
 
 public sealed record CloudClockEntry
 {
-    public string Name { get; init; } = "";
-    public string Url { get; init; } = "";
+    public string Name { get; set; } = "";
+    public string Url { get; set; } = "";
 
     /// <summary>Exact parse format of the server's time text.</summary>
-    public string TimeFormat { get; init; } = "";
+    public string TimeFormat { get; set; } = "";
 }

@@ -5,25 +5,25 @@ namespace Atelier.Content;
 /// <summary>Build settings a designer tunes (catalogs/settings.json): store pages, documents, ad identifiers.</summary>
 public sealed record GameSettings
 {
-    public StoreLinks Store { get; init; } = new();
+    public StoreLinks Store { get; set; } = new();
 
-    public DocumentLinks Documents { get; init; } = new();
+    public DocumentLinks Documents { get; set; } = new();
 
     /// <summary>Seconds a screen waits behind its loading panel before the next scene loads.</summary>
-    public float LoadTime { get; init; } = 4f;
+    public float LoadTime { get; set; } = 4f;
 
     /// <summary>Seconds a loading panel takes to fade in; a leave with no interstitial to wait for waits only this.</summary>
-    public float LoadingFadeSeconds { get; init; } = 0.4f;
+    public float LoadingFadeSeconds { get; set; } = 0.4f;
 
     /// <summary>Folder on the file server holding the cross-promotion document and icons.</summary>
-    public string RemoteRoot { get; init; } = "";
+    public string RemoteRoot { get; set; } = "";
 
     /// <summary>A coin purchase at this price or above asks the player first; cheaper ones buy in one tap.</summary>
-    public int ConfirmPurchaseAt { get; init; } = 500;
+    public int ConfirmPurchaseAt { get; set; } = 500;
 
-    public AdSettings Ads { get; init; } = new();
+    public AdSettings Ads { get; set; } = new();
 
-    public GirlMotionSettings GirlMotion { get; init; } = new();
+    public GirlMotionSettings GirlMotion { get; set; } = new();
 
     internal void Validate(CatalogCheck check)
     {
@@ -54,10 +54,10 @@ public sealed record GameSettings
 public sealed record StoreLinks
 {
     /// <summary>The game's own store page (…/store/apps/details?id=…).</summary>
-    public string RateUrl { get; init; } = "";
+    public string RateUrl { get; set; } = "";
 
     /// <summary>The maker's store page (…/store/apps/developer?id=…).</summary>
-    public string MoreGamesUrl { get; init; } = "";
+    public string MoreGamesUrl { get; set; } = "";
 }
 
 /// <summary>The shipped documents (asset paths) and, optionally, where a web copy of each lives.</summary>
@@ -66,6 +66,6 @@ public sealed record DocumentLinks
     public const string PrivacyPolicyFile = "docs/privacy.txt";
     public const string TermsFile = "docs/terms.txt";
 
-    public string PrivacyPolicyUrl { get; init; } = "";
-    public string TermsUrl { get; init; } = "";
+    public string PrivacyPolicyUrl { get; set; } = "";
+    public string TermsUrl { get; set; } = "";
 }

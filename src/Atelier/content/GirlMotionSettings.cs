@@ -7,17 +7,17 @@ namespace Atelier.Content;
 public sealed record GirlMotionSettings
 {
     /// <summary>The pose is drawn anew only once some part of her has moved this many window pixels.</summary>
-    public float StepPixels { get; init; } = 0.5f;
+    public float StepPixels { get; set; } = 0.5f;
 
     /// <summary>
     /// At most this many new poses a second, however close she is brought (each one draws her again): close up,
     /// a pose then moves her by a little more than a step.
     /// </summary>
-    public float MaxPosesPerSecond { get; init; } = 6f;
+    public float MaxPosesPerSecond { get; set; } = 6f;
 
-    public BreathSettings Breath { get; init; } = new();
+    public BreathSettings Breath { get; set; } = new();
 
-    public IReadOnlyList<SwaySettings> Sway { get; init; } = [];
+    public IReadOnlyList<SwaySettings> Sway { get; set; } = [];
 
     internal void Validate(CatalogCheck check)
     {
@@ -54,8 +54,8 @@ public sealed record GirlMotionSettings
 /// <summary>A slow rise and fall: she stretches up from her soles by <see cref="Rise"/> of her height and back.</summary>
 public sealed record BreathSettings
 {
-    public float Seconds { get; init; } = 4f;
-    public float Rise { get; init; }
+    public float Seconds { get; set; } = 4f;
+    public float Rise { get; set; }
 }
 
 /// <summary>
@@ -64,12 +64,12 @@ public sealed record BreathSettings
 /// </summary>
 public sealed record SwaySettings
 {
-    public string Layer { get; init; } = "";
-    public string Pivot { get; init; } = "";
-    public float Degrees { get; init; }
-    public float Spread { get; init; }
-    public float Seconds { get; init; } = 5f;
+    public string Layer { get; set; } = "";
+    public string Pivot { get; set; } = "";
+    public float Degrees { get; set; }
+    public float Spread { get; set; }
+    public float Seconds { get; set; } = 5f;
 
     /// <summary>Canvas units from the pivot to the farthest painted point (hair tips, a hem): how far a turn carries it.</summary>
-    public float Reach { get; init; } = 500f;
+    public float Reach { get; set; } = 500f;
 }

@@ -4,22 +4,22 @@ namespace Atelier.Content;
 public sealed record LevelsCatalog
 {
     /// <summary>Button sprite of an open level.</summary>
-    public string OpenButton { get; init; } = "";
+    public string OpenButton { get; set; } = "";
 
     /// <summary>Button sprite of a locked level.</summary>
-    public string LockedButton { get; init; } = "";
+    public string LockedButton { get; set; } = "";
 
-    public IReadOnlyList<LevelEntry> Levels { get; init; } = [];
+    public IReadOnlyList<LevelEntry> Levels { get; set; } = [];
 
-    public IReadOnlyList<EventEntry> Events { get; init; } = [];
+    public IReadOnlyList<EventEntry> Events { get; set; } = [];
 
     /// <summary>How fast she glides toward where the player points, virtual pixels a second.</summary>
-    public int RunnerSpeed { get; init; } = 700;
+    public int RunnerSpeed { get; set; } = 700;
 
     public int NormalLevelCount => Levels.Count;
 
     /// <summary>Chance that a won level opens a locked studio item of a kind caught.</summary>
-    public double PrizeChance { get; init; } = 0.5;
+    public double PrizeChance { get; set; } = 0.5;
 
     internal void Validate(CatalogCheck check)
     {
@@ -48,47 +48,47 @@ public sealed record LevelsCatalog
 /// <summary>One normal level: coins paid at the end and the optional countdown.</summary>
 public sealed record LevelEntry
 {
-    public int WinReward { get; init; }
-    public int LoseReward { get; init; }
-    public int PerKillReward { get; init; }
-    public int PerObjectiveReward { get; init; }
+    public int WinReward { get; set; }
+    public int LoseReward { get; set; }
+    public int PerKillReward { get; set; }
+    public int PerObjectiveReward { get; set; }
 
     /// <summary>Countdown length; 0 for a level without a timer.</summary>
-    public int TimeInSeconds { get; init; }
+    public int TimeInSeconds { get; set; }
 
     /// <summary>Bonus scale paid for the fraction of time left.</summary>
-    public int TimeReward { get; init; }
+    public int TimeReward { get; set; }
 
-    public bool FailOnTimeUp { get; init; }
+    public bool FailOnTimeUp { get; set; }
 
     /// <summary>Typed out before play when not empty.</summary>
-    public string Instruction { get; init; } = "";
+    public string Instruction { get; set; } = "";
 
     /// <summary>Studio theme whose room and accessories the level uses; empty lets the game pick by level number.</summary>
-    public string Theme { get; init; } = "";
+    public string Theme { get; set; } = "";
 
     /// <summary>Accessories to catch to complete the level.</summary>
-    public int Goal { get; init; } = 10;
+    public int Goal { get; set; } = 10;
 
     /// <summary>Falling speed of the accessories, virtual pixels a second.</summary>
-    public int FallSpeed { get; init; } = 320;
+    public int FallSpeed { get; set; } = 320;
 
     /// <summary>Seconds between two accessories.</summary>
-    public double DropSeconds { get; init; } = 1.4;
+    public double DropSeconds { get; set; } = 1.4;
 
     /// <summary>Seconds between two pest waves; 0 for none.</summary>
-    public double WaveSeconds { get; init; }
+    public double WaveSeconds { get; set; }
 
     /// <summary>Pests of each kind per wave.</summary>
-    public int Moths { get; init; }
-    public int Bees { get; init; }
-    public int Spiders { get; init; }
+    public int Moths { get; set; }
+    public int Bees { get; set; }
+    public int Spiders { get; set; }
 
     /// <summary>Seconds a missed accessory takes off the clock.</summary>
-    public double MissPenaltySeconds { get; init; } = 2;
+    public double MissPenaltySeconds { get; set; } = 2;
 
     /// <summary>Share of the clock left at the finish that earns the time star.</summary>
-    public double StarTimeShare { get; init; } = 0.15;
+    public double StarTimeShare { get; set; } = 0.15;
 
     public bool IsTimeBased => TimeInSeconds > 0;
 
@@ -115,25 +115,25 @@ public sealed record LevelEntry
 /// <summary>A special level, opened in grid order with coins: a set of three levels with its own look and twist.</summary>
 public sealed record EventEntry : Lockable
 {
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
     /// <summary>What makes it different, told on its card and before its levels.</summary>
-    public string Twist { get; init; } = "";
+    public string Twist { get; set; } = "";
 
     /// <summary>The room its levels are played in.</summary>
-    public string Background { get; init; } = "";
+    public string Background { get; set; } = "";
 
     /// <summary>Pictures of what falls in its levels.</summary>
-    public IReadOnlyList<string> Items { get; init; } = [];
+    public IReadOnlyList<string> Items { get; set; } = [];
 
     /// <summary>Pests fly this much faster than in the normal levels.</summary>
-    public double PestSpeed { get; init; } = 1;
+    public double PestSpeed { get; set; } = 1;
 
     /// <summary>How much one catch counts toward the goal.</summary>
-    public int CatchValue { get; init; } = 1;
+    public int CatchValue { get; set; } = 1;
 
     /// <summary>A night level: the room is dimmed.</summary>
-    public bool Night { get; init; }
+    public bool Night { get; set; }
 
-    public IReadOnlyList<LevelEntry> Levels { get; init; } = [];
+    public IReadOnlyList<LevelEntry> Levels { get; set; } = [];
 }

@@ -6,7 +6,7 @@ namespace Atelier.Content;
 /// </summary>
 public sealed record ModesCatalog
 {
-    public IReadOnlyList<ModeCard> Modes { get; init; } = [];
+    public IReadOnlyList<ModeCard> Modes { get; set; } = [];
 
     internal void Validate(CatalogCheck check)
     {
@@ -32,13 +32,13 @@ public sealed record ModesCatalog
 
 public sealed record ModeCard : Lockable
 {
-    public string Theme { get; init; } = "";
+    public string Theme { get; set; } = "";
 
     /// <summary>The studio scene the card opens.</summary>
     public State.Scenes Scene => StudioThemes.Find(Theme)?.Scene ?? throw new InvalidOperationException($"no studio theme {Theme}");
 
     /// <summary>Caption drawn by the renderer under the card art.</summary>
-    public string Title { get; init; } = "";
+    public string Title { get; set; } = "";
 
-    public string Card { get; init; } = "";
+    public string Card { get; set; } = "";
 }

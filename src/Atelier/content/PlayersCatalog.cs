@@ -3,7 +3,7 @@ namespace Atelier.Content;
 /// <summary>Characters of the player selection (catalogs/players.json), in browsing order.</summary>
 public sealed record PlayersCatalog
 {
-    public IReadOnlyList<PlayerEntry> Players { get; init; } = [];
+    public IReadOnlyList<PlayerEntry> Players { get; set; } = [];
 
     internal void Validate(CatalogCheck check)
     {
@@ -14,18 +14,18 @@ public sealed record PlayersCatalog
 
 public sealed record PlayerEntry : Lockable
 {
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
     /// <summary>Stats on a 0..100 scale (bar fill = value / 100).</summary>
-    public int Health { get; init; }
-    public int Damage { get; init; }
-    public int Range { get; init; }
+    public int Health { get; set; }
+    public int Damage { get; set; }
+    public int Range { get; set; }
 
     /// <summary>Full-body preview.</summary>
-    public string Art { get; init; } = "";
+    public string Art { get; set; } = "";
 
     /// <summary>Refresh the saved name and stats from this entry on the next visit.</summary>
-    public bool UpdateNow { get; init; }
+    public bool UpdateNow { get; set; }
 
     internal void Validate(CatalogCheck check, string entry)
     {

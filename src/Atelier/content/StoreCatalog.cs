@@ -3,7 +3,7 @@ namespace Atelier.Content;
 /// <summary>The coin-priced store panel (catalogs/store.json), in display order.</summary>
 public sealed record StoreCatalog
 {
-    public IReadOnlyList<StoreItem> Items { get; init; } = [];
+    public IReadOnlyList<StoreItem> Items { get; set; } = [];
 
     internal void Validate(CatalogCheck check)
     {
@@ -23,15 +23,15 @@ public sealed record StoreCatalog
 
 public sealed record StoreItem
 {
-    public string Name { get; init; } = "";
-    public string Key { get; init; } = "";
-    public int Price { get; init; }
+    public string Name { get; set; } = "";
+    public string Key { get; set; } = "";
+    public int Price { get; set; }
 
     /// <summary>Quantity the item grants.</summary>
-    public int Amount { get; init; }
+    public int Amount { get; set; }
 
-    public string Icon { get; init; } = "";
+    public string Icon { get; set; } = "";
 
     /// <summary>What the item does, shown on its tile.</summary>
-    public string Description { get; init; } = "";
+    public string Description { get; set; } = "";
 }

@@ -5,30 +5,30 @@ namespace Atelier.Content;
 /// <summary>One studio's catalog (catalogs/studios/&lt;theme&gt;.json): the girl, backgrounds, draw order and item slots.</summary>
 public sealed record StudioCatalog
 {
-    public string Theme { get; init; } = "";
+    public string Theme { get; set; } = "";
 
     /// <summary>Width and height of the shared character canvas (every layer's viewBox).</summary>
-    public IReadOnlyList<int> Canvas { get; init; } = [];
+    public IReadOnlyList<int> Canvas { get; set; } = [];
 
-    public string Room { get; init; } = "";
-    public string Finish { get; init; } = "";
+    public string Room { get; set; } = "";
+    public string Finish { get; set; } = "";
 
     /// <summary>Base layers of the girl, back to front.</summary>
-    public IReadOnlyList<string> Body { get; init; } = [];
+    public IReadOnlyList<string> Body { get; set; } = [];
 
     /// <summary>Her eyes closed, shown over the open ones for a blink; null: she does not blink.</summary>
-    public string? Eyelids { get; init; }
+    public string? Eyelids { get; set; }
 
     /// <summary>Points of her skeleton on the canvas ([x, y], y down from the top) that her idle motion pivots on.</summary>
-    public IReadOnlyDictionary<string, IReadOnlyList<float>> Anchors { get; init; } = new Dictionary<string, IReadOnlyList<float>>();
+    public IReadOnlyDictionary<string, IReadOnlyList<float>> Anchors { get; set; } = new Dictionary<string, IReadOnlyList<float>>();
 
     /// <summary>The anchor she breathes up from.</summary>
     public const string SolesAnchor = "soles";
 
     /// <summary>Category names plus "Body" and "HairsBack", back to front.</summary>
-    public IReadOnlyList<string> DrawOrder { get; init; } = [];
+    public IReadOnlyList<string> DrawOrder { get; set; } = [];
 
-    public IReadOnlyList<StudioCategory> Categories { get; init; } = [];
+    public IReadOnlyList<StudioCategory> Categories { get; set; } = [];
 
     public int CanvasWidth => Canvas[0];
     public int CanvasHeight => Canvas[1];
@@ -70,15 +70,15 @@ public sealed record StudioCatalog
 
 public sealed record StudioCategory
 {
-    public string Category { get; init; } = "";
+    public string Category { get; set; } = "";
 
     /// <summary>The category button's icon.</summary>
-    public string Icon { get; init; } = "";
+    public string Icon { get; set; } = "";
 
     /// <summary>Item worn when the studio opens; null for none.</summary>
-    public int? Worn { get; init; }
+    public int? Worn { get; set; }
 
-    public IReadOnlyList<StudioItem> Items { get; init; } = [];
+    public IReadOnlyList<StudioItem> Items { get; set; } = [];
 
     internal void Validate(CatalogCheck check, StudioThemes.Theme theme, int index, IReadOnlyList<string> drawOrder, IEnumerable<StudioCategory> earlier)
     {
@@ -98,19 +98,19 @@ public sealed record StudioCategory
 public sealed record StudioItem : Lockable
 {
     /// <summary>The worn layer, drawn on the character canvas.</summary>
-    public string Art { get; init; } = "";
+    public string Art { get; set; } = "";
 
     /// <summary>A second layer drawn behind the body (back hair).</summary>
-    public string? Back { get; init; }
+    public string? Back { get; set; }
 
     /// <summary>Slot picture; null means the art itself, cropped.</summary>
-    public string? Icon { get; init; }
+    public string? Icon { get; set; }
 
     /// <summary>
     /// Swatch colours offered for the item ("#rrggbb"), its own colour first. The art marks which of its paints
     /// take the colour (tools/art/README.md, "Colour marking"); empty means the item is not recoloured.
     /// </summary>
-    public IReadOnlyList<string> Palette { get; init; } = [];
+    public IReadOnlyList<string> Palette { get; set; } = [];
 
     /// <summary>What the slot shows.</summary>
     public string SlotPicture => Icon ?? Art;

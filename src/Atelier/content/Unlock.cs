@@ -11,12 +11,12 @@ public enum UnlockKind { None, Coins, Video }
 /// </summary>
 public abstract record Lockable
 {
-    public bool Locked { get; init; }
+    public bool Locked { get; set; }
 
-    public int Price { get; init; }
+    public int Price { get; set; }
 
     [JsonInclude, JsonPropertyName("unlock"), JsonConverter(typeof(OneOrManyStringsConverter))]
-    internal IReadOnlyList<string> UnlockNames { get; init; } = [];
+    internal IReadOnlyList<string> UnlockNames { get; set; } = [];
 
     /// <summary>The unlock kind; valid once the catalog has been checked (locked entries have exactly one).</summary>
     [JsonIgnore]

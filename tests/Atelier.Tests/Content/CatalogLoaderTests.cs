@@ -1,4 +1,5 @@
 using Atelier.Content;
+using System.Text.Json.Nodes;
 using Atelier.State;
 
 namespace Atelier.Tests.Content;
@@ -62,6 +63,28 @@ public class CatalogLoaderTests
         Assert.True(content.Daily.ResetPrize);
         Assert.Equal([true, false], new[] { content.Daily.Days[0].IsCoins, content.Daily.Days[6].IsCoins });
         Assert.Equal(4f, content.Settings.LoadTime);
+    }
+
+    [Fact]
+    public void What_a_file_leaves_out_keeps_the_records_own_defaults_at_every_depth()
+    {
+        using var fixture = new CatalogFixture(); // its files give none of the values below, but do give the records holding them
+        var ads = fixture[CatalogLoader.SettingsFile]["ads"]!;
+        ads["admob"] = new JsonObject { ["seed"] = 3 };
+        ads["lumen"] = new JsonObject { ["fillRate"] = 0.5 };
+        ads["pacing"] = new JsonObject();
+        fixture[CatalogLoader.SettingsFile]["girlMotion"] = new JsonObject { ["breath"] = new JsonObject() };
+        fixture.Save();
+
+        var content = fixture.Loader.LoadAll();
+
+        Assert.Equal((0.9, 2f), (content.Settings.Ads.Admob.FillRate, content.Settings.Ads.Lumen.MaxLoadSeconds));
+        Assert.Equal(45f, content.Settings.Ads.Pacing.InterstitialGapSeconds);
+        Assert.Equal((0.5f, 4f), (content.Settings.GirlMotion.StepPixels, content.Settings.GirlMotion.Breath.Seconds));
+        Assert.Equal((700, 0.5), (content.Levels.RunnerSpeed, content.Levels.PrizeChance));
+        Assert.Equal((10, 320), (content.Levels.Levels[1].Goal, content.Levels.Levels[1].FallSpeed));
+        Assert.Equal((5f, true), (content.Daily.ClockTimeoutSeconds, content.Daily.FallbackToDeviceClock));
+        Assert.All(content.Studios["royal"].Categories.SelectMany(c => c.Items), item => Assert.NotNull(item.Palette));
     }
 
     [Fact]
