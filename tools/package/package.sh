@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds self-contained releases: atelier-<version>-<rid>.tar.gz (Linux, macOS) or .zip (Windows).
 #   tools/package/package.sh [--rid RID]... [--out DIR]      (./atelier package runs this)
-# Not trimmed: the save and catalogs are read by reflection over plain records, which trimming would strip.
+# Not trimmed: the save is read by reflection over plain records, which trimming would strip.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 here="$root/tools/package"
