@@ -33,6 +33,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly FocusPainter _focus = new();
     private string? _pendingScreenshot;
     private bool _firstFrameDrawn;
+    private bool _firstTickDone;
     private float _shownScale;
     private const int FramesASecond = 60;
     private const float FrameSeconds = 1f / FramesASecond;
@@ -48,14 +49,16 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     private readonly WindowPlacement _placement;
 
     /// <param name="icon">The window's icon being made (<see cref="MakeIcon"/>); made here when not given.</param>
-    public WindowHost(Engine engine, string assetsRoot, (int Width, int Height)? size = null, Task<Raster?>? icon = null)
+    /// <param name="firstTickDone">The engine already ran the first frame's tick (see <see cref="Run"/>); the first frame only draws.</param>
+    public WindowHost(Engine engine, string assetsRoot, (int Width, int Height)? size = null, Task<Raster?>? icon = null, bool firstTickDone = false)
     {
         _engine = engine;
+        _firstTickDone = firstTickDone;
         if (!Raylib.IsWindowReady()) OpenWindow();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         if (MouseButtonEvents.Install() is { } why) Log.Warning($"Mouse buttons are read once a frame ({why}): a click within one frame is lost");
         Raylib.SetTargetFPS(FramesASecond);
-        _placement = new WindowPlacement(PersistentData.Path);
+        _placement = engine.Window as WindowPlacement ?? new WindowPlacement(PersistentData.Path);
         engine.Window = _placement;
         // Sized here even by default: only some systems scale the first window themselves.
         if (size is { } forced) WindowPlacement.Resize(forced.Width, forced.Height);
@@ -134,7 +137,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (metrics.Viewport.Width > 0) _engine.PixelsPerUnit = metrics.Viewport.Width / Projection.VirtualWidth;
         if (!Scripted) _input.Poll(metrics);
         else MouseButtonEvents.Clear();
-        _engine.TickForDrawing(dt);
+        if (_firstTickDone) _firstTickDone = false;
+        else _engine.TickForDrawing(dt);
 
         var changed = _renderer.Prepare(_engine.Scenes, metrics) | _focus.Prepare(_engine.Pointer, mouseLive: !Scripted);
         // The screen keeps what was drawn last; now and then it is drawn anyway, in case the window lost its contents.
@@ -238,15 +242,17 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     }
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
-    /// <param name="contentReady">Waits for the game's content before the first frame; false when it is broken.</param>
+    /// <param name="contentReady">Waits for the game's content (on the start-up worker) before the first tick; false when it is broken.</param>
     /// <param name="firstFrameShown">Called once the first frame is on screen (work that can wait for it starts then).</param>
     public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady,
         Action? firstFrameShown = null)
     {
         var claim = GameSession.Claim(options);
         var icon = MakeIcon(assetsRoot, claim.Folder);
-        // The sound device and the engine start on a worker while the window opens; the sound device opens before
-        // the engine so the game's first sounds have somewhere to go. Nothing runs on the main loop until both are done.
+        // The sound device, the engine and the first screen start on a worker while the window opens: the sound
+        // device first, so the game's first sounds have somewhere to go, then the engine, then (with the content
+        // read) the first frame's tick, which builds the first screen. Nothing runs on the main loop until all are done.
+        var placement = new WindowPlacement(claim.Folder);
         var starting = Task.Run(() =>
         {
             var photos = new SkiaPhotoRenderer(assetsRoot);
@@ -255,24 +261,28 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             {
                 AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs, PhotoRenderer = photos,
             };
-            return (Engine: GameSession.Start(game, options, claim, services), Photos: photos, Glyphs: glyphs);
+            var engine = GameSession.Start(game, options, claim, services);
+            engine.Window = placement; // the first screen's start-up asks whether there is a window
+            var ready = contentReady();
+            if (ready) engine.TickForDrawing(FrameSeconds);
+            return (Engine: engine, Photos: photos, Glyphs: glyphs, ContentReady: ready);
         });
         OpenWindow();
-        Engine engine;
         try
         {
-            engine = starting.GetAwaiter().GetResult().Engine;
+            starting.GetAwaiter().GetResult();
         }
         catch
         {
             Raylib.CloseWindow(); // the start-up failed: its error is what the player is told, not an empty window
             throw;
         }
-        using var photos = starting.Result.Photos;
-        using var glyphs = starting.Result.Glyphs;
-        using var host = new WindowHost(engine, assetsRoot, options.Window, icon);
+        var (engine, startedPhotos, startedGlyphs, ready) = starting.Result;
+        using var photos = startedPhotos;
+        using var glyphs = startedGlyphs;
+        using var host = new WindowHost(engine, assetsRoot, options.Window, icon, firstTickDone: ready);
         host.FirstFrameShown += firstFrameShown;
-        if (!contentReady()) return Program.ExitBadContent;
+        if (!ready) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)
         {
             for (var i = 1; i < options.Frames!.Value; i++) host.Frame();

@@ -30,7 +30,7 @@ public sealed class ElementRenderer : IDisposable
     private WindowMetrics _metrics;
     private Rect? _scissor;
     private bool _premultiplied;
-    private bool _sceneChanged;
+    private bool _sceneChanged = true; // the scene on show when the renderer is made may have loaded before it
     private bool _caretShown;
     private readonly DamageTracker _damages = new();
     private Damage _damage = Damage.Everything;
