@@ -50,7 +50,9 @@ public sealed class WindowHost : IFrameDriver, IDisposable
 
     /// <param name="icon">The window's icon being made (<see cref="MakeIcon"/>); made here when not given.</param>
     /// <param name="firstTickDone">The engine already ran the first frame's tick (see <see cref="Run"/>); the first frame only draws.</param>
-    public WindowHost(Engine engine, string assetsRoot, (int Width, int Height)? size = null, Task<Raster?>? icon = null, bool firstTickDone = false)
+    /// <param name="textures">The texture cache, when start-up made it (and the first frame's pictures) ahead.</param>
+    public WindowHost(Engine engine, string assetsRoot, (int Width, int Height)? size = null, Task<Raster?>? icon = null, bool firstTickDone = false,
+        TextureCache? textures = null)
     {
         _engine = engine;
         _firstTickDone = firstTickDone;
@@ -64,12 +66,11 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (size is { } forced) WindowPlacement.Resize(forced.Width, forced.Height);
         else if (_placement.Load() is { } saved) _placement.Restore(saved);
         else WindowPlacement.Resize(DefaultWidth, DefaultHeight);
-        var disk = new RasterDiskCache(TextureFolder(PersistentData.Path));
         icon ??= MakeIcon(assetsRoot, PersistentData.Path);
         // Not needed to show the first frame; its first render also readies the SVG renderer, so it runs on a worker.
         FirstFrameShown += () => { if (icon.GetAwaiter().GetResult() is { } raster) SetIcon(raster); };
         _input = new WindowInput(engine.Pointer);
-        _textures = new TextureCache(assetsRoot, disk);
+        _textures = textures ?? new TextureCache(assetsRoot, new RasterDiskCache(TextureFolder(PersistentData.Path)));
         _fonts = new FontLibrary(assetsRoot);
         _renderer = new ElementRenderer(engine, _textures, _fonts);
     }
@@ -251,8 +252,10 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         var icon = MakeIcon(assetsRoot, claim.Folder);
         // The sound device, the engine and the first screen start on a worker while the window opens: the sound
         // device first, so the game's first sounds have somewhere to go, then the engine, then (with the content
-        // read) the first frame's tick, which builds the first screen. Nothing runs on the main loop until all are done.
+        // read) the first frame's tick, which builds the first screen, and its pictures. Nothing runs on the main
+        // loop until all are done.
         var placement = new WindowPlacement(claim.Folder);
+        var textures = new TextureCache(assetsRoot, new RasterDiskCache(TextureFolder(claim.Folder)));
         var starting = Task.Run(() =>
         {
             var photos = new SkiaPhotoRenderer(assetsRoot);
@@ -264,7 +267,13 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             var engine = GameSession.Start(game, options, claim, services);
             engine.Window = placement; // the first screen's start-up asks whether there is a window
             var ready = contentReady();
-            if (ready) engine.TickForDrawing(FrameSeconds);
+            if (ready)
+            {
+                engine.TickForDrawing(FrameSeconds);
+                // Sized for the window as it opens; a window placed otherwise (or on a high-DPI screen) makes its own.
+                var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
+                textures.PrefetchForFirstFrame(ElementRenderer.RequestsFor(engine.Scenes, WindowMetrics.Of(width, height, 1f, true).Viewport));
+            }
             return (Engine: engine, Photos: photos, Glyphs: glyphs, ContentReady: ready);
         });
         OpenWindow();
@@ -280,7 +289,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         var (engine, startedPhotos, startedGlyphs, ready) = starting.Result;
         using var photos = startedPhotos;
         using var glyphs = startedGlyphs;
-        using var host = new WindowHost(engine, assetsRoot, options.Window, icon, firstTickDone: ready);
+        using var host = new WindowHost(engine, assetsRoot, options.Window, icon, firstTickDone: ready, textures);
         host.FirstFrameShown += firstFrameShown;
         if (!ready) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)

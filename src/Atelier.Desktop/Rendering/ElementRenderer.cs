@@ -162,30 +162,43 @@ public sealed class ElementRenderer : IDisposable
     /// <summary>The pictures this frame draws, made ahead together where they are not on the GPU yet.</summary>
     private void PrefetchTextures()
     {
-        _requests.Clear();
-        foreach (var item in _items)
+        CollectRequests(_items, _viewport, _requests);
+        _textures.Prefetch(_requests);
+    }
+
+    /// <summary>The pictures the scenes' next frame draws, each at its size in a window with this viewport.</summary>
+    public static List<TextureRequest> RequestsFor(SceneManager scenes, Viewport viewport)
+    {
+        var requests = new List<TextureRequest>();
+        CollectRequests(DrawOrder.Collect(scenes), viewport, requests);
+        return requests;
+    }
+
+    private static void CollectRequests(List<DrawItem> items, Viewport viewport, List<TextureRequest> requests)
+    {
+        requests.Clear();
+        foreach (var item in items)
         {
             if (!FrameSignature.IsVisible(item)) continue;
-            var quad = WindowQuad(item.Quad);
+            var quad = WindowQuad(viewport, item.Quad);
             foreach (var component in item.Element.Components)
             {
                 if (!component.Enabled || component.IsDestroyed) continue;
                 switch (component)
                 {
                     case Image { ActiveSprite: { } sprite } image when image.DrawColor.A > 0:
-                        _requests.Add(new TextureRequest(sprite, quad.Width, quad.Height, image.FitContent));
+                        requests.Add(new TextureRequest(sprite, quad.Width, quad.Height, image.FitContent));
                         break;
                     case SpriteRenderer { Sprite: { } sprite } renderer when renderer.Color.A > 0:
-                        _requests.Add(new TextureRequest(sprite, quad.Width, quad.Height));
+                        requests.Add(new TextureRequest(sprite, quad.Width, quad.Height));
                         break;
                     case Renderer mesh:
                         foreach (var material in mesh.SharedMaterials)
-                            if (material.MainTexture is { } picture) _requests.Add(new TextureRequest(picture, quad.Width, quad.Height));
+                            if (material.MainTexture is { } picture) requests.Add(new TextureRequest(picture, quad.Width, quad.Height));
                         break;
                 }
             }
         }
-        _textures.Prefetch(_requests);
     }
 
     /// <summary>Makes textures of pictures not on show yet, within the frame's spare-time budget (after the frame is shown).</summary>
@@ -475,9 +488,11 @@ public sealed class ElementRenderer : IDisposable
         Raylib.BeginScissorMode(left, top, Math.Max(0, (int)MathF.Ceiling(max.X) - left), Math.Max(0, (int)MathF.Ceiling(max.Y) - top));
     }
 
-    private Quad WindowQuad(Quad q) => new(
-        _viewport.VirtualToWindow(q.TopLeft), _viewport.VirtualToWindow(q.TopRight),
-        _viewport.VirtualToWindow(q.BottomRight), _viewport.VirtualToWindow(q.BottomLeft));
+    private Quad WindowQuad(Quad q) => WindowQuad(_viewport, q);
+
+    private static Quad WindowQuad(Viewport viewport, Quad q) => new(
+        viewport.VirtualToWindow(q.TopLeft), viewport.VirtualToWindow(q.TopRight),
+        viewport.VirtualToWindow(q.BottomRight), viewport.VirtualToWindow(q.BottomLeft));
 
     private static Color ToRaylib(PlatformColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

@@ -66,6 +66,7 @@ public sealed class TextureCache : IDisposable
     // Textures replaced by sharper ones while a frame was being drawn: draws queued before the swap still sample them.
     private readonly List<ArtTexture> _retired = new();
     private long _frame;
+    private bool _keepMadeAhead;
     private bool _overBudgetTold;
 
     public TextureCache(string assetsRoot, RasterDiskCache disk, IGpuTextures? gpu = null)
@@ -98,7 +99,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>The next frame begins: what the last one left over the budget goes; textures this one draws count as in use.</summary>
     public void BeginFrame()
     {
-        _madeAhead.Clear(); // made for a frame that did not draw them after all
+        if (_keepMadeAhead) _keepMadeAhead = false;
+        else _madeAhead.Clear(); // made for a frame that did not draw them after all
         ReleaseRetired();
         KeepWithinBudget();
         _frame++;
@@ -152,6 +154,16 @@ public sealed class TextureCache : IDisposable
             if (EntryFor(request) is { } entry && JobFor(entry, request) is { } job)
                 jobs.TryAdd(job.Key, job);
         MakeAhead(jobs.Values);
+    }
+
+    /// <summary>
+    /// <see cref="Prefetch"/> before the first frame, while the window opens (the cache is not on the main loop yet):
+    /// what is made waits for the first frame's draws instead of being dropped as it begins.
+    /// </summary>
+    public void PrefetchForFirstFrame(IReadOnlyCollection<TextureRequest> requests)
+    {
+        Prefetch(requests);
+        _keepMadeAhead = true;
     }
 
     private void MakeAhead(ICollection<RasterJob> jobs)

@@ -93,6 +93,24 @@ public class TextureBudgetTests : IDisposable
         Assert.Equal(_gpu.LiveBytes, _cache.GpuBytes);
     }
 
+    [Theory]
+    [InlineData(true, 1, 1)]  // made while the window opened: the first frame draws what was made
+    [InlineData(false, 1, 2)] // made for a frame that did not draw it: dropped as the next begins
+    [InlineData(true, 2, 2)]  // kept for the first frame only
+    public void Pictures_made_ahead_for_the_first_frame_wait_for_it(bool forFirstFrame, int framesBegun, int renders)
+    {
+        var requests = new[] { new TextureRequest(new Sprite("a.svg"), 100, 100) };
+        if (forFirstFrame) _cache.PrefetchForFirstFrame(requests);
+        else _cache.Prefetch(requests);
+        Directory.Delete(_assets.File("cache"), recursive: true); // what is not kept in memory is rendered again
+
+        for (var i = 0; i < framesBegun; i++) _cache.BeginFrame();
+        Draw("a");
+
+        Assert.Equal(renders, Renders("a"));
+        Assert.Equal(new[] { "a" }, _gpu.LiveNames());
+    }
+
     /// <summary>Hands out texture ids and remembers which are live, naming each by its colour's first byte.</summary>
     [Fact]
     public void A_texture_replaced_by_a_sharper_one_mid_frame_lives_until_the_frame_is_done()

@@ -1,3 +1,5 @@
+using Atelier.Desktop;
+using Atelier.Desktop.Rendering;
 using Atelier.Layouts;
 using Atelier.Platform.Core;
 using Atelier.Platform.UI;
@@ -30,6 +32,31 @@ public class StudioFirstFrameTests : IDisposable
         Assert.Contains(firstFrame, e => e.Name == "itemIcon");
         var hidden = firstFrame.Where(e => !e.ActiveInHierarchy).Select(e => e.Path).ToList();
         Assert.True(hidden.Count == 0, $"{hidden.Count} pictures drawn, then hidden by start-up, e.g. {string.Join(", ", hidden.Take(3))}");
+    }
+
+    [Theory]
+    [InlineData("SchoolGirl")]
+    [InlineData("FantasyGirl")]
+    public void The_pictures_made_while_the_window_opens_are_those_the_first_frame_draws(string scene)
+    {
+        var engine = new Engine(new EngineOptions { Seed = 1 });
+        StudioLayout.Register(engine);
+        engine.Scenes.Load(scene);
+        engine.TickForDrawing(1 / 60f);
+
+        var ahead = ElementRenderer.RequestsFor(engine.Scenes, WindowMetrics.Of(540, 960, 1f, true).Viewport);
+
+        var pictures = Pictures(engine);
+        var keys = ahead.Select(r => r.Sprite.Key).ToHashSet();
+        Assert.Subset(pictures.Select(e => e.GetComponent<Image>()!.ActiveSprite!.Key).ToHashSet(), keys); // nothing start-up hides
+        var girl = pictures.Select(e => e.GetComponent<Image>()!.ActiveSprite!).Where(p => p.Path.Contains("/girl/")).Select(p => p.Key).ToList();
+        Assert.NotEmpty(girl);
+        Assert.Subset(keys, girl.ToHashSet()); // she is drawn whole, whatever she wears
+        var slot0 = pictures.Where(e => e.Name == "itemIcon" && e.Path.Contains("/slot0/")).ToList();
+        Assert.NotEmpty(slot0);
+        Assert.Contains(slot0, e => keys.Contains(e.GetComponent<Image>()!.ActiveSprite!.Key));
+        var room = ahead.First(r => r.Sprite.Path.EndsWith("room.svg"));
+        Assert.Equal((540f, 960f), (MathF.Round(room.Width), MathF.Round(room.Height))); // at its size in the window
     }
 
     private static List<Element> Pictures(Engine engine) =>
