@@ -264,6 +264,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             {
                 AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs, PhotoRenderer = photos,
             };
+            MouseButtonEvents.Locate(); // the sound device has loaded the Raylib library
             var engine = GameSession.Start(game, options, claim, services);
             engine.Window = placement; // the first screen's start-up asks whether there is a window
             var ready = contentReady();

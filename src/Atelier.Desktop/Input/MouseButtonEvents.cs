@@ -29,23 +29,46 @@ internal static unsafe class MouseButtonEvents
     public static string? Install()
     {
         if (Installed) return null;
-        if (!OperatingSystem.IsLinux()) return "button events are read from the window library on Linux only";
-        var library = LoadedRaylib();
-        if (library is null) return "the Raylib library is not among the loaded files";
+        Locate();
+        if (_located is not { Library: { } library, Symbols: { } symbols }) return _located!.Why;
         try
         {
-            var symbols = ElfSymbols.Find(library, [SetCallback, Anchor]);
-            if (symbols.Count < 2) return $"{library} has no symbol table with {SetCallback}";
             var anchor = NativeLibrary.GetExport(NativeLibrary.Load(library), Anchor);
             var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(anchor - (nint)symbols[Anchor] + (nint)symbols[SetCallback]);
             _raylibCallback = set((IntPtr)Raylib.GetWindowHandle(), (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
         }
-        catch (Exception e) when (e is IOException or ArgumentException or OverflowException or EntryPointNotFoundException or DllNotFoundException)
+        catch (Exception e) when (e is ArgumentException or EntryPointNotFoundException or DllNotFoundException)
         {
-            return $"{library} could not be read for {SetCallback}: {e.Message}";
+            return $"{library} could not be hooked for {SetCallback}: {e.Message}";
         }
         Installed = true;
         return null;
+    }
+
+    /// <summary>
+    /// Finds the callback setter in the loaded Raylib library, once. Reading its symbol table takes several
+    /// milliseconds, so start-up does it on a worker while the window opens; <see cref="Install"/> uses what was found.
+    /// </summary>
+    public static void Locate() => _located ??= Find();
+
+    private sealed record Located(string? Library, Dictionary<string, ulong>? Symbols, string? Why);
+
+    private static Located? _located;
+
+    private static Located Find()
+    {
+        if (!OperatingSystem.IsLinux()) return new(null, null, "button events are read from the window library on Linux only");
+        var library = LoadedRaylib();
+        if (library is null) return new(null, null, "the Raylib library is not among the loaded files");
+        try
+        {
+            var symbols = ElfSymbols.Find(library, [SetCallback, Anchor]);
+            return symbols.Count < 2 ? new(library, null, $"{library} has no symbol table with {SetCallback}") : new(library, symbols, null);
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or OverflowException)
+        {
+            return new(library, null, $"{library} could not be read for {SetCallback}: {e.Message}");
+        }
     }
 
     /// <summary>Takes the next queued event, oldest first.</summary>

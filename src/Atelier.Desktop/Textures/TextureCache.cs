@@ -151,7 +151,7 @@ public sealed class TextureCache : IDisposable
 
         var jobs = new Dictionary<string, RasterJob>();
         foreach (var request in requests)
-            if (EntryFor(request) is { } entry && JobFor(entry, request) is { } job)
+            if (EntryFor(request) is { } entry && JobFor(entry, request) is { } job && !_madeAhead.ContainsKey(job.Key))
                 jobs.TryAdd(job.Key, job);
         MakeAhead(jobs.Values);
     }

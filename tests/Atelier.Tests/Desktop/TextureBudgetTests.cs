@@ -105,6 +105,7 @@ public class TextureBudgetTests : IDisposable
         Directory.Delete(_assets.File("cache"), recursive: true); // what is not kept in memory is rendered again
 
         for (var i = 0; i < framesBegun; i++) _cache.BeginFrame();
+        _cache.Prefetch(requests); // as the frame's draw does first
         Draw("a");
 
         Assert.Equal(renders, Renders("a"));
