@@ -13,8 +13,9 @@ public sealed class WebRequests
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
     public const long DefaultMaxBytes = 16L * 1024 * 1024;
 
-    // One client for the process, so connections are pooled; timeouts are per request.
-    private static readonly HttpClient Client = CreateClient();
+    // One client for the process, so connections are pooled; timeouts are per request. Made at the first request
+    // (on a worker): making it takes milliseconds that start-up need not wait for.
+    private static readonly Lazy<HttpClient> Client = new(CreateClient);
     private readonly ConcurrentQueue<(WebRequest Request, WebOutcome Outcome)> _finished = new();
     private int _inFlight;
 
@@ -95,7 +96,7 @@ public sealed class WebRequests
 
     private static async Task<WebOutcome> DownloadAsync(Uri uri, long maxBytes, CancellationToken token)
     {
-        using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        using var response = await Client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
         var status = (int)response.StatusCode;
         var type = response.Content.Headers.ContentType?.ToString();
         if (response.Content.Headers.ContentLength is { } length && length > maxBytes)

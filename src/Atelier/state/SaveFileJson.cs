@@ -8,7 +8,7 @@ namespace Atelier.State;
 /// How save records become text: public fields in declaration order, pretty-printed with "\n" line ends so a
 /// digest computed on one machine matches on another.
 /// </summary>
-internal static class SaveFileJson
+internal static partial class SaveFileJson
 {
     private static readonly JsonSerializerOptions Indented = Options(indented: true);
     private static readonly JsonSerializerOptions OneLine = Options(indented: false);
@@ -27,7 +27,14 @@ internal static class SaveFileJson
         // Player names stay readable in a hand-edited file; the text is never embedded in HTML.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new UnsetStringAsEmpty() },
+        TypeInfoResolver = SaveJson.Default,
     };
+
+    /// <summary>The save's contract, made at build time: the first save of a run (a studio saves as it opens) would
+    /// otherwise wait for reflection to work it out.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(SaveData))]
+    private sealed partial class SaveJson : JsonSerializerContext;
 
     /// <summary>An unset string is written as "".</summary>
     private sealed class UnsetStringAsEmpty : JsonConverter<string>

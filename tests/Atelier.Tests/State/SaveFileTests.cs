@@ -49,6 +49,23 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void A_save_an_earlier_build_wrote_keeps_its_digest_and_is_written_back_byte_for_byte()
+    {
+        // Written by version 1.0.0 (every kind of member, a name needing escapes); a build that wrote other bytes
+        // for the same record would take every player's save for a tampered one.
+        var earlier = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "State", "Fixtures", "save-from-1.0.0.json"));
+        using var sandbox = new SaveSandbox();
+        sandbox.WriteFile(earlier);
+
+        VYX_SaveLoad.LoadProgress();
+        Assert.Equal((12345, "Zoë \"<&>\" ☆ 名前\\n"), (SaveData.Instance.Coins, SaveData.Instance.ProfileName));
+        Assert.Empty(sandbox.DamagedCopies());
+        VYX_SaveLoad.SaveProgress();
+
+        Assert.Equal(earlier, sandbox.FileText());
+    }
+
+    [Fact]
     public void First_launch_writes_the_fresh_record_with_a_digest_and_says_so()
     {
         using var sandbox = new SaveSandbox();
