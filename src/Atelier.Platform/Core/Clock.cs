@@ -29,6 +29,21 @@ public sealed class Clock
         Time += DeltaTime;
         FrameCount++;
     }
+
+    /// <summary>Runs <paramref name="pass"/> as a moment in which no time passes (both deltas zero), then puts the frame's back.</summary>
+    internal void Still(Action pass)
+    {
+        var (scaled, unscaled) = (DeltaTime, UnscaledDeltaTime);
+        (DeltaTime, UnscaledDeltaTime) = (0f, 0f);
+        try
+        {
+            pass();
+        }
+        finally
+        {
+            (DeltaTime, UnscaledDeltaTime) = (scaled, unscaled);
+        }
+    }
 }
 
 /// <summary>Shortcuts to the running engine's clock for game code.</summary>

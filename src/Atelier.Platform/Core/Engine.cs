@@ -19,6 +19,7 @@ public sealed partial class Engine
     private static Engine? _current;
     private readonly List<Element> _frameElements = new();
     private readonly List<Component> _frameComponents = new();
+    private readonly List<Component> _justStarted = new();
     private bool _swapped;
 
     public Engine(EngineOptions? options = null)
@@ -77,7 +78,9 @@ public sealed partial class Engine
 
     /// <summary>
     /// A frame that a host draws afterwards: <see cref="Tick"/>, then a scene swapped in at its end starts at once,
-    /// so the drawing shows the screen as its start-up leaves it (never the slots of scrollers it hides).
+    /// so the drawing shows the screen as its start-up leaves it (never the slots of scrollers it hides). Its
+    /// components then update once in a moment in which no time passes: what follows state every frame (the worn
+    /// item's tick, the swatch row, her back hair) shows it in the first drawing too, not from the second.
     /// </summary>
     public void TickForDrawing(float realSeconds)
     {
@@ -86,12 +89,20 @@ public sealed partial class Engine
         _swapped = false;
         CollectFrameComponents();
         StartNewComponents();
+        Clock.Still(() =>
+        {
+            foreach (var c in _justStarted)
+                if (c.IsActiveAndEnabled) c.Update();
+            foreach (var c in _justStarted)
+                if (c.IsActiveAndEnabled) c.LateUpdate();
+        });
     }
 
     private void StartNewComponents()
     {
+        _justStarted.Clear();
         foreach (var c in _frameComponents)
-            if (!c.Started && c.IsActiveAndEnabled) { c.Started = true; c.Start(); }
+            if (!c.Started && c.IsActiveAndEnabled) { c.Started = true; c.Start(); _justStarted.Add(c); }
     }
 
     /// <summary>Runs frames of a fixed length for the given seconds of real time (tests, headless scripts).</summary>

@@ -36,6 +36,36 @@ public class StudioFirstFrameTests : IDisposable
 
     [Theory]
     [InlineData("SchoolGirl")]
+    [InlineData("CollegeGirl")]
+    [InlineData("RoyalGirl")]
+    [InlineData("FantasyGirl")]
+    public void The_first_drawn_frame_already_shows_what_she_wears_as_the_next_one_does(string scene)
+    {
+        var engine = new Engine(new EngineOptions { Seed = 1 });
+        StudioLayout.Register(engine);
+        engine.Scenes.Load(scene);
+
+        engine.TickForDrawing(1 / 60f);
+        var first = Shown(engine);
+        engine.TickForDrawing(1 / 60f);
+        var second = Shown(engine);
+
+        // Her back hair, the worn item's tick, the swatch row's colours, the video button's look: not a frame late.
+        var late = second.Except(first).Concat(first.Except(second)).Order().ToList();
+        Assert.True(late.Count == 0, $"the first frame differs from the second in {late.Count} ways, e.g. {string.Join(" | ", late.Take(4))}");
+    }
+
+    // What each drawn element shows, leaving out where (she breathes, scrollers settle).
+    private static HashSet<string> Shown(Engine engine) =>
+        DrawOrder.Collect(engine.Scenes).Where(d => FrameSignature.IsVisible(d)).Select(d =>
+        {
+            var image = d.Element.GetComponent<Image>() is { Enabled: true } i ? $"{i.ActiveSprite?.Key} {i.DrawColor}" : "";
+            var text = d.Element.GetComponent<Text>() is { Enabled: true } t ? t.Value : "";
+            return $"{d.Element.Path}: {image} '{text}'";
+        }).ToHashSet();
+
+    [Theory]
+    [InlineData("SchoolGirl")]
     [InlineData("FantasyGirl")]
     public void The_pictures_made_while_the_window_opens_are_those_the_first_frame_draws(string scene)
     {
