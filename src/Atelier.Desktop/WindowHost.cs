@@ -56,7 +56,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     {
         _engine = engine;
         _firstTickDone = firstTickDone;
-        if (!Raylib.IsWindowReady()) OpenWindow();
+        if (!Raylib.IsWindowReady()) OpenWindow(size ?? (DefaultWidth, DefaultHeight));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         if (MouseButtonEvents.Install() is { } why) Log.Warning($"Mouse buttons are read once a frame ({why}): a click within one frame is lost");
         Raylib.SetTargetFPS(FramesASecond);
@@ -75,14 +75,18 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         _renderer = new ElementRenderer(engine, _textures, _fonts);
     }
 
-    /// <summary>Opens the window at its default size; placing it as the player left it waits for the data folder.</summary>
-    private static void OpenWindow()
+    /// <summary>
+    /// Opens the window at the size it is to have (in logical pixels: a high-DPI screen still resizes it). Opened at
+    /// another size and resized, its first frame would be drawn into the old size's framebuffer: the window system
+    /// reports the new size at once, but the drawing surface follows only a frame later.
+    /// </summary>
+    private static void OpenWindow((int Width, int Height) size)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the screen is drawn into a render texture (which has none) and copied to the window.
         // High DPI: the framebuffer has the screen's pixels, and the game is drawn in them.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(size.Width, size.Height, Title);
         var (minW, minH) = ReadMetrics().WindowSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetWindowMinSize(minW, minH);
     }
@@ -255,6 +259,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         // read) the first frame's tick, which builds the first screen, and its pictures. Nothing runs on the main
         // loop until all are done.
         var placement = new WindowPlacement(claim.Folder);
+        var opening = options.Window ?? (placement.Load() is { } saved ? (saved.Width, saved.Height) : (DefaultWidth, DefaultHeight));
         var textures = new TextureCache(assetsRoot, new RasterDiskCache(TextureFolder(claim.Folder)));
         var starting = Task.Run(() =>
         {
@@ -271,13 +276,12 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             if (ready)
             {
                 engine.TickForDrawing(FrameSeconds);
-                // Sized for the window as it opens; a window placed otherwise (or on a high-DPI screen) makes its own.
-                var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
-                textures.PrefetchForFirstFrame(ElementRenderer.RequestsFor(engine.Scenes, WindowMetrics.Of(width, height, 1f, true).Viewport));
+                // Sized for the window as it opens; on a high-DPI screen (or a smaller monitor) the first frame makes its own.
+                textures.PrefetchForFirstFrame(ElementRenderer.RequestsFor(engine.Scenes, WindowMetrics.Of(opening.Width, opening.Height, 1f, true).Viewport));
             }
             return (Engine: engine, Photos: photos, Glyphs: glyphs, ContentReady: ready);
         });
-        OpenWindow();
+        OpenWindow(opening);
         try
         {
             starting.GetAwaiter().GetResult();

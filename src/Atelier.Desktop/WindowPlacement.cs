@@ -33,8 +33,17 @@ public sealed class WindowPlacement : IWindowControl
         }
     }
 
-    /// <summary>The remembered placement, or null when there is none (or it is damaged).</summary>
+    /// <summary>The remembered placement, or null when there is none (or it is damaged); read once a run.</summary>
     public Saved? Load()
+    {
+        if (!_read) (_read, _loaded) = (true, Read());
+        return _loaded;
+    }
+
+    private Saved? _loaded;
+    private bool _read;
+
+    private Saved? Read()
     {
         if (!File.Exists(_file)) return null;
         try

@@ -43,4 +43,28 @@ public class WindowSmokeTests
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: the screenshot looks blank");
         Assert.Contains("First frame drawn", stderr.Result);
     }
+
+    [SkippableFact]
+    public void The_first_frame_of_a_window_opened_at_another_size_fills_it()
+    {
+        Skip.If(WindowProgram.Unavailable() is not null, WindowProgram.Unavailable());
+        var dir = Directory.CreateTempSubdirectory("atelier-size").FullName;
+        var shot = Path.Combine(dir, "shot.png");
+
+        var (code, stderr) = WindowProgram.Run("--data-dir", Path.Combine(dir, "data"), "--scene", "RoyalGirl", "--window", "1000x700",
+            "--screenshot", shot, "--frames", "1");
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.Equal((1000, 700), (bitmap.Width, bitmap.Height));
+        // Past the default window's 540 pixels: the right of the game area, and the bar beside it.
+        foreach (var (from, to) in new[] { (560, 690), (720, 990) })
+        {
+            var colours = new HashSet<uint>();
+            for (var y = 10; y < 690; y += 3)
+                for (var x = from; x < to; x += 3)
+                    colours.Add((uint)bitmap.GetPixel(x, y));
+            Assert.True(colours.Count > 20, $"x {from}-{to}: only {colours.Count} colours, not drawn in the first frame");
+        }
+    }
 }
