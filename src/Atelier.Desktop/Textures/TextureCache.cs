@@ -170,7 +170,9 @@ public sealed class TextureCache : IDisposable
     {
         if (jobs.Count == 0) return;
         var made = new ConcurrentBag<(string Key, Raster Raster)>();
-        Parallel.ForEach(jobs, job =>
+        // The frame waits for the slowest picture, so the largest start first and each worker takes one at a time.
+        var largestFirst = jobs.OrderByDescending(job => (long)job.Width * job.Height).ToList();
+        Parallel.ForEach(Partitioner.Create(largestFirst, EnumerablePartitionerOptions.NoBuffering), job =>
         {
             try { made.Add((job.Key, Make(job).WithMips())); }
             catch (InvalidDataException) { } // the draw makes it again and reports it
