@@ -79,8 +79,8 @@ public sealed partial class Engine
     /// <summary>
     /// A frame that a host draws afterwards: <see cref="Tick"/>, then a scene swapped in at its end starts at once,
     /// so the drawing shows the screen as its start-up leaves it (never the slots of scrollers it hides). Its
-    /// components then update once in a moment in which no time passes: what follows state every frame (the worn
-    /// item's tick, the swatch row, her back hair) shows it in the first drawing too, not from the second.
+    /// components then update once in a moment in which no time passes: what follows other state every frame (a mark
+    /// on the chosen tile, a row showing the chosen item's options) shows it in the first drawing too, not from the second.
     /// </summary>
     public void TickForDrawing(float realSeconds)
     {
