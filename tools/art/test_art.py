@@ -84,6 +84,29 @@ class KitTests(unittest.TestCase):
             self.assertIn('fill="%s" data-tint="0"' % colour, tint.mark(d.svg(), colour))
 
 
+    def test_a_shape_painting_one_paint_carries_its_opacity_on_that_paint(self):
+        cases = [  # markup -> what the written file holds
+            ('<circle cx="1" cy="1" r="1" fill="#ff0000" opacity="0.5"/>', 'fill-opacity="0.5"'),
+            ('<path d="M 0 0 L 1 1" fill="none" stroke="#ff0000" opacity="0.5"/>', 'stroke-opacity="0.5"'),
+            ('<rect x="0" y="0" width="1" height="1" fill="url(#g)" stroke="none" opacity="0.5"/>', 'fill-opacity="0.5"'),
+            # both painted: the layer keeps the stroke from darkening the fill where they overlap
+            ('<circle cx="1" cy="1" r="1" fill="#ff0000" stroke="#000000" opacity="0.5"/>', ' opacity="0.5"'),
+            # no fill named is a black fill, so with a stroke it paints both
+            ('<path d="M 0 0 L 1 1 Z" stroke="#000000" opacity="0.5"/>', ' opacity="0.5"'),
+            # a group's opacity is over all it holds
+            ('<g opacity="0.5"><circle cx="1" cy="1" r="1" fill="#ff0000"/></g>', '<g opacity="0.5">'),
+            ('<circle cx="1" cy="1" r="1" fill="#ff0000" fill-opacity="0.4" opacity="0.5"/>', ' opacity="0.5"'),
+        ]
+        for markup, held in cases:
+            d = Doc('t')
+            d.add(markup)
+            self.assertIn(held, d.svg(), markup)
+        d = Doc('t')
+        d.circle(1, 1, 1, '#f49ab4', opacity=0.8)
+        marked = tint.mark(d.svg(), '#f49ab4')
+        self.assertIn('fill="#f49ab4" data-tint="0" fill-opacity="0.8"', marked)  # the game reads a paint and its mark together
+
+
 class TintTests(unittest.TestCase):
     def dress(self):
         d = Doc('t')

@@ -90,4 +90,24 @@ public class ArtRasterizerTests
         Assert.InRange(pixels[1], 62, 66);   // green 128 at half alpha
         Assert.Equal(0, pixels[2]);
     }
+    // The art generator writes a shape's opacity on its one paint (drawn straight onto the canvas, not through a
+    // layer): the two must look the same here.
+    [Theory]
+    [InlineData("<circle cx='50' cy='50' r='30' fill='#b0174a' {0}='0.55'/>", "opacity", "fill-opacity")]
+    [InlineData("<path d='M10 80 Q50 0 90 80' fill='none' stroke='#3366cc' stroke-width='9' {0}='0.4'/>", "opacity", "stroke-opacity")]
+    [InlineData("<ellipse cx='50' cy='50' rx='40' ry='20' fill='url(#g)' {0}='0.7'/>", "opacity", "fill-opacity")]
+    public void A_shape_with_one_paint_looks_the_same_with_its_opacity_on_that_paint(string shape, string asWritten, string onThePaint)
+    {
+        static byte[] Render(string shape) => ArtRasterizer.RenderSvg("item.svg", Encoding.UTF8.GetBytes(
+            "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><defs><linearGradient id='g'><stop offset='0' stop-color='#fff'/>" +
+            "<stop offset='1' stop-color='#f06' stop-opacity='0.5'/></linearGradient></defs>" +
+            "<rect x='0' y='0' width='60' height='100' fill='#20c080'/>" + shape + "</svg>"), 100, 100).Pixels;
+
+        var layered = Render(string.Format(shape, asWritten));
+        var direct = Render(string.Format(shape, onThePaint));
+
+        Assert.NotEqual(Render(string.Format(shape, "data-x")), layered); // the opacity shows at all
+        var worst = layered.Zip(direct, (a, b) => Math.Abs(a - b)).Max();
+        Assert.True(worst <= 2, $"a channel differs by {worst} of 255");
+    }
 }

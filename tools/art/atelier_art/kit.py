@@ -389,7 +389,7 @@ class Doc:
         defs = '<defs>%s</defs>' % ''.join(self.defs) if self.defs else ''
         x, y, w, h = self.view or (0, 0, self.w, self.h)
         return ('<svg xmlns="http://www.w3.org/2000/svg" viewBox="%d %d %d %d" width="%d" height="%d">%s%s</svg>\n'
-                % (x, y, w, h, w, h, defs, ''.join(self.body)))
+                % (x, y, w, h, w, h, defs, paint_opacity(''.join(self.body))))
 
     def part(self, x, y, w, h):
         """The same drawing showing only a part of the canvas (a tile picture of one of a mirrored pair)."""
@@ -401,6 +401,28 @@ class Doc:
         os.makedirs(os.path.dirname(path), exist_ok=True)
         with open(path, 'w') as f:
             f.write(self.svg())
+
+
+_LEAF = re.compile(r'<(?:path|circle|ellipse|rect|polygon|polyline)\b[^>]*/>')
+_ATTR = re.compile(r'\s(fill|stroke|opacity|fill-opacity|stroke-opacity)="([^"]*)"')
+
+
+def paint_opacity(markup):
+    """A shape that paints only its fill (or only its stroke) gets its opacity as fill-opacity (stroke-opacity):
+    it looks the same, but the renderer draws it straight onto the canvas instead of through a layer of its own,
+    which made a full-screen background three times slower to render. A shape painting both keeps its opacity, which
+    must not darken where its stroke overlaps its fill."""
+    def one(m):
+        el = m.group(0)
+        attrs = dict(_ATTR.findall(el))
+        if 'opacity' not in attrs or 'fill-opacity' in attrs or 'stroke-opacity' in attrs:
+            return el
+        fills = attrs.get('fill', '#000000') != 'none'  # SVG fills black when no fill is given
+        strokes = attrs.get('stroke', 'none') != 'none'
+        if fills == strokes:
+            return el
+        return el.replace(' opacity="', ' fill-opacity="' if fills else ' stroke-opacity="', 1)
+    return _LEAF.sub(one, markup)
 
 
 def _paint(stroke, sw, opacity):
