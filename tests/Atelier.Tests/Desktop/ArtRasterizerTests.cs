@@ -90,6 +90,7 @@ public class ArtRasterizerTests
         Assert.InRange(pixels[1], 62, 66);   // green 128 at half alpha
         Assert.Equal(0, pixels[2]);
     }
+
     // The art generator writes a shape's opacity on its one paint (drawn straight onto the canvas, not through a
     // layer): the two must look the same here.
     [Theory]
