@@ -51,8 +51,9 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     /// <param name="icon">The window's icon being made (<see cref="MakeIcon"/>); made here when not given.</param>
     /// <param name="firstTickDone">The engine already ran the first frame's tick (see <see cref="Run"/>); the first frame only draws.</param>
     /// <param name="textures">The texture cache, when start-up made it (and the first frame's pictures) ahead.</param>
+    /// <param name="fonts">The fonts, when start-up made them (and the first frame's glyphs) ahead.</param>
     public WindowHost(Engine engine, string assetsRoot, (int Width, int Height)? size = null, Task<Raster?>? icon = null, bool firstTickDone = false,
-        TextureCache? textures = null)
+        TextureCache? textures = null, FontLibrary? fonts = null)
     {
         _engine = engine;
         _firstTickDone = firstTickDone;
@@ -71,7 +72,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         FirstFrameShown += () => { if (icon.GetAwaiter().GetResult() is { } raster) SetIcon(raster); };
         _input = new WindowInput(engine.Pointer);
         _textures = textures ?? new TextureCache(assetsRoot, new RasterDiskCache(TextureFolder(PersistentData.Path)));
-        _fonts = new FontLibrary(assetsRoot);
+        _fonts = fonts ?? new FontLibrary(assetsRoot);
         _renderer = new ElementRenderer(engine, _textures, _fonts);
     }
 
@@ -177,7 +178,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             // Shown now: what is made ahead next is for later frames.
             _firstFrameDrawn = true;
             var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info($"First frame drawn {startup.TotalMilliseconds:0} ms after process start");
+            Log.Info($"First frame drawn {startup.TotalMilliseconds:0} ms after process start " +
+                     $"(fonts: {_fonts.MadeAhead} made while the window opened, {_fonts.MadeWhenDrawn} in the frame)");
             FirstFrameShown?.Invoke();
         }
         _renderer.WarmUp();
@@ -261,6 +263,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         var placement = new WindowPlacement(claim.Folder);
         var opening = options.Window ?? (placement.Load() is { } saved ? (saved.Width, saved.Height) : (DefaultWidth, DefaultHeight));
         var textures = new TextureCache(assetsRoot, new RasterDiskCache(TextureFolder(claim.Folder)));
+        var fonts = new FontLibrary(assetsRoot);
         var starting = Task.Run(() =>
         {
             var photos = new SkiaPhotoRenderer(assetsRoot);
@@ -277,7 +280,11 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             {
                 engine.TickForDrawing(FrameSeconds);
                 // Sized for the window as it opens; on a high-DPI screen (or a smaller monitor) the first frame makes its own.
-                textures.PrefetchForFirstFrame(ElementRenderer.RequestsFor(engine.Scenes, WindowMetrics.Of(opening.Width, opening.Height, 1f, true).Viewport));
+                var metrics = WindowMetrics.Of(opening.Width, opening.Height, 1f, true);
+                var texts = ElementRenderer.TextsFor(engine.Scenes, metrics);
+                var glyphsAhead = Task.Run(() => fonts.MakeAhead(texts));
+                textures.PrefetchForFirstFrame(ElementRenderer.RequestsFor(engine.Scenes, metrics.Viewport));
+                glyphsAhead.GetAwaiter().GetResult();
             }
             return (Engine: engine, Photos: photos, Glyphs: glyphs, ContentReady: ready);
         });
@@ -294,7 +301,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         var (engine, startedPhotos, startedGlyphs, ready) = starting.Result;
         using var photos = startedPhotos;
         using var glyphs = startedGlyphs;
-        using var host = new WindowHost(engine, assetsRoot, options.Window, icon, firstTickDone: ready, textures);
+        using var host = new WindowHost(engine, assetsRoot, options.Window, icon, firstTickDone: ready, textures, fonts);
         host.FirstFrameShown += firstFrameShown;
         if (!ready) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)

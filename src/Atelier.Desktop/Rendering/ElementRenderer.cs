@@ -404,16 +404,43 @@ public sealed class ElementRenderer : IDisposable
     public static float FontPixels(float fontSize, float drawnScale, float windowScale, float minPixels = MinTextPixels) =>
         fontSize * drawnScale * MathF.Max(1f, minPixels / (fontSize * windowScale));
 
-    private void DrawText(DrawItem item, Text text)
+    /// <summary>The pixel size a text is drawn at in the window, and the window pixels per unit of its width.</summary>
+    private static (float FontPixels, float ScaleX) TextScale(Element e, Text text, WindowMetrics metrics)
     {
-        var color = text.DrawColor;
-        if (color.A <= 0 || (text.Value.Length == 0 && text.CaretIndex is null)) return;
-        var e = item.Element;
         var world = e.WorldMatrix;
-        var pixels = Projection.DepthFactor(e.WorldZ) * _viewport.Scale;
+        var pixels = Projection.DepthFactor(e.WorldZ) * metrics.Viewport.Scale;
         var scaleX = new Vector2(world.M11, world.M12).Length() * pixels;
         var scaleY = new Vector2(world.M21, world.M22).Length() * pixels;
-        var fontPx = FontPixels(text.FontSize, scaleY, pixels, _metrics.Pixels(MinTextPixels));
+        return (FontPixels(text.FontSize, scaleY, pixels, metrics.Pixels(MinTextPixels)), scaleX);
+    }
+
+    private static bool Draws(Text text) => text.DrawColor.A > 0 && (text.Value.Length > 0 || text.CaretIndex is not null);
+
+    /// <summary>
+    /// The texts a frame of the scenes would draw in a window of these metrics, with the weight and pixel size their
+    /// fonts are asked for in: what <see cref="FontLibrary.MakeAhead"/> makes while the window opens.
+    /// </summary>
+    public static List<(bool Bold, float PixelSize, string Text)> TextsFor(SceneManager scenes, WindowMetrics metrics)
+    {
+        var texts = new List<(bool, float, string)>();
+        foreach (var item in DrawOrder.Collect(scenes))
+        {
+            if (!FrameSignature.IsVisible(item)) continue;
+            foreach (var component in item.Element.Components)
+                if (component is Text { Enabled: true, IsDestroyed: false } text && Draws(text)
+                    && TextScale(item.Element, text, metrics).FontPixels is var px and >= 1f)
+                    texts.Add((text.Bold, px, text.Value));
+        }
+        return texts;
+    }
+
+    private void DrawText(DrawItem item, Text text)
+    {
+        if (!Draws(text)) return;
+        var color = text.DrawColor;
+        var e = item.Element;
+        var world = e.WorldMatrix;
+        var (fontPx, scaleX) = TextScale(e, text, _metrics);
         if (fontPx < 1f) return;
 
         _fonts.Require(text.Value);

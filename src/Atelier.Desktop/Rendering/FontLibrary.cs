@@ -6,7 +6,8 @@ namespace Atelier.Desktop.Rendering;
 /// <summary>
 /// The game's own TrueType fonts (assets/fonts, DejaVu Sans) by weight and pixel size, so text measures the same on
 /// every machine; Raylib's built-in font only when the install lacks them. Glyphs cover Latin-1 plus every character
-/// seen in drawn text; a new character reloads the fonts once.
+/// seen in drawn text; a new character reloads the fonts once. The glyphs of the fonts a first frame needs can be
+/// rasterized ahead on another thread (<see cref="MakeAhead"/>), so that frame only uploads them.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -19,6 +20,8 @@ public sealed class FontLibrary : IDisposable
     private readonly string? _boldFile;
     private readonly HashSet<int> _codepoints = new();
     private readonly Dictionary<(bool Bold, int Size), Font> _loaded = new();
+    private readonly Dictionary<(bool Bold, int Size), GlyphAtlas> _ahead = new();
+    private readonly Dictionary<string, byte[]> _trueType = new();
     private int[] _codepointArray = [];
 
     public FontLibrary(string assetsRoot)
@@ -36,6 +39,30 @@ public sealed class FontLibrary : IDisposable
 
     public bool HasTrueType => _regularFile is not null;
 
+    /// <summary>Fonts whose glyphs were made ahead (<see cref="MakeAhead"/>).</summary>
+    public int MadeAhead { get; private set; }
+
+    /// <summary>Fonts whose glyphs were made when first drawn, on the window's thread.</summary>
+    public int MadeWhenDrawn { get; private set; }
+
+    /// <summary>
+    /// Rasterizes the fonts these texts are drawn in (weight and pixel size, as <see cref="Get"/> is asked), with
+    /// every character they hold. Needs no window, so it runs on a worker while the window opens; nothing else may
+    /// use this library meanwhile.
+    /// </summary>
+    public void MakeAhead(IEnumerable<(bool Bold, float PixelSize, string Text)> texts)
+    {
+        var wanted = texts.ToList();
+        foreach (var text in wanted) Require(text.Text);
+        if (_regularFile is null) return;
+        foreach (var key in wanted.Select(t => Key(t.Bold, t.PixelSize)).Distinct())
+        {
+            if (_loaded.ContainsKey(key) || _ahead.ContainsKey(key) || Rasterize(key) is not { } atlas) continue;
+            _ahead[key] = atlas;
+            MadeAhead++;
+        }
+    }
+
     /// <summary>Makes sure every character of the text has a glyph (reloading the fonts if one was missing).</summary>
     public void Require(string text)
     {
@@ -51,14 +78,28 @@ public sealed class FontLibrary : IDisposable
     public Font Get(bool bold, float pixelSize)
     {
         if (_regularFile is null) return Raylib.GetFontDefault();
-        var size = LoadedSize(pixelSize);
-        var file = bold && _boldFile is not null ? _boldFile : _regularFile;
-        var key = (bold && _boldFile is not null, size);
+        var key = Key(bold, pixelSize);
         if (_loaded.TryGetValue(key, out var font)) return font;
-        font = Raylib.LoadFontEx(file, size, _codepointArray, _codepointArray.Length);
+        if (!_ahead.Remove(key, out var atlas))
+        {
+            atlas = Rasterize(key);
+            MadeWhenDrawn++;
+        }
+        font = atlas?.ToFont() ?? Raylib.GetFontDefault(); // a failure is logged once: the built-in font stands in for the size
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _loaded[key] = font;
         return font;
+    }
+
+    private (bool Bold, int Size) Key(bool bold, float pixelSize) => (bold && _boldFile is not null, LoadedSize(pixelSize));
+
+    private GlyphAtlas? Rasterize((bool Bold, int Size) key)
+    {
+        var file = key.Bold ? _boldFile! : _regularFile!;
+        if (!_trueType.TryGetValue(file, out var data)) _trueType[file] = data = File.ReadAllBytes(file);
+        var atlas = GlyphAtlas.Rasterize(data, key.Size, _codepointArray);
+        if (atlas is null) Log.Error($"The font {file} could not be read at {key.Size} px; its text uses Raylib's built-in font");
+        return atlas;
     }
 
     /// <summary>The size a font is loaded at to draw at a pixel size (glyph advances are whole pixels at that size).</summary>
@@ -70,6 +111,8 @@ public sealed class FontLibrary : IDisposable
     {
         foreach (var font in _loaded.Values) Raylib.UnloadFont(font);
         _loaded.Clear();
+        foreach (var atlas in _ahead.Values) atlas.Dispose();
+        _ahead.Clear();
     }
 
     private static string? Shipped(string assetsRoot, string file)
