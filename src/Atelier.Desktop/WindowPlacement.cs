@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Atelier.Platform.Core;
 using Atelier.Platform.Services;
 using Raylib_cs;
@@ -10,7 +11,7 @@ namespace Atelier.Desktop;
 /// The window's size, position and full-screen state, kept in DATA/window.json between runs. The file is read as
 /// untrusted: a size or position the screens cannot hold is ignored with one warning.
 /// </summary>
-public sealed class WindowPlacement : IWindowControl
+public sealed partial class WindowPlacement : IWindowControl
 {
     public const string FileName = "window.json";
     public const int MinWidth = 270, MinHeight = 480;
@@ -48,7 +49,7 @@ public sealed class WindowPlacement : IWindowControl
         if (!File.Exists(_file)) return null;
         try
         {
-            var saved = JsonSerializer.Deserialize<Saved>(File.ReadAllText(_file));
+            var saved = JsonSerializer.Deserialize(File.ReadAllText(_file), PlacementJson.Default.Saved);
             if (saved is { Width: >= MinWidth and <= 16384, Height: >= MinHeight and <= 16384, X: > -16384 and < 16384, Y: > -16384 and < 16384 })
                 return saved;
             Log.Warning($"Window placement in {_file} is out of range; the default window is used");
@@ -109,11 +110,15 @@ public sealed class WindowPlacement : IWindowControl
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_file)!);
-            File.WriteAllText(_file, JsonSerializer.Serialize(saved));
+            File.WriteAllText(_file, JsonSerializer.Serialize(saved, PlacementJson.Default.Saved));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Window placement can't be saved to {_file}: {e.Message}");
         }
     }
+
+    /// <summary>Made at build time: the file is read before the window opens, where reflection would hold it up.</summary>
+    [JsonSerializable(typeof(Saved))]
+    private sealed partial class PlacementJson : JsonSerializerContext;
 }
