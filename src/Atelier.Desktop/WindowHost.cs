@@ -262,8 +262,6 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         // loop until all are done.
         var placement = new WindowPlacement(claim.Folder);
         var opening = options.Window ?? (placement.Load() is { } saved ? (saved.Width, saved.Height) : (DefaultWidth, DefaultHeight));
-        var textures = new TextureCache(assetsRoot, new RasterDiskCache(TextureFolder(claim.Folder)));
-        var fonts = new FontLibrary(assetsRoot);
         var starting = Task.Run(() =>
         {
             var photos = new SkiaPhotoRenderer(assetsRoot);
@@ -273,6 +271,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
                 AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs, PhotoRenderer = photos,
             };
             MouseButtonEvents.Locate(); // the sound device has loaded the Raylib library
+            var textures = new TextureCache(assetsRoot, new RasterDiskCache(TextureFolder(claim.Folder)));
+            var fonts = new FontLibrary(assetsRoot); // made here, not before the window opens: its first log line readies the log
             var engine = GameSession.Start(game, options, claim, services);
             engine.Window = placement; // the first screen's start-up asks whether there is a window
             var ready = contentReady();
@@ -286,7 +286,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
                 textures.PrefetchForFirstFrame(ElementRenderer.RequestsFor(engine.Scenes, metrics.Viewport));
                 glyphsAhead.GetAwaiter().GetResult();
             }
-            return (Engine: engine, Photos: photos, Glyphs: glyphs, ContentReady: ready);
+            return (Engine: engine, Photos: photos, Glyphs: glyphs, Textures: textures, Fonts: fonts, ContentReady: ready);
         });
         OpenWindow(opening);
         try
@@ -298,7 +298,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             Raylib.CloseWindow(); // the start-up failed: its error is what the player is told, not an empty window
             throw;
         }
-        var (engine, startedPhotos, startedGlyphs, ready) = starting.Result;
+        var (engine, startedPhotos, startedGlyphs, textures, fonts, ready) = starting.Result;
         using var photos = startedPhotos;
         using var glyphs = startedGlyphs;
         using var host = new WindowHost(engine, assetsRoot, options.Window, icon, firstTickDone: ready, textures, fonts);
