@@ -40,12 +40,25 @@ public sealed class CatalogLoader
     /// <summary>Every catalog of the game, studios first; each studio's anchors are checked against the girl's motion settings.</summary>
     public GameContent LoadAll()
     {
-        var studios = StudioThemes.All.ToDictionary(t => t.Name, t => LoadStudio(t.Name));
-        var settings = LoadSettings();
+        // Read side by side: a file's time goes mostly to the JSON reader working out its types and to the art
+        // checks' disk lookups. A fault is reported from the first broken file in this order, as one by one.
+        var studioLoads = StudioThemes.All.Select(t => Task.Run(() => LoadStudio(t.Name))).ToList();
+        var settingsLoad = Task.Run(LoadSettings);
+        var modes = Task.Run(LoadModes);
+        var avatars = Task.Run(LoadAvatars);
+        var levels = Task.Run(LoadLevels);
+        var players = Task.Run(LoadPlayers);
+        var daily = Task.Run(LoadDaily);
+        var store = Task.Run(LoadStore);
+        var studios = StudioThemes.All.Zip(studioLoads).ToDictionary(s => s.First.Name, s => Finished(s.Second));
+        var settings = Finished(settingsLoad);
         foreach (var (theme, studio) in studios)
             settings.GirlMotion.CheckAnchors(studio, new CatalogCheck(Assets, StudioThemes.CatalogPath(theme)));
-        return new(studios, LoadModes(), LoadAvatars(), LoadLevels(), LoadPlayers(), LoadDaily(), LoadStore(), settings);
+        return new(studios, Finished(modes), Finished(avatars), Finished(levels), Finished(players), Finished(daily), Finished(store), settings);
     }
+
+    /// <summary>The load's catalog, or its own exception (not wrapped) when it failed.</summary>
+    private static T Finished<T>(Task<T> load) => load.GetAwaiter().GetResult();
 
     private T Load<T>(string relativeFile, Action<T, CatalogCheck> validate) where T : class
     {

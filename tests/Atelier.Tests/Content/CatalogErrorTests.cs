@@ -157,6 +157,20 @@ public class CatalogErrorTests
         Assert.Equal([$"[error] {RoyalFile}: categories[5] \"Dress\" items[1]: negative price -5"], errors);
     }
 
+    [Fact]
+    public void Of_several_broken_files_the_first_in_load_order_is_reported_though_a_later_one_fails_sooner()
+    {
+        using var fixture = new CatalogFixture();
+        fixture.RoyalItem(5, 1)["price"] = -5;      // found after reading the whole file
+        fixture.Save();
+        fixture.Delete(CatalogLoader.PlayersFile);  // found at once
+
+        var errors = StartUpErrors(fixture, out var content);
+
+        Assert.Null(content);
+        Assert.Equal([$"[error] {RoyalFile}: categories[5] \"Dress\" items[1]: negative price -5"], errors);
+    }
+
     private static List<string> StartUpErrors(CatalogFixture fixture, out GameContent? content)
     {
         var sink = new MemoryLogSink();
