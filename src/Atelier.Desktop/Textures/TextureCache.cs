@@ -63,6 +63,10 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Entry> _content = new();
     private readonly HashSet<string> _failed = new();
     private readonly Dictionary<string, Raster> _madeAhead = new();
+    // Rasters warmed up ahead of their first draw, made on workers by job key, and the probes of content textures
+    // being made for them (by sprite key); the main loop takes each when it is done.
+    private readonly Dictionary<string, Task<Raster>> _warming = new();
+    private readonly Dictionary<string, RasterJob> _probing = new();
     // Textures replaced by sharper ones while a frame was being drawn: draws queued before the swap still sample them.
     private readonly List<ArtTexture> _retired = new();
     private long _frame;
@@ -95,6 +99,47 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>Pictures not on show are made ahead only while this much of the budget is free, so they never push out what is shown.</summary>
     public bool HasRoomToWarm => GpuBytes < BudgetBytes * 3 / 4;
+
+    /// <summary>Rasters being warmed up at once, at most: the rest of the machine (the sounds, the first frame) keeps its cores.</summary>
+    public static readonly int WarmingWorkers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
+    /// <summary>Whether <see cref="WarmUp"/> can start another raster now.</summary>
+    public bool CanStartWarming => _warming.Values.Count(t => !t.IsCompleted) < WarmingWorkers;
+
+    /// <summary>
+    /// Makes the texture of a picture not on show yet without holding the main loop up: its raster (and first, for its
+    /// painted part alone, the small render that finds that part) is read or rendered on a worker, and a later call,
+    /// once it is done, only uploads it. True when nothing is left to do (on the GPU, or not drawable); false while it
+    /// is being made, or waits for a worker (<see cref="CanStartWarming"/>).
+    /// </summary>
+    public bool WarmUp(TextureRequest request)
+    {
+        var key = request.Sprite.Key;
+        if (_failed.Contains(key)) return true;
+        if (request.ContentOnly && ArtRasterizer.IsSvg(request.Sprite.Path) && !_content.ContainsKey(key))
+        {
+            if (!_probing.TryGetValue(key, out var probe))
+            {
+                if (Open(request.Sprite) is not { } opened) { _failed.Add(key); return true; }
+                _probing[key] = probe = ProbeJob(opened);
+            }
+            if (!Warmed(probe)) return false;
+            _probing.Remove(key);
+        }
+        if (EntryFor(request) is not { } entry || JobFor(entry, request) is not { } job) return true;
+        if (!Warmed(job)) return false;
+        Texture(request); // only an upload now: the raster is made
+        return true;
+    }
+
+    /// <summary>Whether the job's raster is made, for the next <see cref="Obtain"/>; started on a worker the first time.</summary>
+    private bool Warmed(RasterJob job)
+    {
+        if (_warming.TryGetValue(job.Key, out var making)) return making.IsCompleted;
+        if (!CanStartWarming) return false;
+        _warming[job.Key] = Task.Run(() => Make(job).WithMips());
+        return false;
+    }
 
     /// <summary>The next frame begins: what the last one left over the budget goes; textures this one draws count as in use.</summary>
     public void BeginFrame()
@@ -192,7 +237,18 @@ public sealed class TextureCache : IDisposable
         if (opened is null) { _failed.Add(key); return null; }
         if (content)
         {
-            if (ContentRegion(opened) is not { } region) return null;
+            (float X, float Y, float Width, float Height)? found;
+            try
+            {
+                found = ContentRegion(opened);
+            }
+            catch (InvalidDataException e) // its root reads, the rest does not
+            {
+                Log.Error($"Picture '{key}' can't be drawn: {e.Message}");
+                _failed.Add(key);
+                return null;
+            }
+            if (found is not { } region) return null;
             opened = new Entry(opened.Key, opened.Path, opened.Content, region.Width, region.Height) { Region = region };
         }
         entries[key] = opened;
@@ -245,6 +301,8 @@ public sealed class TextureCache : IDisposable
                 entries.Remove(key);
             }
         _failed.Clear();
+        _warming.Clear(); // what is still being made lands in the disk cache all the same
+        _probing.Clear();
     }
 
     /// <summary>Releases least recently used textures, oldest first, until the budget holds or only this frame's are left.</summary>
@@ -352,8 +410,11 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>A raster made ahead, else one from the disk cache, else a fresh render (kept on disk).</summary>
-    private Raster Obtain(RasterJob job) => _madeAhead.Remove(job.Key, out var raster) ? raster : Make(job);
+    /// <summary>A raster made ahead or warmed up (waiting for it if it is still being made), else one from the disk cache, else a fresh render (kept on disk).</summary>
+    private Raster Obtain(RasterJob job) =>
+        _madeAhead.Remove(job.Key, out var raster) ? raster
+        : _warming.Remove(job.Key, out var warming) ? warming.GetAwaiter().GetResult() // a broken picture throws as Make would
+        : Make(job);
 
     // Safe on any thread: it touches only the disk cache and the rasteriser.
     private Raster Make(RasterJob job)

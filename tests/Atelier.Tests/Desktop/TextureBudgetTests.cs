@@ -112,7 +112,55 @@ public class TextureBudgetTests : IDisposable
         Assert.Equal(new[] { "a" }, _gpu.LiveNames());
     }
 
-    /// <summary>Hands out texture ids and remembers which are live, naming each by its colour's first byte.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // its painted part alone: the small render that finds the part is made on a worker too
+    public void A_picture_warmed_up_is_made_on_a_worker_and_only_uploaded_on_the_main_loop(bool contentOnly)
+    {
+        var request = new TextureRequest(new Sprite("a.svg"), 100, 100, contentOnly);
+
+        Assert.False(_cache.WarmUp(request)); // returned at once, with nothing made yet
+        Assert.Equal(0, _gpu.Uploads);
+        WarmUntilDone(request);
+
+        Assert.Equal(new[] { "a" }, _gpu.LiveNames());
+        var drawn = contentOnly ? _cache.GetContent(request.Sprite, 100, 100) : _cache.Get(request.Sprite, 100, 100);
+        Assert.NotNull(drawn);
+        Assert.Equal(1, _gpu.Uploads); // the draw finds it on the GPU
+        Assert.Equal(contentOnly ? 2 : 1, Renders("a")); // and nothing was rendered twice
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)] // drawn without a warm-up
+    public void A_broken_picture_is_told_once_and_not_drawn(bool contentOnly, bool warmedUp)
+    {
+        // Its root reads (so its size is known) but the file is cut short.
+        File.WriteAllText(_assets.File("e.svg"), "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><rect width='100' height='100'");
+        var request = new TextureRequest(new Sprite("e.svg"), 100, 100, contentOnly);
+
+        if (warmedUp) WarmUntilDone(request);
+        for (var frame = 0; frame < 2; frame++)
+        {
+            _cache.BeginFrame();
+            Assert.Null(contentOnly ? _cache.GetContent(request.Sprite, 100, 100) : _cache.Get(request.Sprite, 100, 100));
+        }
+
+        Assert.Single(_log.Sink.Lines, l => l.Level == Atelier.Platform.Core.LogLevel.Error && l.Message.Contains("'e.svg'"));
+        Assert.Equal(0, _gpu.Uploads);
+    }
+
+    private void WarmUntilDone(TextureRequest request)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!_cache.WarmUp(request))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the warm-up never finished");
+            Thread.Sleep(2);
+        }
+    }
+
     [Fact]
     public void A_texture_replaced_by_a_sharper_one_mid_frame_lives_until_the_frame_is_done()
     {
@@ -130,12 +178,15 @@ public class TextureBudgetTests : IDisposable
         Assert.Equal(_gpu.LiveBytes, _cache.GpuBytes);
     }
 
+    /// <summary>Hands out texture ids and remembers which are live, naming each by its colour's first byte.</summary>
     private sealed class Ledger : IGpuTextures
     {
         private readonly Dictionary<uint, (string Name, long Bytes)> _live = new();
         private uint _next = 1;
 
         public HashSet<uint> Released { get; } = new();
+
+        public int Uploads => (int)_next - 1;
 
         public long LiveBytes => _live.Values.Sum(v => v.Bytes);
 
