@@ -279,7 +279,7 @@ def main():
                   f"{cell(stats([p for _, _, p in t]), '', 1)} |")
 
         print(f"\n### Sounds (SchoolGirl; median (min–max) of {args.runs} runs)\n")
-        print("| data folder | sounds ready (ms after start-up began) | first frame (ms after process start) |")
+        print("| data folder | sounds ready (ms of loading, begun as the first frame is shown) | first frame (ms after process start) |")
         print("| --- | --- | --- |")
         for kind in ("cold", "warm"):
             print(f"| {kind} | {cell(stats([s for s, _ in sounds[kind]]))} | {cell(stats([f for _, f in sounds[kind]]))} |")

@@ -73,7 +73,7 @@ public static class Program
             }
             SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
             var shown = new TaskCompletionSource();
-            SoundBank.MusicAfter = shown.Task;
+            SoundBank.LoadAfter = shown.Task;
             return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady, () => shown.TrySetResult());
         }
         catch (CommandLineException e)

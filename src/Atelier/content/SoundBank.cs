@@ -30,8 +30,11 @@ public sealed class SoundBank
     /// <summary>Hand out clips before their sounds are ready (the window sets it, so the first screen starts at once).</summary>
     public static bool LoadInBackground { get; set; }
 
-    /// <summary>The music is read or rendered once this is done: the window holds its large samples back until the first screen shows.</summary>
-    public static Task? MusicAfter { get; set; }
+    /// <summary>
+    /// The sounds are read or rendered once this is done: the window starts them when its first frame is shown, which
+    /// would otherwise share the cores with the synthesis (a first run's first frame came 50-65 ms later).
+    /// </summary>
+    public static Task? LoadAfter { get; set; }
 
     /// <summary>Whether the first use waits for the music too (when it waits at all; see <see cref="LoadInBackground"/>).</summary>
     public static bool WaitForMusic { get; set; } = true;
@@ -41,7 +44,7 @@ public sealed class SoundBank
     {
         get
         {
-            var bank = _shared ??= Start(PersistentData.Path);
+            var bank = _shared ??= Start(PersistentData.Path, LoadAfter);
             if (!LoadInBackground)
             {
                 bank.Loading.GetAwaiter().GetResult();
@@ -55,14 +58,14 @@ public sealed class SoundBank
     public static void StopShared() => _shared?._cache?.Stop(TimeSpan.FromSeconds(2));
 
     /// <summary>Starts loading <see cref="Shared"/> off the main loop (call once the data folder is known); later calls do nothing.</summary>
-    public static void Preload() => _shared ??= Start(PersistentData.Path);
+    public static void Preload() => _shared ??= Start(PersistentData.Path, LoadAfter);
 
-    /// <summary>A bank whose clips fill in as they are read or rendered into the data folder's sound cache.</summary>
-    public static SoundBank Start(string dataFolder)
+    /// <summary>A bank whose clips fill in as they are read or rendered into the data folder's sound cache, from when <paramref name="after"/> is done.</summary>
+    public static SoundBank Start(string dataFolder, Task? after = null)
     {
         var cache = new SoundCache(Path.Combine(dataFolder, SoundCache.FolderName));
-        var effects = cache.Start(Sounds.Effects, out var loading);
-        var music = cache.Start(Sounds.Music, out var musicLoading, MusicAfter);
+        var effects = cache.Start(Sounds.Effects, out var loading, after);
+        var music = cache.Start(Sounds.Music, out var musicLoading, after);
         return new SoundBank(effects.Concat(music).ToDictionary(), loading, musicLoading) { _cache = cache };
     }
 
