@@ -225,8 +225,10 @@ def main():
             add(("bare", "-"), grab(FIRST, run([args.bare, "2"])))
             for label, exe, scene in [(s, args.game, s) for s in SCREENS] + [("SchoolGirl ×16", x16_exe, "SchoolGirl")]:
                 data = tempfile.mkdtemp(dir=work)
-                cold = game(exe, scene, data, 2)
-                warm = game(exe, scene, data, 2)
+                # The sounds load once the first frame is shown: a second of frames lets them finish.
+                frames = 60 if scene == "SchoolGirl" and exe == args.game else 2
+                cold = game(exe, scene, data, frames)
+                warm = game(exe, scene, data, frames)
                 add((label, "cold"), grab(FIRST, cold))
                 add((label, "warm"), grab(FIRST, warm))
                 if scene == "SchoolGirl" and exe == args.game:
