@@ -190,13 +190,15 @@ public sealed class TextureCache : IDisposable
         var probes = new Dictionary<string, RasterJob>();
         foreach (var request in requests)
             if (request.ContentOnly && ArtRasterizer.IsSvg(request.Sprite.Path) && !_content.ContainsKey(request.Sprite.Key)
-                && !_failed.Contains(request.Sprite.Key) && Open(request.Sprite) is { } opened)
-                probes.TryAdd(opened.Key, ProbeJob(opened));
+                && !_failed.Contains(request.Sprite.Key) && Open(request.Sprite) is { } opened
+                && ProbeJob(opened) is var probe && !_warming.ContainsKey(probe.Key))
+                probes.TryAdd(opened.Key, probe);
         MakeAhead(probes.Values);
 
+        // What a warm-up is making already is waited for, not made twice.
         var jobs = new Dictionary<string, RasterJob>();
         foreach (var request in requests)
-            if (EntryFor(request) is { } entry && JobFor(entry, request) is { } job && !_madeAhead.ContainsKey(job.Key))
+            if (EntryFor(request) is { } entry && JobFor(entry, request) is { } job && !_madeAhead.ContainsKey(job.Key) && !_warming.ContainsKey(job.Key))
                 jobs.TryAdd(job.Key, job);
         MakeAhead(jobs.Values);
     }
