@@ -27,8 +27,6 @@ public sealed class TextureWarmer
 
     public TextureWarmer(TextureCache textures) => _textures = textures;
 
-    public int Pending => _pending.Count + _making.Count;
-
     /// <summary>Queues the scene's pictures worth making ahead: those in reach of view, shown ones first.</summary>
     public void Plan(Scene scene)
     {

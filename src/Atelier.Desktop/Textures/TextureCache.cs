@@ -101,7 +101,7 @@ public sealed class TextureCache : IDisposable
     public bool HasRoomToWarm => GpuBytes < BudgetBytes * 3 / 4;
 
     /// <summary>Rasters being warmed up at once, at most: the rest of the machine (the sounds, the first frame) keeps its cores.</summary>
-    public static readonly int WarmingWorkers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+    private static readonly int WarmingWorkers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
 
     /// <summary>Whether <see cref="WarmUp"/> can start another raster now.</summary>
     public bool CanStartWarming => _warming.Values.Count(t => !t.IsCompleted) < WarmingWorkers;
