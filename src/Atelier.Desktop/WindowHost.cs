@@ -134,8 +134,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         _frameStartedAt = now;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) _placement.FullScreen = !_placement.FullScreen;
         var metrics = ReadMetrics();
-        // Once the window has its size, and again when it goes to a screen of another scale.
-        if (!_firstFrameDrawn || metrics.Scale != _shownScale)
+        // Once the first frame is shown (below), and again when the window goes to a screen of another scale.
+        if (_firstFrameDrawn && metrics.Scale != _shownScale)
         {
             _shownScale = metrics.Scale;
             LogWindow(metrics);
@@ -180,6 +180,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {startup.TotalMilliseconds:0} ms after process start " +
                      $"(fonts: {_fonts.MadeAhead} made while the window opened, {_fonts.MadeWhenDrawn} in the frame)");
+            _shownScale = metrics.Scale;
+            LogWindow(metrics);
             FirstFrameShown?.Invoke();
         }
         _renderer.WarmUp();

@@ -31,6 +31,7 @@ public sealed class ElementRenderer : IDisposable
     private Rect? _scissor;
     private bool _premultiplied;
     private bool _sceneChanged = true; // the scene on show when the renderer is made may have loaded before it
+    private bool _prepared; // a frame was prepared before: a screen may have left textures behind
     private bool _caretShown;
     private readonly DamageTracker _damages = new();
     private Damage _damage = Damage.Everything;
@@ -60,9 +61,11 @@ public sealed class ElementRenderer : IDisposable
         var newScene = _sceneChanged;
         if (_sceneChanged)
         {
-            ReleaseSceneTextures(scenes);
+            _sceneChanged = false;
+            if (_prepared) ReleaseSceneTextures(scenes);
             if (scenes.ActiveScene is { } scene) _warmer.Plan(scene);
         }
+        _prepared = true;
         DrawOrder.Collect(scenes, _items);
         _caretShown = Raylib.GetTime() % (2 * CaretBlinkSeconds) < CaretBlinkSeconds;
         _damages.Track(_items, _caretShown);
@@ -145,12 +148,32 @@ public sealed class ElementRenderer : IDisposable
         var (w, h) = (_metrics.PixelWidth, _metrics.PixelHeight);
         if (_target is { } kept && kept.Texture.Width == w && kept.Texture.Height == h) return kept;
         if (_target is { } old) Raylib.UnloadRenderTexture(old);
-        var target = Raylib.LoadRenderTexture(w, h);
+        var target = ColourOnlyTarget(w, h);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.EndTextureMode();
         _target = target;
         return target;
+    }
+
+    /// <summary>
+    /// A render texture without the depth buffer Raylib's own gives it: nothing here tests depth, and the software
+    /// renderer would clear and page in that buffer too (milliseconds of the first frame, and of each full redraw).
+    /// </summary>
+    private static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (Rlgl.FramebufferComplete(framebuffer)) return target;
+        Log.Warning($"A {width} x {height} colour-only render texture is incomplete here; the screen is kept with a depth buffer");
+        Raylib.UnloadRenderTexture(target);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     public void Dispose()
@@ -206,7 +229,6 @@ public sealed class ElementRenderer : IDisposable
 
     private void ReleaseSceneTextures(SceneManager scenes)
     {
-        _sceneChanged = false;
         var survivors = new HashSet<string>();
         foreach (var element in scenes.Persistent.AllElements())
             foreach (var component in element.Components)

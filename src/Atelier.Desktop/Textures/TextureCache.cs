@@ -186,21 +186,27 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void Prefetch(IReadOnlyCollection<TextureRequest> requests)
     {
-        // Content textures need their region first, found from a small render of the whole canvas.
+        // Content textures need their region first, found from a small render of the whole canvas; the other
+        // pictures need none, so they are made beside those renders and the content textures after them.
         var probes = new Dictionary<string, RasterJob>();
         foreach (var request in requests)
             if (request.ContentOnly && ArtRasterizer.IsSvg(request.Sprite.Path) && !_content.ContainsKey(request.Sprite.Key)
                 && !_failed.Contains(request.Sprite.Key) && Open(request.Sprite) is { } opened
                 && ProbeJob(opened) is var probe && !_warming.ContainsKey(probe.Key))
                 probes.TryAdd(opened.Key, probe);
-        MakeAhead(probes.Values);
+        bool Probed(TextureRequest request) => request.ContentOnly && probes.ContainsKey(request.Sprite.Key);
+        MakeAhead([.. probes.Values.Concat(JobsFor(requests.Where(r => !Probed(r)))).DistinctBy(job => job.Key)]);
+        MakeAhead(JobsFor(requests.Where(Probed)));
+    }
 
-        // What a warm-up is making already is waited for, not made twice.
+    /// <summary>What the requests need made; what a warm-up is making already is waited for, not made twice.</summary>
+    private List<RasterJob> JobsFor(IEnumerable<TextureRequest> requests)
+    {
         var jobs = new Dictionary<string, RasterJob>();
         foreach (var request in requests)
             if (EntryFor(request) is { } entry && JobFor(entry, request) is { } job && !_madeAhead.ContainsKey(job.Key) && !_warming.ContainsKey(job.Key))
                 jobs.TryAdd(job.Key, job);
-        MakeAhead(jobs.Values);
+        return [.. jobs.Values];
     }
 
     /// <summary>
@@ -263,8 +269,7 @@ public sealed class TextureCache : IDisposable
         var level = entry.IsSvg ? LevelFor(entry.NaturalWidth, entry.NaturalHeight, request.Width, request.Height) : 0;
         if (entry.Texture is not null && entry.Texture.Level >= level) return null;
         var (w, h) = entry.IsSvg ? CanvasSizeAt(entry.NaturalWidth, entry.NaturalHeight, level) : ((int)entry.NaturalWidth, (int)entry.NaturalHeight);
-        var key = entry.Region is { } region ? RasterDiskCache.Key(entry.Content, w, h, region) : RasterDiskCache.Key(entry.Content, w, h);
-        return new RasterJob(key, entry.Path, entry.Content, w, h, entry.Region, level);
+        return new RasterJob(entry.RasterKey(w, h), entry.Path, entry.Content, w, h, entry.Region, level);
     }
 
     private const int ProbeSide = 256;
@@ -497,5 +502,16 @@ public sealed class TextureCache : IDisposable
 
         /// <summary>For content textures: the part of the canvas drawn, in the canvas's own units.</summary>
         public (float X, float Y, float Width, float Height)? Region { get; init; }
+
+        private (int Width, int Height, string Key)? _rasterKey;
+
+        /// <summary>The disk cache key of its raster at a pixel size; kept, as a frame asks again until the texture is up.</summary>
+        public string RasterKey(int width, int height)
+        {
+            if (_rasterKey is { } kept && kept.Width == width && kept.Height == height) return kept.Key;
+            var key = Region is { } region ? RasterDiskCache.Key(Content, width, height, region) : RasterDiskCache.Key(Content, width, height);
+            _rasterKey = (width, height, key);
+            return key;
+        }
     }
 }
