@@ -35,6 +35,7 @@ public static class Program
             return 0;
         }
 
+        if (!options.Headless) StartupHeap.Hold();
         // In the window the catalogs are read while the sound device and the window open.
         var assets = new Assets(AssetsRoot());
         var loading = Task.Run(() => GameContent.LoadForStartup(assets));
@@ -74,7 +75,11 @@ public static class Program
             SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
             var shown = new TaskCompletionSource();
             SoundBank.LoadAfter = shown.Task;
-            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady, () => shown.TrySetResult());
+            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady, () =>
+            {
+                StartupHeap.Release();
+                shown.TrySetResult();
+            });
         }
         catch (CommandLineException e)
         {

@@ -264,10 +264,11 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         // loop until all are done.
         var placement = new WindowPlacement(claim.Folder);
         var opening = options.Window ?? (placement.Load() is { } saved ? (saved.Width, saved.Height) : (DefaultWidth, DefaultHeight));
+        var shown = new TaskCompletionSource();
         var starting = Task.Run(() =>
         {
             var photos = new SkiaPhotoRenderer(assetsRoot);
-            var glyphs = new FontGlyphs(assetsRoot);
+            var glyphs = new FontGlyphs(assetsRoot, after: shown.Task);
             var services = new EngineOptions
             {
                 AudioBackend = RaylibAudioBackend.Open(), UrlLauncher = new SystemUrlLauncher(), Glyphs = glyphs, PhotoRenderer = photos,
@@ -304,6 +305,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         using var photos = startedPhotos;
         using var glyphs = startedGlyphs;
         using var host = new WindowHost(engine, assetsRoot, options.Window, icon, firstTickDone: ready, textures, fonts);
+        host.FirstFrameShown += () => shown.TrySetResult();
         host.FirstFrameShown += firstFrameShown;
         if (!ready) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)

@@ -18,6 +18,10 @@ public sealed class CatalogLoader
 
     private static readonly JsonSerializerOptions Json = CatalogJson.Default.Options;
 
+    // Start-up reads the catalogs while the window opens: a reader for every file finishes them a little sooner,
+    // but slows the window's opening beside them by more (the first frame waits for both).
+    private const int ReadersAtOnce = 2;
+
     public CatalogLoader(Assets assets) => Assets = assets;
 
     public Assets Assets { get; }
@@ -42,14 +46,15 @@ public sealed class CatalogLoader
     {
         // Read side by side: a file's time goes mostly to the JSON reader working out its types and to the art
         // checks' disk lookups. A fault is reported from the first broken file in this order, as one by one.
-        var studioLoads = StudioThemes.All.Select(t => Task.Run(() => LoadStudio(t.Name))).ToList();
-        var settingsLoad = Task.Run(LoadSettings);
-        var modes = Task.Run(LoadModes);
-        var avatars = Task.Run(LoadAvatars);
-        var levels = Task.Run(LoadLevels);
-        var players = Task.Run(LoadPlayers);
-        var daily = Task.Run(LoadDaily);
-        var store = Task.Run(LoadStore);
+        var readers = new TaskFactory(new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, ReadersAtOnce).ConcurrentScheduler);
+        var studioLoads = StudioThemes.All.Select(t => readers.StartNew(() => LoadStudio(t.Name))).ToList();
+        var settingsLoad = readers.StartNew(LoadSettings);
+        var modes = readers.StartNew(LoadModes);
+        var avatars = readers.StartNew(LoadAvatars);
+        var levels = readers.StartNew(LoadLevels);
+        var players = readers.StartNew(LoadPlayers);
+        var daily = readers.StartNew(LoadDaily);
+        var store = readers.StartNew(LoadStore);
         var studios = StudioThemes.All.Zip(studioLoads).ToDictionary(s => s.First.Name, s => Finished(s.Second));
         var settings = Finished(settingsLoad);
         foreach (var (theme, studio) in studios)
