@@ -42,6 +42,9 @@ public sealed class RasterDiskCache
 
     public string PathOf(string key) => System.IO.Path.Combine(Folder, key + ".rgba");
 
+    /// <summary>Whether a raster is kept for the key (it may still turn out unreadable).</summary>
+    public bool Has(string key) => File.Exists(PathOf(key));
+
     /// <summary>The cached raster, or null for a miss. A file is untrusted input: anything wrong with it is a miss,
     /// and the file goes so the next render replaces it.</summary>
     public Raster? TryLoad(string key)

@@ -219,13 +219,18 @@ public sealed class TextureCache : IDisposable
         _keepMadeAhead = true;
     }
 
+    private const int DiskReadersAtOnce = 3;
+
     private void MakeAhead(ICollection<RasterJob> jobs)
     {
         if (jobs.Count == 0) return;
         var made = new ConcurrentBag<(string Key, Raster Raster)>();
         // The frame waits for the slowest picture, so the largest start first and each worker takes one at a time.
         var largestFirst = jobs.OrderByDescending(job => (long)job.Width * job.Height).ToList();
-        Parallel.ForEach(Partitioner.Create(largestFirst, EnumerablePartitionerOptions.NoBuffering), job =>
+        // Rendering wants every core. Reading what the disk keeps is quick, and a worker on every core would slow the
+        // window's opening beside it: each core the game's threads ran on takes part in the main thread's page-table changes.
+        var workers = largestFirst.All(job => _disk.Has(job.Key)) ? DiskReadersAtOnce : -1;
+        Parallel.ForEach(Partitioner.Create(largestFirst, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = workers }, job =>
         {
             try { made.Add((job.Key, Make(job).WithMips())); }
             catch (InvalidDataException) { } // the draw makes it again and reports it

@@ -122,6 +122,7 @@ public sealed class ModeSelection : Component
         itemInfos.Clear();
         if (uIElements.modePanel is { } panel) itemInfos.AddRange(panel.GetComponentsInChildren<ItemInfo>());
         var players = SaveData.Instance.Players;
+        var known = players.Count;
         for (var i = players.Count; i < itemInfos.Count; i++) players.Add(new PlayerProps { isLocked = itemInfos[i].isLocked });
         for (var i = 0; i < itemInfos.Count; i++)
         {
@@ -142,7 +143,8 @@ public sealed class ModeSelection : Component
                 });
             }
         }
-        VYX_SaveLoad.SaveProgress();
+        // Only new modes change the save; writing it anyway would hold up the screen's first frame.
+        if (players.Count > known) VYX_SaveLoad.SaveProgress();
     }
 
     /// <summary>Shows each mode's unlock badge: none when open, the video or the coin price when locked.</summary>

@@ -72,16 +72,21 @@ public sealed class VYX_PlayerSelection : Component
         _ = LogEvents.Instance;
     }
 
-    /// <summary>Merges the configured characters into the saved list by position, copies the saved state back, saves.</summary>
+    /// <summary>Merges the configured characters into the saved list by position, copies the saved state back, and
+    /// saves when that changed the list (a visit with nothing new writes nothing: the write would hold up the screen).</summary>
     public void SetInitialValues()
     {
         var players = SaveData.Instance.Players;
+        var known = players.Count;
+        var updated = false;
         while (players.Count < studioLocks.Count) players.Add(SavedRoster.Copy(studioLocks[players.Count]));
         for (var i = 0; i < playerProps.Length; i++)
         {
             if (SavedIndex(i) < players.Count)
             {
-                if (playerProps[i].updateNow) UpdateData(i);
+                if (!playerProps[i].updateNow) continue;
+                UpdateData(i);
+                updated = true;
             }
             else AddNewData(i);
         }
@@ -95,7 +100,7 @@ public sealed class VYX_PlayerSelection : Component
             config.playerDamage = saved.playerDamage;
             config.isLocked = saved.isLocked;
         }
-        VYX_SaveLoad.SaveProgress();
+        if (updated || players.Count > known) VYX_SaveLoad.SaveProgress();
     }
 
     /// <summary>Refreshes the saved name and stats of a character from its configuration (never its lock).</summary>

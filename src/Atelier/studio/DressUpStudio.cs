@@ -269,14 +269,17 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
 
     public void SetInitialProps()
     {
+        var newLocks = false;
         foreach (var category in SetupOrder)
         {
             if (Wiring(category) is not { } wiring) continue;
             CollectSlots(wiring);
-            SetupItemData(wiring.SavedLocks, wiring.Slots);
+            newLocks |= SetupItemData(wiring.SavedLocks, wiring.Slots);
             if (!category.Equals(BlushCategory)) SetItemIcon(wiring.Slots, wiring.Pictures);
         }
-        VYX_SaveLoad.SaveProgress();
+        // Written only when the catalog brought items the save had no lock for: opening a studio changes nothing else,
+        // and the write (flushed to disk) would hold up its first frame.
+        if (newLocks) VYX_SaveLoad.SaveProgress();
     }
 
     private static void CollectSlots(CategoryWiring wiring)
@@ -285,9 +288,11 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
         wiring.Slots.AddRange(wiring.Scroller.GetComponentsInChildren<ItemInfo>());
     }
 
-    public void SetupItemData(List<bool> unlockItems, List<ItemInfo> _ItemsInfo)
+    /// <returns>Whether saved locks were added for items the save did not know yet.</returns>
+    public bool SetupItemData(List<bool> unlockItems, List<ItemInfo> _ItemsInfo)
     {
-        if (_ItemsInfo.Count == 0) return;
+        if (_ItemsInfo.Count == 0) return false;
+        var known = unlockItems.Count;
         for (var i = unlockItems.Count; i < _ItemsInfo.Count; i++) unlockItems.Add(_ItemsInfo[i].isLocked);
         for (var i = 0; i < _ItemsInfo.Count; i++) _ItemsInfo[i].isLocked = unlockItems[i];
         for (var i = 0; i < _ItemsInfo.Count; i++)
@@ -307,6 +312,7 @@ public abstract class DressUpStudio<TCategory> : DressUpStudio where TCategory :
                 SelectItem(index);
             });
         }
+        return unlockItems.Count > known;
     }
 
     public void SetItemIcon(List<ItemInfo>? refList, Sprite?[] btnIcons)

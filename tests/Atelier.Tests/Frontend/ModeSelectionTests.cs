@@ -391,6 +391,19 @@ public class ModeSelectionTests : IDisposable
     }
 
     [Fact]
+    public void Coming_back_with_every_mode_in_the_save_writes_nothing()
+    {
+        Open();
+        var written = VYX_SaveLoad.FilesWritten;
+        var canvas = _stage.Find("Canvas");
+        canvas.SetActive(false);
+        canvas.SetActive(true);
+
+        Assert.Equal(written, VYX_SaveLoad.FilesWritten);
+        Assert.Equal([false, true, true, true], SavedLocks());
+    }
+
+    [Fact]
     public void With_sound_effects_off_the_screen_stays_silent()
     {
         SaveData.Instance.isSound = false;

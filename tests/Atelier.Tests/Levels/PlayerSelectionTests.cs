@@ -133,6 +133,19 @@ public class PlayerSelectionTests
     }
 
     [Fact]
+    public void A_later_visit_with_no_new_character_writes_nothing()
+    {
+        using var p = new PlayerSelectionStage().Character("Mia").Character("Luna", 800).Start();
+        var before = p.Stage.Save.FileText();
+
+        p.Restart();
+
+        Assert.Equal(0, VYX_SaveLoad.FilesWritten);
+        Assert.Equal(before, p.Stage.Save.FileText());
+        Assert.Equal([false, true], p.Screen.playerProps.Select(c => c.isLocked));
+    }
+
+    [Fact]
     public void Update_now_refreshes_the_saved_name_and_stats_and_keeps_the_unlock()
     {
         using var p = new PlayerSelectionStage().Character("Mia").Character("Luna", 800);

@@ -104,6 +104,20 @@ public class StudioThemeTests : IDisposable
             Assert.All(file[other]!.AsObject(), list => Assert.Empty(list.Value!.AsArray()));
     }
 
+    [Fact]
+    public void A_studio_opened_again_on_a_save_that_holds_its_locks_writes_nothing()
+    {
+        Open("SchoolGirl");
+        var written = VYX_SaveLoad.FilesWritten;
+        var before = File.ReadAllText(VYX_SaveLoad.filePath);
+
+        Open("SchoolGirl");
+
+        Assert.Equal(written, VYX_SaveLoad.FilesWritten);
+        Assert.Equal(before, File.ReadAllText(VYX_SaveLoad.filePath));
+        Assert.All(_save.FileJson()["schoolItems"]!.AsObject(), list => Assert.NotEmpty(list.Value!.AsArray()));
+    }
+
     [Theory]
     [InlineData("SchoolGirl", "shirtScroller")]
     [InlineData("CollegeGirl", "shirtScroller")]
