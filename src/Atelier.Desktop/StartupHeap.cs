@@ -13,13 +13,25 @@ internal static class StartupHeap
     // What start-up may allocate before the runtime collects after all (a first run renders its pictures too).
     private const long Budget = 256L << 20;
 
+    private static bool _held;
+
     public static void Hold()
     {
-        if (!GC.TryStartNoGCRegion(Budget)) Log.Info("Start-up runs with garbage collection: the runtime would not hold it off");
+        try
+        {
+            _held = GC.TryStartNoGCRegion(Budget);
+        }
+        catch (ArgumentOutOfRangeException) // more than this runtime's heap settings allow at once
+        {
+            _held = false;
+        }
+        if (!_held) Log.Info($"Start-up runs with garbage collection: the runtime would not hold it off for {Budget >> 20} MB");
     }
 
     public static void Release()
     {
+        if (!_held) return;
+        _held = false;
         var allocated = GC.GetTotalAllocatedBytes() >> 20;
         if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
         {

@@ -17,4 +17,19 @@ public class StartupHeapTests
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         Assert.Matches(@"Start-up allocated \d+ MB without a garbage collection", stderr);
     }
+
+    [SkippableFact]
+    public void A_runtime_that_will_not_hold_collections_off_starts_as_before_and_says_so_once()
+    {
+        Skip.If(WindowProgram.Unavailable() is not null, WindowProgram.Unavailable());
+        var dir = Directory.CreateTempSubdirectory("atelier-heap").FullName;
+
+        // A heap limit below the budget, as a container's memory limit sets one.
+        var (code, stderr) = WindowProgram.Run(new Dictionary<string, string> { ["DOTNET_GCHeapHardLimit"] = "0x8000000" },
+            "--data-dir", Path.Combine(dir, "data"), "--scene", "MyMainMenu", "--screenshot", Path.Combine(dir, "shot.png"), "--frames", "1");
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        Assert.Contains("Start-up runs with garbage collection", stderr);
+        Assert.DoesNotContain("Start-up allocated", stderr);
+    }
 }

@@ -19,20 +19,24 @@ internal static class WindowProgram
     public static string Exe => Path.Combine(AppContext.BaseDirectory, "Atelier.Desktop");
 
     /// <summary>Starts <paramref name="command"/> (the program or a shell script using $DISPLAY) with a display.</summary>
-    public static Process Start(string command, IEnumerable<string> args)
+    public static Process Start(string command, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? new ProcessStartInfo(XvfbRun()!, ["-a", "-s", "-screen 0 1280x1024x24", command, .. args])
             : new ProcessStartInfo(command, args);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         start.RedirectStandardError = true;
         start.RedirectStandardOutput = true;
         return Process.Start(start)!;
     }
 
     /// <summary>Runs the program to its end: exit code and stderr.</summary>
-    public static (int Code, string Stderr) Run(params string[] args)
+    public static (int Code, string Stderr) Run(params string[] args) => Run(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the program to its end with these environment variables set: exit code and stderr.</summary>
+    public static (int Code, string Stderr) Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        using var process = Start(Exe, args);
+        using var process = Start(Exe, args, environment);
         var stderr = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
         Assert.True(process.WaitForExit(120_000), "the program did not finish within two minutes");
