@@ -75,11 +75,9 @@ public static class Program
             SoundBank.LoadInBackground = true; // the first screen starts at once; sounds come when ready
             var shown = new TaskCompletionSource();
             SoundBank.LoadAfter = shown.Task;
-            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady, () =>
-            {
-                StartupHeap.Release();
-                shown.TrySetResult();
-            });
+            // On the main loop, the moment the frame is on screen.
+            _ = shown.Task.ContinueWith(_ => StartupHeap.Release(), TaskContinuationOptions.ExecuteSynchronously);
+            return WindowHost.Run(AtelierGame.Definition, options, script, AssetsRoot(), ContentReady, shown);
         }
         catch (CommandLineException e)
         {

@@ -252,9 +252,9 @@ public sealed class WindowHost : IFrameDriver, IDisposable
 
     /// <summary>Runs the game in a window: play, a screenshot after N frames, or a script on real frames.</summary>
     /// <param name="contentReady">Waits for the game's content (on the start-up worker) before the first tick; false when it is broken.</param>
-    /// <param name="firstFrameShown">Called once the first frame is on screen (work that can wait for it starts then).</param>
+    /// <param name="firstFrameShown">Completed once the first frame is on screen (work that can wait for it starts then).</param>
     public static int Run(GameDefinition game, HostOptions options, CheckedScript? script, string assetsRoot, Func<bool> contentReady,
-        Action? firstFrameShown = null)
+        TaskCompletionSource? firstFrameShown = null)
     {
         var claim = GameSession.Claim(options);
         var icon = MakeIcon(assetsRoot, claim.Folder);
@@ -264,7 +264,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         // loop until all are done.
         var placement = new WindowPlacement(claim.Folder);
         var opening = options.Window ?? (placement.Load() is { } saved ? (saved.Width, saved.Height) : (DefaultWidth, DefaultHeight));
-        var shown = new TaskCompletionSource();
+        var shown = firstFrameShown ?? new TaskCompletionSource();
         var starting = Task.Run(() =>
         {
             var photos = new SkiaPhotoRenderer(assetsRoot);
@@ -306,7 +306,6 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         using var glyphs = startedGlyphs;
         using var host = new WindowHost(engine, assetsRoot, options.Window, icon, firstTickDone: ready, textures, fonts);
         host.FirstFrameShown += () => shown.TrySetResult();
-        host.FirstFrameShown += firstFrameShown;
         if (!ready) return Program.ExitBadContent;
         if (options.Screenshot is { } shot)
         {
